@@ -1,0 +1,86 @@
+using System.Collections;
+
+namespace Lootvale.Platform;
+
+/// <summary>
+/// Behaviour attached to a <see cref="Node"/>. Lifecycle: <see cref="Awake"/> when it joins a live scene on an
+/// active node, <see cref="OnEnable"/>/<see cref="OnDisable"/> as it is shown or hidden, <see cref="Start"/>
+/// before its first <see cref="Update"/>, <see cref="LateUpdate"/> after every Update, <see cref="OnDestroy"/>.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+
+    public Node Node { get; internal set; } = null!;
+
+    public GameWorld World => Node.World ?? throw new InvalidOperationException($"{GetType().Name} on '{Node.Name}' is not in a world");
+
+    public bool IsAlive { get; private set; } = true;
+
+    internal bool Awoken { get; set; }
+    internal bool Started { get; set; }
+    internal bool EnabledCalled { get; set; }
+    internal bool DestroyPending { get; set; }
+    internal int Order { get; set; }
+
+    /// <summary>A disabled component gets no Update; its node stays as it is.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            Node?.World?.OnEnabledChanged(this);
+        }
+    }
+
+    /// <summary>Enabled and on a node that is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => IsAlive && _enabled && Node is not null && Node.ActiveInHierarchy;
+
+    public string Name => Node.Name;
+
+    public Clock Time => World.Time;
+
+    public InputState Input => World.Input;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnDestroy() { }
+
+    /// <summary>
+    /// Starts a named timed sequence on this component. Its first step runs before this call returns.
+    /// A sequence of the same name already running on this component is cancelled first.
+    /// </summary>
+    public void StartSequence(string name, IEnumerator routine) => World.Sequences.Start(this, name, routine);
+
+    /// <summary>Cancels the named sequence between its steps; nothing happens when none runs.</summary>
+    public void StopSequence(string name) => Node?.World?.Sequences.Stop(this, name);
+
+    public void StopAllSequences() => Node?.World?.Sequences.StopAll(this);
+
+    public bool IsSequenceRunning(string name) => Node?.World?.Sequences.IsRunning(this, name) ?? false;
+
+    /// <summary>Removes the component at the end of the frame.</summary>
+    public void Destroy()
+    {
+        if (!IsAlive) return;
+        if (Node?.World is null) { DestroyNow(); return; }
+        Node.World.QueueDestroy(this);
+    }
+
+    internal void DestroyNow()
+    {
+        if (!IsAlive) return;
+        var world = Node?.World;
+        if (world is not null) world.Unregister(this);
+        IsAlive = false;
+        Node?.RemoveComponent(this);
+    }
+
+    public static bool Exists(Component? c) => c is not null && c.IsAlive && c.Node.IsAlive;
+}

@@ -1,0 +1,19 @@
+namespace Lootvale.Platform;
+
+/// <summary>Build settings: service keys, the store page address and the developer switch.</summary>
+public sealed class GameSettings
+{
+    /// <summary>Developer build: cheats and debug keys.</summary>
+    public bool TestBuild { get; set; }
+
+    /// <summary>Address the rate button opens; only an https address is ever opened.</summary>
+    public string StorePageUrl { get; set; } = "";
+
+    public string AdAppKey { get; set; } = "";
+
+    public string AnalyticsKey { get; set; } = "";
+
+    public string AttributionKey { get; set; } = "";
+
+    public string StoreAppId { get; set; } = "";
+}

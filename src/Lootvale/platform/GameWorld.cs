@@ -1,0 +1,331 @@
+using System.Reflection;
+
+namespace Lootvale.Platform;
+
+/// <summary>
+/// One running game: the clock, input, scenes, components, sequences, tweens, physics, navigation, interface,
+/// audio and services of one host. A frame runs: input (filled by the host) → Start of new components →
+/// Update in creation order → timed sequences → tweens → LateUpdate → end-of-frame destroys → pending scene load.
+/// The host draws after <see cref="Step"/>.
+/// </summary>
+public sealed class GameWorld
+{
+    private static readonly Dictionary<Type, (bool Update, bool Late)> OverrideCache = new();
+
+    private readonly List<Component> _updating = new();
+    private readonly List<Component> _late = new();
+    private readonly List<Component> _startQueue = new();
+    private readonly List<Component> _startScratch = new();
+    private readonly List<Node> _destroyNodes = new();
+    private readonly List<Component> _destroyComponents = new();
+    private readonly Dictionary<int, (string Name, Action<Scene> Build)> _sceneBuilders = new();
+    private readonly Scene _persistent;
+    private int _order;
+    private bool _inFrame;
+    private SceneLoad? _pendingLoad;
+
+    public GameWorld(GameServices? services = null)
+    {
+        Services = services ?? new GameServices();
+        Sequences = new SequenceRunner(this);
+        Tweens = new TweenRunner(this);
+        Physics = new PhysicsWorld(this);
+        Navigation = new NavigationWorld(this);
+        Ui = new UiSystem(this);
+        Audio = new AudioSystem();
+        _persistent = new Scene(this, -1, "Persistent");
+    }
+
+    public Clock Time { get; } = new();
+
+    public InputState Input { get; } = new();
+
+    public SequenceRunner Sequences { get; }
+
+    public TweenRunner Tweens { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public NavigationWorld Navigation { get; }
+
+    public UiSystem Ui { get; }
+
+    public AudioSystem Audio { get; }
+
+    public GameServices Services { get; }
+
+    /// <summary>The game's source of uniform random numbers; tests seed it.</summary>
+    public GameRandom Random { get; set; } = new();
+
+    /// <summary>The camera the scene is seen through (the first camera component to wake, unless set).</summary>
+    public Camera? MainCamera { get; set; }
+
+    /// <summary>The scene loaded last (the play scene once it is up).</summary>
+    public Scene? ActiveScene { get; private set; }
+
+    /// <summary>Scene of the nodes that survive scene loads.</summary>
+    public Scene PersistentScene => _persistent;
+
+    public SceneLoad? PendingLoad => _pendingLoad;
+
+    /// <summary>Called once a scene has been built; hosts use it to show the new scene.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    /// <summary>Set by the host: captures the next drawn frame to this file (a screenshot).</summary>
+    public Action<string>? ScreenshotHandler { get; set; }
+
+    public int ComponentCount => _updating.Count;
+
+    // ---- scenes ----
+
+    public void RegisterScene(int index, string name, Action<Scene> build) => _sceneBuilders[index] = (name, build);
+
+    /// <summary>Loads a scene: at the end of the current frame, or at once outside a frame.</summary>
+    public SceneLoad LoadScene(int index)
+    {
+        var op = new SceneLoad(index, 1);
+        if (_inFrame) { _pendingLoad = op; op.FramesDone = op.FramesTotal; }
+        else { DoLoad(op); }
+        return op;
+    }
+
+    /// <summary>Loads a scene over a few frames; the old scene keeps running until the new one takes over.</summary>
+    public SceneLoad LoadSceneAsync(int index, int frames = 10)
+    {
+        var op = new SceneLoad(index, frames);
+        _pendingLoad = op;
+        return op;
+    }
+
+    private void DoLoad(SceneLoad op)
+    {
+        if (!_sceneBuilders.TryGetValue(op.Index, out var entry))
+            throw new InvalidOperationException($"no scene registered with index {op.Index}");
+        _pendingLoad = null;
+        var old = ActiveScene;
+        if (old is not null)
+        {
+            // Survivors move to the persistent scene before the rest is torn down.
+            var roots = old.Roots.ToArray();
+            foreach (var root in roots)
+            {
+                if (root.SurviveSceneLoads)
+                {
+                    old.RemoveRoot(root);
+                    _persistent.AddRootOnly(root);
+                    SetSceneRecursive(root, _persistent);
+                }
+            }
+            Sequences.StopScene(old);
+            foreach (var root in old.Roots.ToArray()) root.DestroyNow();
+            old.IsLoaded = false;
+            Tweens.KillScene(old);
+            if (MainCamera is not null && !MainCamera.IsAlive) MainCamera = null;
+        }
+        var scene = new Scene(this, op.Index, entry.Name);
+        ActiveScene = scene;
+        entry.Build(scene);
+        op.IsDone = true;
+        SceneLoaded?.Invoke(scene);
+    }
+
+    private static void SetSceneRecursive(Node n, Scene s)
+    {
+        n.Scene = s;
+        for (int i = 0; i < n.ChildCount; i++) SetSceneRecursive(n.GetChild(i), s);
+    }
+
+    /// <summary>Marks a root node to be kept across scene loads.</summary>
+    public void KeepAcrossLoads(Node node) => node.SurviveSceneLoads = true;
+
+    // ---- frame ----
+
+    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds.</summary>
+    public void Step(float unscaledDelta)
+    {
+        _inFrame = true;
+        try
+        {
+            Time.Advance(unscaledDelta);
+            RunStarts();
+            for (int i = 0; i < _updating.Count; i++)
+            {
+                var c = _updating[i];
+                if (c.Started && c.IsActiveAndEnabled) c.Update();
+            }
+            Sequences.Tick();
+            Tweens.Tick();
+            for (int i = 0; i < _late.Count; i++)
+            {
+                var c = _late[i];
+                if (c.Started && c.IsActiveAndEnabled) c.LateUpdate();
+            }
+            FlushDestroys();
+            Compact();
+        }
+        finally
+        {
+            _inFrame = false;
+        }
+        if (_pendingLoad is { } load)
+        {
+            load.FramesDone++;
+            if (load.FramesDone >= load.FramesTotal) DoLoad(load);
+        }
+    }
+
+    private void RunStarts()
+    {
+        if (_startQueue.Count == 0) return;
+        _startScratch.Clear();
+        _startScratch.AddRange(_startQueue);
+        _startQueue.Clear();
+        for (int i = 0; i < _startScratch.Count; i++)
+        {
+            var c = _startScratch[i];
+            if (!c.IsAlive || c.Started) continue;
+            if (!c.IsActiveAndEnabled) { _startQueue.Add(c); continue; }
+            c.Started = true;
+            try { c.Start(); }
+            catch (Exception e) { DevLog.Error($"Start of {c.GetType().Name} on '{c.Node.Name}' failed: {e}"); }
+        }
+    }
+
+    private void FlushDestroys()
+    {
+        int guard = 0;
+        while ((_destroyNodes.Count > 0 || _destroyComponents.Count > 0) && guard++ < 64)
+        {
+            for (int i = 0; i < _destroyComponents.Count; i++) _destroyComponents[i].DestroyNow();
+            _destroyComponents.Clear();
+            for (int i = 0; i < _destroyNodes.Count; i++) _destroyNodes[i].DestroyNow();
+            _destroyNodes.Clear();
+        }
+    }
+
+    private void Compact()
+    {
+        int w = 0;
+        for (int i = 0; i < _updating.Count; i++) if (_updating[i].IsAlive) _updating[w++] = _updating[i];
+        if (w != _updating.Count) _updating.RemoveRange(w, _updating.Count - w);
+        w = 0;
+        for (int i = 0; i < _late.Count; i++) if (_late[i].IsAlive) _late[w++] = _late[i];
+        if (w != _late.Count) _late.RemoveRange(w, _late.Count - w);
+    }
+
+    /// <summary>Runs every destroy queued so far at once (outside a frame, for tests and scene teardown).</summary>
+    public void FlushPendingDestroys() => FlushDestroys();
+
+    // ---- registration ----
+
+    internal void Attach(Node node, Scene scene)
+    {
+        node.World = this;
+        node.Scene = scene;
+        var comps = node.Components;
+        for (int i = 0; i < comps.Count; i++) Register(comps[i]);
+        for (int i = 0; i < node.ChildCount; i++) Attach(node.GetChild(i), scene);
+    }
+
+    internal void Detach(Node node)
+    {
+        if (node.Scene is { } s && node.Parent is null) s.RemoveRoot(node);
+        node.World = null;
+    }
+
+    internal void Register(Component c)
+    {
+        if (c.Awoken || !c.IsAlive) return;
+        if (!c.Node.ActiveInHierarchy) return; // wakes when first shown
+        Wake(c);
+    }
+
+    private void Wake(Component c)
+    {
+        c.Awoken = true;
+        c.Order = _order++;
+        var t = c.GetType();
+        if (!OverrideCache.TryGetValue(t, out var ov))
+        {
+            ov = (Overrides(t, "Update"), Overrides(t, "LateUpdate"));
+            OverrideCache[t] = ov;
+        }
+        if (ov.Update) _updating.Add(c);
+        if (ov.Late) _late.Add(c);
+        if (c is Camera cam && MainCamera is null) MainCamera = cam;
+        try { c.Awake(); }
+        catch (Exception e) { DevLog.Error($"Awake of {t.Name} on '{c.Node.Name}' failed: {e}"); }
+        if (c.IsActiveAndEnabled && !c.EnabledCalled)
+        {
+            c.EnabledCalled = true;
+            c.OnEnable();
+        }
+        _startQueue.Add(c);
+    }
+
+    private static bool Overrides(Type t, string method)
+    {
+        var m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        return m is not null && m.DeclaringType != typeof(Component);
+    }
+
+    internal void Unregister(Component c)
+    {
+        if (c.EnabledCalled)
+        {
+            c.EnabledCalled = false;
+            try { c.OnDisable(); } catch (Exception e) { DevLog.Error($"OnDisable of {c.GetType().Name} failed: {e}"); }
+        }
+        if (c.Awoken)
+        {
+            try { c.OnDestroy(); } catch (Exception e) { DevLog.Error($"OnDestroy of {c.GetType().Name} failed: {e}"); }
+        }
+        Sequences.StopAll(c);
+        if (ReferenceEquals(MainCamera, c)) MainCamera = null;
+    }
+
+    internal void OnActiveChanged(Component c, bool active)
+    {
+        if (!c.IsAlive) return;
+        if (active && !c.Awoken) { Wake(c); return; }
+        OnEnabledChanged(c);
+    }
+
+    internal void OnEnabledChanged(Component c)
+    {
+        if (!c.Awoken || !c.IsAlive) return;
+        bool should = c.IsActiveAndEnabled;
+        if (should && !c.EnabledCalled)
+        {
+            c.EnabledCalled = true;
+            try { c.OnEnable(); } catch (Exception e) { DevLog.Error($"OnEnable of {c.GetType().Name} failed: {e}"); }
+            if (!c.Started && !_startQueue.Contains(c)) _startQueue.Add(c);
+        }
+        else if (!should && c.EnabledCalled)
+        {
+            c.EnabledCalled = false;
+            try { c.OnDisable(); } catch (Exception e) { DevLog.Error($"OnDisable of {c.GetType().Name} failed: {e}"); }
+        }
+    }
+
+    internal void QueueDestroy(Node node)
+    {
+        node.DestroyPending = true;
+        _destroyNodes.Add(node);
+        if (!_inFrame) FlushDestroys();
+    }
+
+    internal void QueueDestroy(Component c)
+    {
+        c.DestroyPending = true;
+        _destroyComponents.Add(c);
+        if (!_inFrame) FlushDestroys();
+    }
+
+    /// <summary>Asks the host to save a screenshot of the next drawn frame.</summary>
+    public void CaptureScreenshot(string path)
+    {
+        if (ScreenshotHandler is null) DevLog.Info($"screenshot '{path}' skipped: no window");
+        else ScreenshotHandler(path);
+    }
+}
