@@ -18,8 +18,8 @@ public sealed class GameWorld
     private readonly List<Component> _startScratch = new();
     private readonly List<Node> _destroyNodes = new();
     private readonly List<Component> _destroyComponents = new();
-    private readonly Dictionary<int, (string Name, Action<Scene> Build)> _sceneBuilders = new();
-    private readonly Scene _persistent;
+    private readonly Dictionary<int, (string Name, Action<GameScene> Build)> _sceneBuilders = new();
+    private readonly GameScene _persistent;
     private int _order;
     private bool _inFrame;
     private SceneLoad? _pendingLoad;
@@ -33,7 +33,7 @@ public sealed class GameWorld
         Navigation = new NavigationWorld(this);
         Ui = new UiSystem(this);
         Audio = new AudioSystem();
-        _persistent = new Scene(this, -1, "Persistent");
+        _persistent = new GameScene(this, -1, "Persistent");
     }
 
     public Clock Time { get; } = new();
@@ -61,15 +61,15 @@ public sealed class GameWorld
     public Camera? MainCamera { get; set; }
 
     /// <summary>The scene loaded last (the play scene once it is up).</summary>
-    public Scene? ActiveScene { get; private set; }
+    public GameScene? ActiveScene { get; private set; }
 
     /// <summary>Scene of the nodes that survive scene loads.</summary>
-    public Scene PersistentScene => _persistent;
+    public GameScene PersistentScene => _persistent;
 
     public SceneLoad? PendingLoad => _pendingLoad;
 
     /// <summary>Called once a scene has been built; hosts use it to show the new scene.</summary>
-    public event Action<Scene>? SceneLoaded;
+    public event Action<GameScene>? SceneLoaded;
 
     /// <summary>Set by the host: captures the next drawn frame to this file (a screenshot).</summary>
     public Action<string>? ScreenshotHandler { get; set; }
@@ -78,7 +78,7 @@ public sealed class GameWorld
 
     // ---- scenes ----
 
-    public void RegisterScene(int index, string name, Action<Scene> build) => _sceneBuilders[index] = (name, build);
+    public void RegisterScene(int index, string name, Action<GameScene> build) => _sceneBuilders[index] = (name, build);
 
     /// <summary>Loads a scene: at the end of the current frame, or at once outside a frame.</summary>
     public SceneLoad LoadScene(int index)
@@ -122,14 +122,14 @@ public sealed class GameWorld
             Tweens.KillScene(old);
             if (MainCamera is not null && !MainCamera.IsAlive) MainCamera = null;
         }
-        var scene = new Scene(this, op.Index, entry.Name);
+        var scene = new GameScene(this, op.Index, entry.Name);
         ActiveScene = scene;
         entry.Build(scene);
         op.IsDone = true;
         SceneLoaded?.Invoke(scene);
     }
 
-    private static void SetSceneRecursive(Node n, Scene s)
+    private static void SetSceneRecursive(Node n, GameScene s)
     {
         n.Scene = s;
         for (int i = 0; i < n.ChildCount; i++) SetSceneRecursive(n.GetChild(i), s);
@@ -218,7 +218,7 @@ public sealed class GameWorld
 
     // ---- registration ----
 
-    internal void Attach(Node node, Scene scene)
+    internal void Attach(Node node, GameScene scene)
     {
         node.World = this;
         node.Scene = scene;

@@ -44,7 +44,7 @@ public sealed class Node
     /// <summary>The world this node lives in, once it has joined a scene.</summary>
     public GameWorld? World { get; internal set; }
 
-    public Scene? Scene { get; internal set; }
+    public GameScene? Scene { get; internal set; }
 
     /// <summary>False once a destroy has taken effect.</summary>
     public bool IsAlive { get; private set; } = true;

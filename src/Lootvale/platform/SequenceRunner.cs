@@ -82,7 +82,7 @@ public sealed class SequenceRunner
         return false;
     }
 
-    internal void StopScene(Scene scene)
+    internal void StopScene(GameScene scene)
     {
         for (int i = 0; i < _running.Count; i++)
         {

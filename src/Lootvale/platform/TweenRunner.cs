@@ -9,5 +9,5 @@ public sealed class TweenRunner
 
     internal void Tick() { _ = _world; }
 
-    internal void KillScene(Scene scene) { }
+    internal void KillScene(GameScene scene) { }
 }

@@ -1,11 +1,11 @@
 namespace Lootvale.Platform;
 
-/// <summary>A loaded scene: its index and its root nodes.</summary>
-public sealed class Scene
+/// <summary>A loaded scene (named so beside the Lootvale.Scene namespace): its index and its root nodes.</summary>
+public sealed class GameScene
 {
     private readonly List<Node> _roots = new();
 
-    internal Scene(GameWorld world, int index, string name)
+    internal GameScene(GameWorld world, int index, string name)
     {
         World = world;
         Index = index;
