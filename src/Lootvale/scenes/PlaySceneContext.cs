@@ -1,0 +1,49 @@
+using Lootvale.Platform;
+
+namespace Lootvale.Scenes;
+
+/// <summary>
+/// What the parts of the play scene hand each other while it is assembled, the way a scene editor wires
+/// references before anything wakes. Every node here is built detached; the scene adds the roots at the end, so
+/// every component's fields are set before its Awake runs.
+/// </summary>
+public sealed class PlaySceneContext
+{
+    /// <summary>Root nodes to add to the scene, in order.</summary>
+    public List<Node> Roots { get; } = new();
+
+    // ---- the 3D world ----
+
+    /// <summary>The house templates, indexed by house number.</summary>
+    public List<NodeTemplate> Houses { get; } = new();
+
+    /// <summary>Where robbers appear and deliver, at the truck's rear doors.</summary>
+    public Node? CarPosition { get; set; }
+
+    public Node? PoliceCars { get; set; }
+
+    public NodeTemplate? ThiefPrefab { get; set; }
+
+    public NodeTemplate? HelperThiefPrefab { get; set; }
+
+    public NodeTemplate? SpecialThiefsPrefab { get; set; }
+
+    /// <summary>The camera rig (carries the camera script); the main camera is its child.</summary>
+    public Node? CameraRig { get; set; }
+
+    public Node? MainCamera { get; set; }
+
+    /// <summary>Where the house is instantiated.</summary>
+    public Node? HouseParent { get; set; }
+
+    // ---- the interface ----
+
+    public Node? Canvas { get; set; }
+
+    /// <summary>The top bar (money, gems, level bar); the camera script shifts it on tall screens.</summary>
+    public Node? TopPanel { get; set; }
+
+    // ---- controllers ----
+
+    public Node? Controllers { get; set; }
+}
