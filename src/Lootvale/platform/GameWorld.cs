@@ -5,7 +5,7 @@ namespace Lootvale.Platform;
 /// <summary>
 /// One running game: the clock, input, scenes, components, sequences, tweens, physics, navigation, interface,
 /// audio and services of one host. A frame runs: input (filled by the host) → Start of new components →
-/// Update in creation order → timed sequences → tweens → LateUpdate → end-of-frame destroys → pending scene load.
+/// interface buttons take the pointer → Update in creation order → timed sequences → tweens → LateUpdate → end-of-frame destroys → pending scene load.
 /// The host draws after <see cref="Step"/>.
 /// </summary>
 public sealed class GameWorld
@@ -148,6 +148,7 @@ public sealed class GameWorld
         {
             Time.Advance(unscaledDelta);
             RunStarts();
+            Ui.ProcessPointer();
             for (int i = 0; i < _updating.Count; i++)
             {
                 var c = _updating[i];
@@ -245,10 +246,15 @@ public sealed class GameWorld
         c.Awoken = true;
         c.Order = _order++;
         var t = c.GetType();
-        if (!OverrideCache.TryGetValue(t, out var ov))
+        (bool Update, bool Late) ov;
+        // Shared by every world in the process (tests run worlds on several threads at once).
+        lock (OverrideCache)
         {
-            ov = (Overrides(t, "Update"), Overrides(t, "LateUpdate"));
-            OverrideCache[t] = ov;
+            if (!OverrideCache.TryGetValue(t, out ov))
+            {
+                ov = (Overrides(t, "Update"), Overrides(t, "LateUpdate"));
+                OverrideCache[t] = ov;
+            }
         }
         if (ov.Update) _updating.Add(c);
         if (ov.Late) _late.Add(c);

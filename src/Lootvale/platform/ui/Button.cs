@@ -1,0 +1,78 @@
+namespace Lootvale.Platform;
+
+/// <summary>
+/// A clickable element. A click is a press and a release of the pointer over the same button while it is
+/// <see cref="Interactable"/>; it runs the <see cref="OnClick"/> handlers once. The interface system feeds the
+/// pointer to buttons once per frame, before any component's Update. A non-interactable button still catches the
+/// pointer, so what lies under it is not clicked either. Feedback while held: the target graphic is tinted and
+/// the element shrinks a little (drawing only; the node's scale stays free for tweens). Feedback runs on
+/// unscaled time, so buttons still answer while the game is paused.
+/// </summary>
+public sealed class Button : Component
+{
+    private Graphic? _target;
+
+    public bool Interactable { get; set; } = true;
+
+    public ClickEvent OnClick { get; } = new();
+
+    /// <summary>The graphic tinted by the feedback; the node's own image (or label) unless set.</summary>
+    public Graphic? TargetGraphic
+    {
+        get
+        {
+            if (_target is null || !_target.IsAlive) _target = Node?.GetComponent<Image>() ?? (Graphic?)Node?.GetComponent<Label>();
+            return _target;
+        }
+        set => _target = value;
+    }
+
+    public Rgba NormalTint { get; set; } = Rgba.White;
+
+    public Rgba PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f);
+
+    public Rgba DisabledTint { get; set; } = new(0.7f, 0.7f, 0.7f, 0.6f);
+
+    /// <summary>Drawn scale while held down (1 for none).</summary>
+    public float PressedScale { get; set; } = 0.94f;
+
+    /// <summary>Seconds the feedback takes to settle.</summary>
+    public float FeedbackDuration { get; set; } = 0.08f;
+
+    /// <summary>Held down: pressed on this button and not yet released.</summary>
+    public bool IsPressed { get; internal set; }
+
+    /// <summary>While pressed, whether the pointer is still over the button (releasing now would click).</summary>
+    public bool IsPointerInside { get; internal set; }
+
+    private bool ShowsPressed => IsPressed && IsPointerInside && Interactable;
+
+    protected internal override void OnEnable() => SnapFeedback();
+
+    protected internal override void OnDisable()
+    {
+        IsPressed = false;
+        IsPointerInside = false;
+        SnapFeedback();
+    }
+
+    protected internal override void Update()
+    {
+        var targetTint = !Interactable ? DisabledTint : ShowsPressed ? PressedTint : NormalTint;
+        float targetScale = ShowsPressed ? PressedScale : 1f;
+        float dt = Time.UnscaledDeltaTime;
+        float k = FeedbackDuration > 0 ? Math.Clamp(dt / FeedbackDuration, 0f, 1f) : 1f;
+        var g = TargetGraphic;
+        if (g is not null && g.Tint != targetTint) g.Tint = Rgba.Lerp(g.Tint, targetTint, k);
+        var rt = Node.GetComponent<RectTransform>();
+        if (rt is not null && rt.FeedbackScale != targetScale) rt.FeedbackScale = float.Lerp(rt.FeedbackScale, targetScale, k);
+    }
+
+    private void SnapFeedback()
+    {
+        var g = TargetGraphic;
+        if (g is not null) g.Tint = Interactable ? NormalTint : DisabledTint;
+        var rt = Node?.GetComponent<RectTransform>();
+        if (rt is not null) rt.FeedbackScale = 1f;
+    }
+}

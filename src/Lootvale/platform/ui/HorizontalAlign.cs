@@ -1,0 +1,3 @@
+namespace Lootvale.Platform;
+
+public enum HorizontalAlign { Left, Center, Right }
