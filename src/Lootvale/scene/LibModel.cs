@@ -1,0 +1,19 @@
+namespace Lootvale.Scene;
+
+/// <summary>The kind of a stolen object; its name is the key the library counts deliveries under.</summary>
+public enum LibModel
+{
+    none = 0,
+    Tree = 1,
+    Chair = 2,
+    Table = 3,
+    Money = 4,
+    Box = 5,
+    Car = 6,
+    Gold = 7,
+    FlowerBox = 8,
+    Bed = 9,
+    Kitchen = 10,
+    Book = 11,
+    Computer = 12,
+}
