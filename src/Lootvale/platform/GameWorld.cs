@@ -5,7 +5,8 @@ namespace Lootvale.Platform;
 /// <summary>
 /// One running game: the clock, input, scenes, components, sequences, tweens, physics, navigation, interface,
 /// audio and services of one host. A frame runs: input (filled by the host) → Start of new components →
-/// interface buttons take the pointer → Update in creation order → timed sequences → tweens → LateUpdate → end-of-frame destroys → pending scene load.
+/// interface buttons take the pointer → Update in creation order → agents move → contacts → timed sequences → tweens →
+/// LateUpdate → end-of-frame destroys → pending scene load.
 /// The host draws after <see cref="Step"/>.
 /// </summary>
 public sealed class GameWorld
@@ -154,6 +155,8 @@ public sealed class GameWorld
                 var c = _updating[i];
                 if (c.Started && c.IsActiveAndEnabled) c.Update();
             }
+            Navigation.Tick(Time.DeltaTime);
+            Physics.CheckContacts();
             Sequences.Tick();
             Tweens.Tick();
             for (int i = 0; i < _late.Count; i++)

@@ -1,11 +1,184 @@
+using System.Numerics;
+
 namespace Lootvale.Platform;
 
-/// <summary>Colliders and ray casts. (Placeholder until colliders land.)</summary>
+/// <summary>
+/// Colliders, ray casts and contacts. Contacts are checked once a frame after the updates: every collider on a
+/// node with a <see cref="NavAgent"/> (a moving agent) is tested against every other counting collider, and the
+/// <see cref="IContactListener"/> components on both nodes hear of overlaps that start or end. Two agents that
+/// touch each hear of the other once.
+/// </summary>
 public sealed class PhysicsWorld
 {
     private readonly GameWorld _world;
+    private readonly List<Collider> _colliders = new();
+    private readonly List<Collider> _removed = new();
+    private readonly List<Collider> _current = new();
+    private readonly List<Collider> _departed = new();
+    private int _iterating;
 
     internal PhysicsWorld(GameWorld world) => _world = world;
 
     public GameWorld World => _world;
+
+    /// <summary>Colliders known to the world (counting or not).</summary>
+    public int ColliderCount => _colliders.Count;
+
+    internal void Register(Collider c)
+    {
+        if (!_colliders.Contains(c)) _colliders.Add(c);
+    }
+
+    internal void Unregister(Collider c)
+    {
+        if (_iterating > 0) { _removed.Add(c); return; }
+        Drop(c);
+    }
+
+    /// <summary>
+    /// The nearest collider the ray enters within <paramref name="maxDistance"/>. A ray that starts inside a
+    /// collider does not hit that collider. Triggers are hit unless <paramref name="hitTriggers"/> is false.
+    /// </summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, bool hitTriggers = true)
+    {
+        hit = default;
+        float len = ray.Direction.Length();
+        if (!(len > 1e-12f) || float.IsNaN(maxDistance) || maxDistance < 0 || !float.IsFinite(ray.Origin.X + ray.Origin.Y + ray.Origin.Z))
+            return false;
+        var unit = new Ray(ray.Origin, ray.Direction / len);
+        Collider? best = null;
+        float bestDistance = maxDistance;
+        Vector3 bestNormal = default;
+        _iterating++;
+        try
+        {
+            for (int i = 0; i < _colliders.Count; i++)
+            {
+                var c = _colliders[i];
+                if (!c.Counts || (!hitTriggers && c.IsTrigger)) continue;
+                if (c.Intersect(unit, bestDistance, out float d, out var n) && (best is null || d < bestDistance))
+                {
+                    best = c;
+                    bestDistance = d;
+                    bestNormal = n;
+                }
+            }
+        }
+        finally
+        {
+            EndIteration();
+        }
+        if (best is null) return false;
+        hit = new RaycastHit(best, unit.GetPoint(bestDistance), bestNormal, bestDistance);
+        return true;
+    }
+
+    /// <summary>True when the two colliders overlap now (both must count).</summary>
+    public static bool Overlaps(Collider a, Collider b) => a.Counts && b.Counts && CollisionMath.Overlaps(a, b);
+
+    /// <summary>Runs once a frame after the updates: tells listeners of contacts that started or ended.</summary>
+    internal void CheckContacts()
+    {
+        _iterating++;
+        try
+        {
+            for (int i = 0; i < _departed.Count; i++)
+            {
+                var gone = _departed[i];
+                var list = gone.Contacts!;
+                for (int k = 0; k < list.Count; k++) Tell(gone, list[k], enter: false);
+                list.Clear();
+            }
+            _departed.Clear();
+
+            // New colliders woken by a listener join at the end and are looked at next frame.
+            int count = _colliders.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var mover = _colliders[i];
+                bool moving = mover.Counts && IsAgent(mover.Node);
+                var previous = mover.Contacts;
+                if (!moving && (previous is null || previous.Count == 0)) continue;
+
+                _current.Clear();
+                if (moving)
+                {
+                    for (int j = 0; j < count; j++)
+                    {
+                        var other = _colliders[j];
+                        if (ReferenceEquals(other, mover) || !other.Counts) continue;
+                        if (SameBody(mover.Node, other.Node)) continue;
+                        if (CollisionMath.Overlaps(mover, other)) _current.Add(other);
+                    }
+                }
+
+                previous ??= mover.Contacts = new List<Collider>();
+                for (int k = 0; k < previous.Count; k++)
+                {
+                    var was = previous[k];
+                    if (!_current.Contains(was)) Tell(mover, was, enter: false);
+                }
+                for (int k = 0; k < _current.Count; k++)
+                {
+                    var now = _current[k];
+                    if (!previous.Contains(now)) Tell(mover, now, enter: true);
+                }
+                previous.Clear();
+                previous.AddRange(_current);
+            }
+        }
+        finally
+        {
+            _current.Clear();
+            EndIteration();
+        }
+    }
+
+    private void EndIteration()
+    {
+        if (--_iterating > 0 || _removed.Count == 0) return;
+        for (int i = 0; i < _removed.Count; i++) Drop(_removed[i]);
+        _removed.Clear();
+    }
+
+    private void Drop(Collider c)
+    {
+        _colliders.Remove(c);
+        // Exits are told at the next check, not in the middle of a teardown: agents that held it find it gone,
+        // and a departed agent's own contacts are ended from here.
+        if (c.Contacts is { Count: > 0 }) _departed.Add(c);
+    }
+
+    private static void Tell(Collider mover, Collider other, bool enter)
+    {
+        Notify(mover.Node, other, enter);
+        // A still collider has no contact list of its own; it hears of the agent from here.
+        if (!IsAgent(other.Node)) Notify(other.Node, mover, enter);
+    }
+
+    private static void Notify(Node node, Collider other, bool enter)
+    {
+        if (!node.IsAlive) return;
+        var comps = node.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not IContactListener listener || !comps[i].IsActiveAndEnabled) continue;
+            if (enter) listener.OnContactEnter(other);
+            else listener.OnContactExit(other);
+        }
+    }
+
+    private static bool IsAgent(Node node)
+    {
+        var agent = node.GetComponent<NavAgent>();
+        return agent is not null && agent.IsActiveAndEnabled;
+    }
+
+    /// <summary>A collider on the agent's own node or below it (a carried object) is part of the agent.</summary>
+    private static bool SameBody(Node a, Node b)
+    {
+        for (var n = b; n is not null; n = n.Parent) if (ReferenceEquals(n, a)) return true;
+        for (var n = a.Parent; n is not null; n = n.Parent) if (ReferenceEquals(n, b)) return true;
+        return false;
+    }
 }
