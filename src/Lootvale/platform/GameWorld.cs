@@ -77,6 +77,12 @@ public sealed class GameWorld
 
     public int ComponentCount => _updating.Count;
 
+    /// <summary>Raised once when the host is about to close the game, so what must not be lost can be written.</summary>
+    public event Action? Quitting;
+
+    /// <summary>Called by the host just before it closes (window closed, quit timer, end of a run).</summary>
+    public void NotifyQuitting() => Quitting?.Invoke();
+
     // ---- scenes ----
 
     public void RegisterScene(int index, string name, Action<GameScene> build) => _sceneBuilders[index] = (name, build);

@@ -1,0 +1,234 @@
+using System.Formats.Nrbf;
+using System.Runtime.Serialization;
+using Lootvale.Meta;
+
+namespace Lootvale.State;
+
+/// <summary>
+/// Reads a save file with the independent NRBF decoder and builds a <see cref="PlayerData"/> from the decoded
+/// records by member name. No type is ever created from a name found in the file: only the root's class name is
+/// checked, everything else is taken by shape. Accepted besides our own layout: any library name and version,
+/// lists of any capacity, texts shared by reference, a null text (read as "0") or a null list or map (read empty),
+/// members typed as objects or with boxed primitives, map entries in any order, a map without entries.
+/// Anything else throws <see cref="DamagedSaveException"/>; the record the caller holds is never touched.
+/// </summary>
+internal static class PlayerDataReader
+{
+    private static readonly PayloadOptions Options = new();
+
+    public static PlayerData Read(ReadOnlySpan<byte> bytes) => Read(bytes.ToArray(), bytes.Length);
+
+    public static PlayerData Read(byte[] buffer, int length)
+    {
+        if (length == 0) throw new DamagedSaveException("the file is empty");
+        if (length > SaveLimits.MaxFileBytes) throw new DamagedSaveException($"the file is {length} bytes, more than any save");
+        if (!NrbfDecoder.StartsWithPayloadHeader(buffer.AsSpan(0, length)))
+            throw new DamagedSaveException("it does not start with a serialization header");
+
+        SerializationRecord root;
+        using (var stream = new MemoryStream(buffer, 0, length, writable: false))
+        {
+            try
+            {
+                root = NrbfDecoder.Decode(stream, Options, leaveOpen: true);
+            }
+            catch (Exception e) when (IsDecodeFailure(e))
+            {
+                throw new DamagedSaveException($"it cannot be decoded: {e.Message}", e);
+            }
+            if (stream.Position != length)
+                throw new DamagedSaveException($"{length - stream.Position} stray bytes follow the end of the record");
+        }
+
+        if (root is not ClassRecord record || record.TypeName.FullName != PlayerDataWriter.RootClassName)
+            throw new DamagedSaveException($"the stored object is '{root.TypeName.FullName}', not {PlayerDataWriter.RootClassName}");
+
+        var data = new PlayerData();
+        var members = PlayerData.Members;
+        for (int i = 0; i < members.Length; i++)
+        {
+            var m = members[i];
+            if (!record.HasMember(m.Name)) throw new DamagedSaveException($"member '{m.Name}' is missing");
+            try
+            {
+                ReadMember(record, m, data);
+            }
+            catch (DamagedSaveException e)
+            {
+                throw new DamagedSaveException($"member '{m.Name}': {e.Message}", e);
+            }
+            catch (Exception e) when (IsDecodeFailure(e))
+            {
+                throw new DamagedSaveException($"member '{m.Name}' cannot be read: {e.Message}", e);
+            }
+        }
+        return data;
+    }
+
+    private static void ReadMember(ClassRecord record, PlayerDataMember m, PlayerData data)
+    {
+        object? raw = record.GetRawValue(m.Name);
+        switch (m.Kind)
+        {
+            case PlayerDataMemberKind.Int32:
+                m.SetInt(data, raw is int i ? i : throw WrongType("a 32-bit integer", raw));
+                break;
+            case PlayerDataMemberKind.Boolean:
+                m.SetBool(data, raw is bool b ? b : throw WrongType("a bool", raw));
+                break;
+            case PlayerDataMemberKind.DateTime:
+                m.SetDate(data, raw is DateTime t ? t : throw WrongType("a date-time", raw));
+                break;
+            case PlayerDataMemberKind.Text:
+                m.SetText(data, ReadMoneyText(raw));
+                break;
+            case PlayerDataMemberKind.IntList:
+                m.SetIntList(data, ReadIntList(raw));
+                break;
+            case PlayerDataMemberKind.AgentList:
+                m.SetAgentList(data, ReadAgentList(raw));
+                break;
+            case PlayerDataMemberKind.Map:
+                m.SetMap(data, ReadMap(raw));
+                break;
+        }
+    }
+
+    private static string ReadMoneyText(object? raw)
+    {
+        if (raw is null) return "0";
+        if (raw is not string text) throw WrongType("a text", raw);
+        if (!SaveLimits.IsDecimalInteger(text)) throw new DamagedSaveException($"'{Shorten(text)}' is not a whole decimal number");
+        return text;
+    }
+
+    private static List<int> ReadIntList(object? raw)
+    {
+        if (raw is null) return new List<int>();
+        var list = AsClass(raw, "a list");
+        int size = ListSize(list);
+        object? items = list.GetRawValue("_items");
+        if (items is null)
+        {
+            if (size != 0) throw new DamagedSaveException($"it holds {size} items but has no item array");
+            return new List<int>();
+        }
+        if (items is not SZArrayRecord<int> array) throw WrongType("an array of 32-bit integers", items);
+        CheckArray(array.Length, size);
+        var values = array.GetArray();
+        var result = new List<int>(array.Length);
+        for (int i = 0; i < size; i++) result.Add(values[i]);
+        return result;
+    }
+
+    private static List<SpecialAgent> ReadAgentList(object? raw)
+    {
+        if (raw is null) return new List<SpecialAgent>();
+        var list = AsClass(raw, "a list");
+        int size = ListSize(list);
+        object? items = list.GetRawValue("_items");
+        if (items is null)
+        {
+            if (size != 0) throw new DamagedSaveException($"it holds {size} items but has no item array");
+            return new List<SpecialAgent>();
+        }
+        if (items is not SZArrayRecord<SerializationRecord> array) throw WrongType("an array of special robbers", items);
+        CheckArray(array.Length, size);
+        var records = array.GetArray(allowNulls: true);
+        var result = new List<SpecialAgent>(array.Length);
+        for (int i = 0; i < size; i++)
+        {
+            if (records[i] is not ClassRecord a) throw new DamagedSaveException($"item {i} is {Describe(records[i])}, not a special robber");
+            var agent = new SpecialAgent
+            {
+                crewNumber = AgentInt(a, nameof(SpecialAgent.crewNumber)),
+                speedMultiplier = AgentFloat(a, nameof(SpecialAgent.speedMultiplier)),
+                strenthMultiplier = AgentFloat(a, nameof(SpecialAgent.strenthMultiplier)),
+                earningMultiplier = AgentFloat(a, nameof(SpecialAgent.earningMultiplier)),
+                specialPrice = AgentInt(a, nameof(SpecialAgent.specialPrice)),
+            };
+            result.Add(agent);
+        }
+        return result;
+    }
+
+    private static int AgentInt(ClassRecord a, string name)
+    {
+        if (!a.HasMember(name)) throw new DamagedSaveException($"a special robber lacks '{name}'");
+        object? raw = a.GetRawValue(name);
+        return raw is int i ? i : throw WrongType($"a 32-bit integer for '{name}'", raw);
+    }
+
+    private static float AgentFloat(ClassRecord a, string name)
+    {
+        if (!a.HasMember(name)) throw new DamagedSaveException($"a special robber lacks '{name}'");
+        object? raw = a.GetRawValue(name);
+        if (raw is not float f) throw WrongType($"a 32-bit float for '{name}'", raw);
+        if (!float.IsFinite(f)) throw new DamagedSaveException($"'{name}' of a special robber is {f}");
+        return f;
+    }
+
+    private static Dictionary<string, int> ReadMap(object? raw)
+    {
+        var result = new Dictionary<string, int>(StringComparer.Ordinal);
+        if (raw is null) return result;
+        var map = AsClass(raw, "a map");
+        // Every map writer records these two, even for a map that never held an entry.
+        if (!map.HasMember("Version") || !map.HasMember("HashSize"))
+            throw new DamagedSaveException($"'{map.TypeName.FullName}' is not a map");
+        if (!map.HasMember("KeyValuePairs")) return result;
+        object? pairs = map.GetRawValue("KeyValuePairs");
+        if (pairs is null) return result;
+        if (pairs is not SZArrayRecord<SerializationRecord> array) throw WrongType("an array of key/value pairs", pairs);
+        if (array.Length > SaveLimits.MaxItems) throw new DamagedSaveException($"it has {array.Length} entries");
+        var records = array.GetArray(allowNulls: true);
+        for (int i = 0; i < records.Length; i++)
+        {
+            if (records[i] is not ClassRecord pair || !pair.HasMember("key") || !pair.HasMember("value"))
+                throw new DamagedSaveException($"entry {i} is {Describe(records[i])}, not a key/value pair");
+            if (pair.GetRawValue("key") is not string key) throw new DamagedSaveException($"entry {i} has no text key");
+            if (key.Length > SaveLimits.MaxKeyLength) throw new DamagedSaveException($"the key of entry {i} is {key.Length} characters long");
+            object? value = pair.GetRawValue("value");
+            if (value is not int count) throw WrongType($"a 32-bit integer for the value of '{Shorten(key)}'", value);
+            if (!result.TryAdd(key, count)) throw new DamagedSaveException($"the key '{Shorten(key)}' appears twice");
+        }
+        return result;
+    }
+
+    private static ClassRecord AsClass(object raw, string what) =>
+        raw as ClassRecord ?? throw WrongType(what, raw);
+
+    private static int ListSize(ClassRecord list)
+    {
+        if (!list.HasMember("_items") || !list.HasMember("_size"))
+            throw new DamagedSaveException($"'{list.TypeName.FullName}' is not a list");
+        object? raw = list.GetRawValue("_size");
+        if (raw is not int size) throw WrongType("a 32-bit integer count", raw);
+        if (size < 0 || size > SaveLimits.MaxItems) throw new DamagedSaveException($"its count is {size}");
+        return size;
+    }
+
+    private static void CheckArray(int length, int size)
+    {
+        if (length > SaveLimits.MaxItems) throw new DamagedSaveException($"its item array has {length} slots");
+        if (size > length) throw new DamagedSaveException($"it counts {size} items in an array of {length}");
+    }
+
+    private static DamagedSaveException WrongType(string expected, object? raw) =>
+        new($"expected {expected}, found {Describe(raw)}");
+
+    private static string Describe(object? raw) => raw switch
+    {
+        null => "nothing (null)",
+        string s => $"the text '{Shorten(s)}'",
+        SerializationRecord r => $"a record of '{r.TypeName.FullName}'",
+        _ => $"a {raw.GetType().Name} ({raw})",
+    };
+
+    private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "...";
+
+    private static bool IsDecodeFailure(Exception e) =>
+        e is SerializationException or NotSupportedException or EndOfStreamException or InvalidOperationException
+            or ArgumentException or KeyNotFoundException or FormatException or OverflowException or InvalidCastException
+            or IOException;
+}
