@@ -16,7 +16,7 @@ public static class LoadingScene
 
     public static void Register(GameWorld world) => world.RegisterScene(Index, Name, Build);
 
-    public static void Build(Scene scene)
+    public static void Build(GameScene scene)
     {
         scene.Add(new Node("GameMaster")).AddComponent<GameMaster>();
         var camera = scene.Add(new Node("Camera")).AddComponent<Camera>();
