@@ -125,6 +125,13 @@ public sealed class Label : Graphic
         }
     }
 
+    /// <summary>The runs laid out for a rect of this size (the drawer passes the size it just placed the element at).</summary>
+    public IReadOnlyList<TextRun> RunsFor(Vector2 rectSize)
+    {
+        EnsureLayout(rectSize);
+        return _runs;
+    }
+
     /// <summary>Lays the text out for a rect of this size unless it already is; the drawer calls this every frame.</summary>
     public void EnsureLayout(Vector2 rectSize)
     {
