@@ -24,4 +24,18 @@ public sealed class WindowManager : Component
     public void ShowRobberPanel(bool complete)
     {
     }
+
+    /// <summary>Hides the robber panel and brings the button bar back.</summary>
+    public void CloseRobberPanel()
+    {
+    }
+
+    /// <summary>The overlay shown while the house's walkable surface is rebuilt.</summary>
+    public void ShowPleaseWait()
+    {
+    }
+
+    public void ClosePleaseWait()
+    {
+    }
 }

@@ -1,0 +1,17 @@
+using Lootvale.Platform;
+
+namespace Lootvale.UI;
+
+/// <summary>The game's fixed set of sound effects.</summary>
+public sealed class AudioManager : Component
+{
+    public static AudioManager? _Instance;
+
+    public AudioObject? money;
+    public AudioObject? button;
+    public AudioObject? gem;
+    public AudioObject? fastForward;
+    public AudioObject? strengthUpgrade;
+    public AudioObject? wrong;
+    public AudioObject? police;
+}

@@ -1,0 +1,11 @@
+using Lootvale.Platform;
+
+namespace Lootvale.UI;
+
+/// <summary>One sound effect.</summary>
+public sealed class AudioObject : Component
+{
+    public void StartPlay()
+    {
+    }
+}
