@@ -1,14 +1,39 @@
+using System.Globalization;
 using System.Numerics;
+using Lootvale.Economy;
 using Lootvale.Platform;
+using Lootvale.State;
+using Lootvale.UI;
 
 namespace Lootvale.Scene;
 
 /// <summary>
 /// A robber of the crew (regular, helper or special): asks the house for an object, fetches it, carries it to the
 /// truck and delivers it, with a stall check every 5 s and a 30 s limit on one fetch.
+/// Its state is read from <see cref="pick"/>, <see cref="full"/> and <see cref="pickObject"/>: idle (none set),
+/// fetching (<see cref="pick"/>), carrying (<see cref="full"/>, the object under the carry anchor) and a paused fetch
+/// (only the object assigned: the robber walks to the truck until the next stall check sends it back).
 /// </summary>
 public sealed class AgentMovement : Component
 {
+    /// <summary>Seconds of fetching after which a robber gives its object up.</summary>
+    public const float GiveUpSeconds = 30f;
+
+    /// <summary>Seconds between two stall checks.</summary>
+    public const float StallCheckSeconds = 5f;
+
+    /// <summary>A robber that moved no more than this between two stall checks is stalled.</summary>
+    public const float StallDistance = 1.5f;
+
+    // The double-speed and double-money boosts are a later feature; without them both multipliers are 1.
+    private const int PowerUpSpeedMultiplier = 1;
+    private const int PowerUpMoneyMultiplier = 1;
+
+    private static readonly Vector3 CoinLabelOffset = new(2f, 5f, -1f);
+
+    // The carrying pose states by pose number, made once so a lift builds no text.
+    private static readonly string[] GrabStates = BuildGrabStates();
+
     /// <summary>Smoothed speed applied to the agent.</summary>
     public float tmpSpeed;
 
@@ -50,6 +75,7 @@ public sealed class AgentMovement : Component
 
     public ParticleEmitter? upgradeParticle;
 
+    /// <summary>The current destination.</summary>
     public Vector3 currentTransform;
 
     public float dist;
@@ -58,18 +84,313 @@ public sealed class AgentMovement : Component
 
     public Vector3 lastPos;
 
+    private NavAgent? _agent;
+
+    /// <summary>The robber's navigation agent (on the same node).</summary>
+    public NavAgent? Agent => Component.Exists(_agent) ? _agent : _agent = Node.GetComponent<NavAgent>();
+
+    protected internal override void Awake()
+    {
+        // Taken at creation, before anything can pulse the robber, so a strength pulse always returns here.
+        startScale = Node.LocalScale;
+    }
+
+    protected internal override void Start()
+    {
+        // The spawner has set the kind and moved the robber to the truck by now.
+        CheckStrength(true);
+        lastPos = Node.Position;
+    }
+
     /// <summary>Asks the house for work.</summary>
     public void NextObj()
     {
+        if (pick || full || Node.Exists(pickObject)) return;
+        pickObject = HouseScript._Instance?.GetObject();
+        if (pickObject is null)
+        {
+            // Nothing to fetch: wait at the truck until someone sends the robber again.
+            var car = GameController._Instance?.carPosition;
+            if (car is not null) currentTransform = car.Position;
+            return;
+        }
+        SendForObject();
     }
 
     /// <summary>Sends the robber for this object, whatever it is doing.</summary>
     public void PutInHands(Node _obj)
     {
+        pickObject = _obj;
+        SendForObject();
+    }
+
+    private void SendForObject()
+    {
+        var agent = Agent;
+        if (agent is null) return;
+        agent.Warp(Node.Position);
+        // Off the surface the object stays assigned without a fetch; the stall check takes it up later.
+        if (!agent.IsOnNavMesh) return;
+        currentTransform = pickObject!.Position;
+        pick = true;
+        calcTimer = 0f;
+        distTimer = 0f;
+        var os = pickObject.GetComponent<ObjectScript>();
+        if (os is not null) os.inProgress = true;
     }
 
     /// <summary>Refreshes the strength gear; <paramref name="isFirst"/> at creation, without sound.</summary>
     public void CheckStrength(bool isFirst)
     {
+        if (isHelper || upgrades.Count == 0) return;
+        upgradeParticle?.Play(true);
+        var tweens = World.Tweens;
+        tweens.Kill(Node);
+        Node.LocalScale = startScale;
+        tweens.Scale(Node, startScale * 1.5f, 1f).SetEase(Ease.Punch);
+        int s = GameMaster.strong;
+        if (s >= 25) ShowGear(5, 6, isFirst);
+        if (s >= 20) ShowGear(3, 4, isFirst);
+        if (s >= 15) ShowGear(2, -1, isFirst);
+        if (s >= 10) ShowGear(1, -1, isFirst);
+        if (s >= 5) ShowGear(0, -1, isFirst);
+    }
+
+    private void ShowGear(int a, int b, bool isFirst)
+    {
+        var first = Gear(a);
+        var second = Gear(b);
+        bool anyNew = (first is not null && !first.ActiveSelf) || (second is not null && !second.ActiveSelf);
+        if (!isFirst && anyNew) AudioManager._Instance?.strengthUpgrade?.StartPlay();
+        first?.SetActive(true);
+        second?.SetActive(true);
+    }
+
+    private Node? Gear(int index) =>
+        index >= 0 && index < upgrades.Count && Node.Exists(upgrades[index]) ? upgrades[index] : null;
+
+    protected internal override void Update()
+    {
+        float dt = Time.DeltaTime;
+
+        // 1. Hands grow with the strength level.
+        float k = Math.Clamp(GameMaster.strong / 25f * 0.5f + 1f, 1f, 1.5f);
+        var handScale = new Vector3(k, 1f, k);
+        if (Node.Exists(leftHand)) leftHand!.LocalScale = handScale;
+        if (Node.Exists(rightHand)) rightHand!.LocalScale = handScale;
+
+        // 2. Off the surface nothing else happens.
+        var agent = Agent;
+        if (agent is null || !agent.IsOnNavMesh) return;
+
+        // 3-4. Give an unreachable object up after 30 s of fetching; the house hands it out again later.
+        if (pick) calcTimer += dt;
+        if (calcTimer > GiveUpSeconds)
+        {
+            calcTimer = 0f;
+            if (pick)
+            {
+                pick = false;
+                pickObject = null;
+                NextObj();
+                return;
+            }
+        }
+
+        var gc = GameController._Instance;
+        var car = gc?.carPosition;
+
+        // 5. Destination.
+        if (Node.Exists(pickObject))
+        {
+            Node? target;
+            if (!isHelper) target = pick ? pickObject : car;
+            else if (pick) target = pickObject;
+            else if (full) target = car;
+            else
+            {
+                // A helper never pauses a fetch: it goes straight back for the object.
+                pick = true;
+                target = pickObject;
+            }
+            if (target is not null) currentTransform = target.Position;
+        }
+        else
+        {
+            // A destroyed object reads as missing.
+            pickObject = null;
+            if (pick)
+            {
+                pick = false;
+                NextObj();
+            }
+        }
+
+        // 6. Something in the hands without an assignment (an emptied anchor after a give-up): carry it on.
+        if (!pick && !full && objectPosition is not null && objectPosition.ChildCount > 0)
+        {
+            pickObject = objectPosition.GetChild(0);
+            full = true;
+            if (car is not null) currentTransform = car.Position;
+        }
+
+        // 7-9. Stall check every 5 s.
+        distTimer += dt;
+        bool assigned = Node.Exists(pickObject);
+        if (assigned && distTimer > StallCheckSeconds)
+        {
+            distTimer = 0f;
+            var here = Node.Position;
+            dist = Vector3.Distance(here, lastPos);
+            lastPos = here;
+            if (dist <= StallDistance)
+            {
+                if (pick)
+                {
+                    pick = false;
+                    currentTransform = here;
+                }
+                else if (full)
+                {
+                    // Re-grab: fetch the object in its own hands, which lifts it again and finds a fresh path.
+                    pick = true;
+                }
+                else
+                {
+                    pick = true;
+                    currentTransform = pickObject!.Position;
+                }
+            }
+        }
+        if (!assigned && distTimer > StallCheckSeconds && full) full = false;
+
+        // 10. Dust while the crew is sped up.
+        if (runParticle is not null)
+        {
+            bool fast = (gc?.thiefSpeedAdder ?? 1f) > 1.1f || PowerUpSpeedMultiplier > 1;
+            if (fast) { if (!runParticle.IsPlaying) runParticle.Play(true); }
+            else if (runParticle.IsPlaying) runParticle.Stop(true);
+        }
+
+        // 11. Lift and deliver, both against the path known before this frame's destination is set.
+        float remaining = agent.RemainingDistance;
+        if (float.IsFinite(remaining))
+        {
+            if (pick && Node.Exists(pickObject) && remaining < 0.4f
+                && MathUtil.HorizontalDistance(Node.Position, pickObject!.Position) <= 3f)
+            {
+                Lift(pickObject, car);
+            }
+            if (full && gc is not null && car is not null && remaining < 1f
+                && MathUtil.HorizontalDistance(Node.Position, car.Position) <= 2f)
+            {
+                Deliver(gc, car);
+            }
+        }
+
+        // 12-17. Drive the agent.
+        agent.Destination = currentTransform;
+        float m = full ? strengthMultiplier : speedMultiplier;
+        if (!agent.IsOnNavMesh) return;
+        float b = gc?.GetSpeed(full) ?? 1f;
+        float left = agent.RemainingDistance;
+        // Slow down toward the end of the path.
+        float target2 = float.IsFinite(left) ? m * Math.Clamp(left, 0f, b) : m * b;
+        tmpSpeed += (target2 - tmpSpeed) * Math.Clamp(dt * 1.5f, 0f, 1f);
+        var desired = agent.DesiredVelocity;
+        float len = desired.Length();
+        agent.Velocity = len > 0.00001f ? desired * (tmpSpeed / len) : Vector3.Zero;
+        anim?.SetFloat("Speed", agent.ActualVelocity.Length());
+    }
+
+    private void Lift(Node obj, Node? car)
+    {
+        pick = false;
+        full = true;
+        distTimer = 0f;
+        lastPos = Node.Position;
+        var os = obj.GetComponent<ObjectScript>();
+        obj.SetParent(objectPosition ?? Node);
+        obj.LocalPosition = os?.handPos ?? Vector3.Zero;
+        obj.LocalEulerAngles = os?.handRot ?? Vector3.Zero;
+        os?.ToggleShadow(false);
+        if (car is not null) currentTransform = car.Position;
+        if (anim is not null)
+        {
+            anim.SetLayerWeight(1, 1f);
+            int pose = os is null ? 0 : (int)os.grabModel;
+            anim.Play((uint)pose < (uint)GrabStates.Length ? GrabStates[pose] : GrabStates[0], 1);
+        }
+        // Standing on the floor the object cut a hole into the walkable area; carried, it no longer does.
+        var obstacle = obj.GetComponent<NavObstacle>();
+        if (obstacle is not null) obstacle.Enabled = false;
+    }
+
+    /// <summary>Delivers the carried object at the truck and asks for the next one.</summary>
+    private void Deliver(GameController gc, Node car)
+    {
+        pick = false;
+        full = false;
+        currentTransform = car.Position;
+        anim?.SetLayerWeight(1, 0f);
+
+        var obj = Node.Exists(pickObject) ? pickObject
+            : objectPosition is not null && objectPosition.ChildCount > 0 ? objectPosition.GetChild(0) : null;
+        if (obj is null)
+        {
+            // Nothing in the hands after all: no delivery to pay or count.
+            pickObject = null;
+            return;
+        }
+
+        GameMaster.robCount++;
+        var os = obj.GetComponent<ObjectScript>();
+        var price = os is not null ? os.GetPrice() : new BigInteger(World.Random.Range(500, 1000));
+        int p = gc.prestigeMultiplier;
+        if (p <= 0)
+        {
+            gc.prestigeMultiplier = 1;
+            p = 1;
+        }
+        var value = DeliveryValue(p, price, PowerUpMoneyMultiplier, earningMultiplier);
+        os?.AddToLibrary();
+        VibrationManager._instance?.Vibrate(TapticModel.heavy);
+        gc.AddMoney(value, true);
+
+        var effects = ParticleManager._Instance;
+        if (effects is not null)
+        {
+            var truck = Cinematic._Instance?.truck;
+            var at = (truck is not null ? truck.Node.Position : car.Position) + CoinLabelOffset;
+            effects.ShowCoin(at, gc.GetMoneyString(value.ToString(CultureInfo.InvariantCulture)), 0f, 0.8f);
+            effects.PlayTruckCoin();
+        }
+
+        obj.Destroy();
+        pickObject = null;
+        bool finished = HouseScript._Instance?.AddCount() ?? false;
+        // Dismissing a helper whose boost has ended belongs to the helpers boost, a later feature.
+        if (!finished) NextObj();
+    }
+
+    /// <summary>
+    /// The money one delivery pays: prestige × ((price × money boost × ⌊earning multiplier × 100⌋) ÷ 100), the
+    /// division truncating, the earning factor taken in single precision as the robber holds it.
+    /// </summary>
+    public static BigInteger DeliveryValue(int prestigeMultiplier, BigInteger price, int moneyMultiplier, float earningMultiplier)
+    {
+        float scaled = earningMultiplier * 100f;
+        int e = (int)MathF.Floor(scaled);
+        return prestigeMultiplier * (price * moneyMultiplier * e / 100);
+    }
+
+    private static string[] BuildGrabStates()
+    {
+        var values = Enum.GetValues<GrabModel>();
+        int max = 0;
+        for (int i = 0; i < values.Length; i++) max = Math.Max(max, (int)values[i]);
+        var states = new string[max + 1];
+        for (int i = 0; i < states.Length; i++) states[i] = "Grab_" + i.ToString(CultureInfo.InvariantCulture);
+        return states;
     }
 }
