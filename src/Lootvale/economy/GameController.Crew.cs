@@ -1,22 +1,40 @@
 using System.Collections;
+using Lootvale.Platform;
+using Lootvale.Scene;
+using Lootvale.State;
 
 namespace Lootvale.Economy;
 
 public sealed partial class GameController
 {
+    // A robber each spawn sequence has created but not yet switched on. When the sequence is restarted in that
+    // short wait, the robber would stay standing at the truck with its agent off; the restart finishes its start.
+    private AgentMovement? _startingThief;
+    private AgentMovement? _startingHelper;
+    private AgentMovement? _startingSpecial;
+
     /// <summary>(Re)starts the regular crew spawning; it spawns only the robbers still missing.</summary>
     public void AddNewRobber()
     {
+        StopSequence(nameof(NewRobberEnum));
+        FinishStart(ref _startingThief);
+        StartSequence(nameof(NewRobberEnum), NewRobberEnum());
     }
 
     /// <summary>(Re)starts the helper spawning: three helpers.</summary>
     public void AddHelperRobber()
     {
+        StopSequence(nameof(NewHelperRobberEnum));
+        FinishStart(ref _startingHelper);
+        StartSequence(nameof(NewHelperRobberEnum), NewHelperRobberEnum());
     }
 
     /// <summary>(Re)starts the special-robber spawning for the records not yet present.</summary>
     public void AddNewSpecialRobber()
     {
+        StopSequence(nameof(NewSpecialRobberEnum));
+        FinishStart(ref _startingSpecial);
+        StartSequence(nameof(NewSpecialRobberEnum), NewSpecialRobberEnum());
     }
 
     /// <summary>Starts <see cref="CheckAllThiefs"/> by its name.</summary>
@@ -25,26 +43,184 @@ public sealed partial class GameController
     /// <summary>Sends every robber to its next object: helpers, then specials, then regulars, spaced by waits.</summary>
     public IEnumerator CheckAllThiefs(int delay)
     {
-        yield break;
+        if (helperThiefs.Count > 0)
+        {
+            if (HelperBoostRunning)
+            {
+                for (int i = 0; i < helperThiefs.Count; i++)
+                {
+                    if (!Component.Exists(helperThiefs[i])) continue;
+                    helperThiefs[i].NextObj();
+                    yield return Wait.Seconds(0.5f);
+                }
+            }
+            else
+            {
+                for (int i = helperThiefs.Count - 1; i >= 0; i--)
+                {
+                    var helper = helperThiefs[i];
+                    helperThiefs.RemoveAt(i);
+                    if (Component.Exists(helper)) RootOf(helper).Destroy();
+                }
+            }
+        }
+
+        for (int i = 0; i < specialThiefs.Count; i++)
+        {
+            if (!Component.Exists(specialThiefs[i])) continue;
+            specialThiefs[i].NextObj();
+            yield return Wait.Seconds(delay);
+        }
+
+        for (int i = 0; i < thiefs.Count; i++)
+        {
+            if (!Component.Exists(thiefs[i])) continue;
+            thiefs[i].NextObj();
+            yield return Wait.Seconds(delay);
+        }
     }
 
     /// <summary>Removes the whole crew (the house is complete).</summary>
     public void ClearAllAgents()
     {
+        RemoveAll(thiefs);
+        RemoveAll(specialThiefs);
+        RemoveAll(helperThiefs);
+        _startingThief = null;
+        _startingHelper = null;
+        _startingSpecial = null;
     }
 
     public IEnumerator NewRobberEnum()
     {
-        yield break;
+        AddNewSpecialRobber();
+        int crew = LevelController._Instance?.crewCount ?? GameMaster.crewCount;
+        int missing = crew - thiefs.Count;
+        for (int i = 0; i < missing; i++)
+        {
+            yield return Wait.Seconds(0.95f);
+            var robber = Spawn(thiefPrefab, thiefs);
+            if (robber is null) yield break;
+            robber.speedMultiplier = 1f;
+            robber.strengthMultiplier = 1f;
+            robber.earningMultiplier = 1f;
+            _startingThief = robber;
+            yield return Wait.Seconds(0.1f);
+            _startingThief = null;
+            SwitchOn(robber);
+            yield return Wait.Seconds(0.95f);
+        }
     }
 
     public IEnumerator NewHelperRobberEnum()
     {
-        yield break;
+        yield return Wait.Seconds(0.5f);
+        for (int i = 0; i < 3; i++)
+        {
+            var helper = Spawn(helperThiefPrefab, helperThiefs);
+            if (helper is null) yield break;
+            helper.isHelper = true;
+            helper.speedMultiplier = 3f;
+            helper.strengthMultiplier = 1.5f;
+            helper.earningMultiplier = 2f;
+            _startingHelper = helper;
+            yield return Wait.Seconds(0.5f);
+            _startingHelper = null;
+            SwitchOn(helper);
+        }
     }
 
     public IEnumerator NewSpecialRobberEnum()
     {
-        yield break;
+        var records = GameMaster.specialThiefs;
+        int r = records.Count;
+        int p = specialThiefs.Count;
+        if (r == p) yield break;
+        for (int i = p; i < r; i++)
+        {
+            yield return Wait.Seconds(0.95f);
+            // The records can be emptied meanwhile (a house completed or chosen).
+            if (i >= records.Count) yield break;
+            var record = records[i];
+            var special = Spawn(specialThiefsPrefab, specialThiefs);
+            if (special is null) yield break;
+            special.speedMultiplier = record.speedMultiplier;
+            special.strengthMultiplier = record.strenthMultiplier;
+            special.earningMultiplier = record.earningMultiplier;
+            _startingSpecial = special;
+            yield return Wait.Seconds(0.1f);
+            _startingSpecial = null;
+            SwitchOn(special);
+            yield return Wait.Seconds(0.95f);
+        }
+    }
+
+    /// <summary>The helper boost belongs to the power-ups, a later feature; until then it never runs.</summary>
+    private static bool HelperBoostRunning => false;
+
+    /// <summary>Instantiates a robber at the truck with its agent off and appends it to its list.</summary>
+    private AgentMovement? Spawn(NodeTemplate? template, List<AgentMovement> list)
+    {
+        if (template is null)
+        {
+            DevLog.Warn("a robber template is missing; no robber spawned");
+            return null;
+        }
+        var node = Node.Scene!.Instantiate(template);
+        var robber = node.GetComponentInChildren<AgentMovement>();
+        if (robber is null)
+        {
+            DevLog.Warn($"robber template '{template.Name}' has no AgentMovement; no robber spawned");
+            node.Destroy();
+            return null;
+        }
+        list.Add(robber);
+        var agent = AgentOf(robber);
+        if (Node.Exists(carPosition))
+        {
+            var at = carPosition!.Position;
+            if (agent is not null) agent.Warp(at);
+            else robber.Node.Position = at;
+        }
+        if (agent is not null) agent.Enabled = false;
+        return robber;
+    }
+
+    private static void SwitchOn(AgentMovement robber)
+    {
+        if (!Component.Exists(robber)) return;
+        var agent = AgentOf(robber);
+        if (agent is not null) agent.Enabled = true;
+        robber.NextObj();
+    }
+
+    private static void FinishStart(ref AgentMovement? pending)
+    {
+        var robber = pending;
+        pending = null;
+        if (robber is not null) SwitchOn(robber);
+    }
+
+    private static NavAgent? AgentOf(AgentMovement robber) => robber.Node.GetComponentInChildren<NavAgent>();
+
+    /// <summary>The instantiated tree a robber belongs to (the robber component may sit below its root).</summary>
+    private static Node RootOf(AgentMovement robber)
+    {
+        var n = robber.Node;
+        while (n.Parent is not null) n = n.Parent;
+        return n;
+    }
+
+    private static void RemoveAll(List<AgentMovement> list)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            var robber = list[i];
+            if (!Component.Exists(robber)) continue;
+            var agent = AgentOf(robber);
+            if (agent is not null) agent.Enabled = false;
+            RootOf(robber).Destroy();
+        }
+        list.Clear();
     }
 }

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using Lootvale.State;
+using Lootvale.UI;
 
 namespace Lootvale.Economy;
 
@@ -15,21 +17,50 @@ public sealed partial class GameController
     /// <summary>Adds money; with <paramref name="main"/> it also fills the level bar.</summary>
     public void AddMoney(BigInteger _amount, bool main)
     {
+        gameMoney += _amount;
+        if (gameMoney.Sign < 0) gameMoney = BigInteger.Zero;
+        if (main)
+        {
+            levelAmount += _amount;
+            if (levelAmount.Sign < 0) levelAmount = BigInteger.Zero;
+        }
+        GameMaster.levelAmount = Digits(levelAmount);
+        GameMaster.money = Digits(gameMoney);
+        var wm = WindowManager._Instance;
+        wm?.CheckButtons();
+        SaveGame(flush: false);
+        wm?.SetMoney();
+        CheckLevelUp();
     }
 
     /// <summary>Spends money without checking the balance (callers do); the balance never goes below 0.</summary>
     public void SpendMoney(BigInteger _amount)
     {
+        gameMoney -= _amount;
+        if (gameMoney.Sign < 0) gameMoney = BigInteger.Zero;
+        GameMaster.money = Digits(gameMoney);
+        var wm = WindowManager._Instance;
+        wm?.CheckButtons();
+        SaveGame(flush: false);
+        wm?.SetMoney();
     }
 
     public void AddGem(int amount)
     {
+        GameMaster.gems = ClampGems((long)GameMaster.gems + amount);
+        WindowManager._Instance?.SetGem();
+        SaveGame(flush: false);
     }
 
     /// <summary>Spends gems (callers check the balance); the count never goes below 0.</summary>
     public void SpendGem(int amount)
     {
+        GameMaster.gems = ClampGems((long)GameMaster.gems - amount);
+        WindowManager._Instance?.SetGem();
+        SaveGame(flush: false);
     }
+
+    private static int ClampGems(long gems) => (int)Math.Clamp(gems, 0L, int.MaxValue);
 
     /// <summary>The short money text of a decimal amount: "$", at most four digits (cut, not rounded), a suffix.</summary>
     public string GetMoneyString(string num) => MoneyString(num);
@@ -79,7 +110,7 @@ public sealed partial class GameController
     }
 
     /// <summary>The base rate of the time-based rewards: level + 20.</summary>
-    public BigInteger EarningPerSecCalculation() => BigInteger.Zero;
+    public BigInteger EarningPerSecCalculation() => new BigInteger((long)GameMaster.level + 20);
 
     private static string Digits(BigInteger value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,6 +1,9 @@
+using System.Globalization;
 using System.Numerics;
 using Lootvale.Platform;
 using Lootvale.Scene;
+using Lootvale.State;
+using Lootvale.UI;
 
 namespace Lootvale.Economy;
 
@@ -69,6 +72,9 @@ public sealed partial class GameController : Component
     /// <summary>Where the house is instantiated (the scene's house parent); the scene root when unset.</summary>
     public Node? houseParent;
 
+    /// <summary>What the developer key M pays (test builds only).</summary>
+    private static readonly BigInteger DeveloperMoney = BigInteger.Parse("1000000000000", CultureInfo.InvariantCulture);
+
     protected internal override void Awake()
     {
         _Instance = this;
@@ -82,20 +88,148 @@ public sealed partial class GameController : Component
         if (ReferenceEquals(_Instance, this)) _Instance = null;
     }
 
+    /// <summary>The play scene starts: choose the house, read money and level progress, apply the upgrades.</summary>
     protected internal override void Start()
     {
+        var wm = WindowManager._Instance;
+        int firstOpen = AllComplete();
+        int chosen = GameMaster.houseNumber;
+        if (chosen < -1 || chosen >= houses.Count)
+        {
+            // A save can name a house that no longer exists (the list of houses shrank, or the file was edited).
+            // Rather than fail to build, start the first house not yet completed, from its beginning.
+            DevLog.Warn($"saved house {chosen} does not exist ({houses.Count} houses); starting the first open house");
+            chosen = -1;
+            GameMaster.houseNumber = -1;
+            GameMaster.houseLevel = 0;
+            GameMaster.robCount = 0;
+        }
+
+        if (chosen == -1 && firstOpen == -1)
+        {
+            // Every house is done and none is chosen: only the world map is left (a later feature opens it here).
+            wm?.CompleteProcess();
+        }
+        else
+        {
+            if (chosen == -1) GameMaster.houseNumber = firstOpen;
+            else prestigeMultiplier = 1 + CountCompletions(chosen);
+
+            var houseNode = Node.Scene!.Instantiate(houses[GameMaster.houseNumber], Node.Exists(houseParent) ? houseParent : null);
+            currentHouse = houseNode.GetComponentInChildren<HouseScript>();
+
+            gameMoney = ParseMoney(GameMaster.money, "money");
+            wm?.SetMoney();
+            levelAmount = ParseMoney(GameMaster.levelAmount, "levelAmount");
+
+            CalculateNextLevelAmount();
+            CheckLevelUp();
+            LevelController._Instance?.SetAll();
+        }
+
+        wm?.SetGem();
+        Time.VSync = false;
     }
 
+    /// <summary>The frame loop: developer keys, scene taps, autosave, the speed bonus, tap-to-continue, restart.</summary>
     protected internal override void Update()
     {
+        var input = Input;
+        var time = Time;
+
+        if (input.KeyPressed(Key.P)) SaveScreenshot();
+        // A stray key press must not flood a player's game with money: the key works in test builds only.
+        if (input.KeyPressed(Key.M) && IsTestBuild) AddMoney(DeveloperMoney, true);
+
+        if (time.TargetFrameRate < 60) time.TargetFrameRate = 60;
+
+        bool pressed = input.PointerPressed;
+        if (pressed && !IsPointerOverUIObject() && !(IsWindowOpen && complete && !gameStart)) TapOnScene();
+
+        saveTimer += time.DeltaTime;
+        if (saveTimer > 5f && gameStart)
+        {
+            GameMaster.lastSession = DateTime.Now;
+            saveTimer = 0f;
+            SaveGame(flush: true);
+        }
+
+        thiefSpeedAdder += (1f - thiefSpeedAdder) * Math.Clamp(time.DeltaTime * 3f, 0f, 1f);
+
+        if (pressed)
+        {
+            if (tapToContinue)
+            {
+                tapToContinue = false;
+                WindowManager._Instance?.StartGame();
+                if (CameraScript._Instance is { } cam) World.Tweens.Kill(cam.Node);
+            }
+            else if (complete && animExit)
+            {
+                StartSequence(nameof(RestartGame), RestartGame());
+            }
+            thiefSpeedAdder = MathF.Min(maxSpeedAdder, thiefSpeedAdder + 0.5f);
+        }
     }
 
     /// <summary>The truck has arrived: wait for the player's tap to start the heist.</summary>
     public void TapToContinue()
     {
         tapToContinue = true;
+        WindowManager._Instance?.tapToContinue?.SetActive(true);
     }
 
     /// <summary>Whether the pointer is over any interface element.</summary>
     public bool IsPointerOverUIObject() => World.Ui.IsPointerOverAny(Input.PointerPosition);
+
+    private static bool IsWindowOpen => WindowManager._Instance is { isWindowOpen: true };
+
+    private bool IsTestBuild => GameMaster._Instance?.ForTest ?? World.Services.Settings.TestBuild;
+
+    private void TapOnScene()
+    {
+        var cam = World.MainCamera;
+        if (cam is not null)
+        {
+            var ray = cam.ScreenPointToRay(Input.PointerPosition);
+            ParticleManager._Instance?.FingerParticle(ray.Origin + 5f * ray.Direction);
+        }
+        GameMaster.tapCount++;
+        VibrationManager._instance?.Vibrate(TapticModel.medium);
+        // The ray cast for the treasure chest joins here with the chest's gift (power-ups).
+    }
+
+    private void SaveScreenshot()
+    {
+        var name = Time.TimeF.ToString(CultureInfo.InvariantCulture) + ".png";
+        World.CaptureScreenshot(Path.Combine(DataFolder.Ensure(), name));
+    }
+
+    private static int CountCompletions(int house)
+    {
+        int n = 0;
+        var robbed = GameMaster.robedNumbers;
+        for (int i = 0; i < robbed.Count; i++) if (robbed[i] == house) n++;
+        return n;
+    }
+
+    /// <summary>Decimal money text of the record; anything unreadable or negative counts as 0.</summary>
+    private static BigInteger ParseMoney(string? text, string field)
+    {
+        if (text is not null && BigInteger.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+        {
+            if (value.Sign >= 0) return value;
+            DevLog.Warn($"saved {field} is negative ({text}); using 0");
+            return BigInteger.Zero;
+        }
+        DevLog.Warn($"saved {field} is not a decimal amount ('{text}'); using 0");
+        return BigInteger.Zero;
+    }
+
+    /// <summary>Writes the save file; <paramref name="flush"/> at the save points that must survive a power cut.</summary>
+    private static void SaveGame(bool flush)
+    {
+        _ = flush;
+        GameMaster._Instance?.Save();
+    }
 }

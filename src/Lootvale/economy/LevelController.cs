@@ -1,6 +1,8 @@
 using System.Numerics;
 using Lootvale.Meta;
 using Lootvale.Platform;
+using Lootvale.State;
+using Lootvale.UI;
 
 namespace Lootvale.Economy;
 
@@ -36,38 +38,102 @@ public sealed class LevelController : Component
         if (ReferenceEquals(_Instance, this)) _Instance = null;
     }
 
-    /// <summary>Recomputes the three prices from the levels.</summary>
+    /// <summary>Recomputes the three prices from the levels: a base plus an arithmetic series.</summary>
     public void SetAllPrices()
     {
+        crewPrice = SeriesPrice(1000, 2500, GameMaster.crewCount);
+        speedPrice = SeriesPrice(350, 120, GameMaster.speed);
+        strongPrice = SeriesPrice(350, 120, GameMaster.strong);
+    }
+
+    /// <summary>base + step × (0 + 1 + … + (level − 1)), summed exactly.</summary>
+    internal static BigInteger SeriesPrice(int basePrice, int step, int level)
+    {
+        BigInteger sum = BigInteger.Zero;
+        for (int i = 0; i < level; i++) sum += i;
+        return basePrice + step * sum;
     }
 
     /// <summary>Recomputes prices and speed factors and refreshes the upgrade buttons.</summary>
     public void SetAll()
     {
+        SetAllPrices();
+        crewCount = GameMaster.crewCount;
+        speed = (float)GameMaster.speed / GameMaster.maxSpeedSize * 3f + 2.0f;
+        // A carrying robber is never faster than an empty one.
+        strong = MathF.Min((float)GameMaster.strong / GameMaster.maxStrongSize * 3f + 1.1f, speed);
+        WindowManager._Instance?.CheckButtons();
     }
 
     /// <summary>Buys one more regular robber.</summary>
     public void AddCrew()
     {
+        if (!TryBuy(GameMaster.crewCount, GameMaster.maxCrewSize, crewPrice, out var game)) return;
+        GameMaster.crewCount++;
+        SetAll();
+        game.AddNewRobber();
+        GameMaster.crewUpgradeCount++;
+        SaveBought();
     }
 
     /// <summary>Buys one running-speed level.</summary>
     public void AddSpeed()
     {
+        if (!TryBuy(GameMaster.speed, GameMaster.maxSpeedSize, speedPrice, out _)) return;
+        GameMaster.speed++;
+        SetAll();
+        GameMaster.speedUpgradeCount++;
+        SaveBought();
     }
 
     /// <summary>Buys one carrying-strength level.</summary>
     public void AddStrong()
     {
+        if (!TryBuy(GameMaster.strong, GameMaster.maxStrongSize, strongPrice, out var game)) return;
+        GameMaster.strong++;
+        SetAll();
+        GameMaster.strengthUpgradeCount++;
+        var crew = game.thiefs;
+        for (int i = 0; i < crew.Count; i++)
+            if (Component.Exists(crew[i])) crew[i].CheckStrength(false);
+        SaveBought();
     }
 
     /// <summary>Adds a bought special robber to the crew.</summary>
     public void AddSpecialCrew(SpecialAgent sa)
     {
+        GameMaster.specialThiefs.Add(sa);
+        SetAll();
+        GameController._Instance?.AddNewSpecialRobber();
     }
 
     /// <summary>Spawns the helper robbers of the helper boost.</summary>
     public void AddHelperCrew()
     {
+        GameController._Instance?.AddHelperRobber();
     }
+
+    /// <summary>
+    /// The common refusal and payment of the three purchases: at the cap, or with too little money, the purchase is
+    /// refused with the wrong sound; otherwise the button sound plays and the price is spent.
+    /// </summary>
+    private static bool TryBuy(int level, int cap, BigInteger price, out GameController game)
+    {
+        game = GameController._Instance!;
+        var audio = AudioManager._Instance;
+        if (game is null || level >= cap || price > game.gameMoney)
+        {
+            audio?.wrong?.StartPlay();
+            return false;
+        }
+        audio?.button?.StartPlay();
+        game.SpendMoney(price);
+        return true;
+    }
+
+    /// <summary>
+    /// The payment saved the balance before the new level was counted; saving again keeps a crash right after a
+    /// purchase from losing the upgrade that was paid for.
+    /// </summary>
+    private static void SaveBought() => GameMaster._Instance?.Save();
 }
