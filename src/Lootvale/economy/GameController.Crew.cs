@@ -50,7 +50,7 @@ public sealed partial class GameController
                 for (int i = 0; i < helperThiefs.Count; i++)
                 {
                     if (!Component.Exists(helperThiefs[i])) continue;
-                    helperThiefs[i].NextObj();
+                    Send(helperThiefs[i]);
                     yield return Wait.Seconds(0.5f);
                 }
             }
@@ -68,14 +68,14 @@ public sealed partial class GameController
         for (int i = 0; i < specialThiefs.Count; i++)
         {
             if (!Component.Exists(specialThiefs[i])) continue;
-            specialThiefs[i].NextObj();
+            Send(specialThiefs[i]);
             yield return Wait.Seconds(delay);
         }
 
         for (int i = 0; i < thiefs.Count; i++)
         {
             if (!Component.Exists(thiefs[i])) continue;
-            thiefs[i].NextObj();
+            Send(thiefs[i]);
             yield return Wait.Seconds(delay);
         }
     }
@@ -186,15 +186,25 @@ public sealed partial class GameController
         return robber;
     }
 
-    private static void SwitchOn(AgentMovement robber)
+    private void SwitchOn(AgentMovement robber)
     {
         if (!Component.Exists(robber)) return;
         var agent = AgentOf(robber);
         if (agent is not null) agent.Enabled = true;
+        Send(robber);
+    }
+
+    /// <summary>Sends a robber to its next object.</summary>
+    private void Send(AgentMovement robber)
+    {
+        RobberSent?.Invoke(robber);
         robber.NextObj();
     }
 
-    private static void FinishStart(ref AgentMovement? pending)
+    /// <summary>Told each time the controller sends a robber to work (tests and diagnostics watch the crew by it).</summary>
+    internal Action<AgentMovement>? RobberSent { get; set; }
+
+    private void FinishStart(ref AgentMovement? pending)
     {
         var robber = pending;
         pending = null;

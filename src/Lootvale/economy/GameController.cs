@@ -189,14 +189,18 @@ public sealed partial class GameController : Component
     private void TapOnScene()
     {
         var cam = World.MainCamera;
+        Ray ray = default;
         if (cam is not null)
         {
-            var ray = cam.ScreenPointToRay(Input.PointerPosition);
+            ray = cam.ScreenPointToRay(Input.PointerPosition);
             ParticleManager._Instance?.FingerParticle(ray.Origin + 5f * ray.Direction);
         }
         GameMaster.tapCount++;
         VibrationManager._instance?.Vibrate(TapticModel.medium);
-        // The ray cast for the treasure chest joins here with the chest's gift (power-ups).
+        if (cam is not null && World.Physics.Raycast(ray, out var hit) && hit.Node.Tag == "chest")
+        {
+            // Opening the chest's gift belongs to the power-ups, which come later.
+        }
     }
 
     private void SaveScreenshot()

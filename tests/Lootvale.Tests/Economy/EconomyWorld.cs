@@ -1,0 +1,156 @@
+using System.Numerics;
+using Lootvale.Economy;
+using Lootvale.Platform;
+using Lootvale.Scene;
+using Lootvale.State;
+using Lootvale.UI;
+
+namespace Lootvale.Tests.Economy;
+
+/// <summary>
+/// A headless play scene holding only what the economy needs: a camera, a canvas with one button-sized element,
+/// an optional window manager with the level bar, the two controllers, plain house templates and robber
+/// templates (a robber and its agent). The game state record is reset first; tweak it in <c>before</c>.
+/// </summary>
+internal sealed class EconomyWorld
+{
+    public static readonly Vector2 Screen = new(1080, 1920);
+
+    /// <summary>Screen point over the interface element.</summary>
+    public static readonly Vector2 OverUi = new(540, 200);
+
+    /// <summary>Screen point over the open scene.</summary>
+    public static readonly Vector2 OverScene = new(540, 1200);
+
+    private EconomyWorld(int houseCount, bool withWindowManager)
+    {
+        HouseCount = houseCount;
+        WithWindowManager = withWindowManager;
+        Host = new HeadlessHost(1f / 60f, Screen);
+        Host.World.RegisterScene(1, "Play", Build);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public GameWorld World => Host.World;
+
+    public int HouseCount { get; }
+
+    public bool WithWindowManager { get; }
+
+    /// <summary>How many times the play scene has been built.</summary>
+    public int Loads { get; private set; }
+
+    public List<string> BuiltHouses { get; } = new();
+
+    public GameController Game => GameController._Instance ?? throw new InvalidOperationException("no game controller");
+
+    public LevelController Upgrades => LevelController._Instance ?? throw new InvalidOperationException("no upgrade controller");
+
+    public WindowManager Wm => WindowManager._Instance ?? throw new InvalidOperationException("no window manager");
+
+    /// <summary>Builds the scene and runs its first frame (the controllers' start).</summary>
+    public static EconomyWorld Start(int houses = 3, bool windowManager = true, Action? before = null)
+    {
+        GameMaster.ResetStaticState();
+        before?.Invoke();
+        var w = new EconomyWorld(houses, windowManager);
+        w.World.LoadScene(1);
+        w.Host.Frame();
+        return w;
+    }
+
+    private void Build(GameScene scene)
+    {
+        Loads++;
+        var cameraNode = new Node("Main Camera") { LocalPosition = new Vector3(0, 10, -10) };
+        cameraNode.LocalEulerAngles = new Vector3(45, 0, 0);
+        cameraNode.AddComponent<Camera>();
+        scene.Add(cameraNode);
+
+        var canvasNode = new Node("Canvas");
+        canvasNode.AddComponent<Canvas>();
+        var bar = Element(canvasNode, "Bottom bar", new Vector2(540, 200), new Vector2(1080, 400));
+        bar.Node.AddComponent<Image>();
+
+        if (WithWindowManager)
+        {
+            var wmNode = canvasNode.AddChild(new Node("Window manager"));
+            var wm = wmNode.AddComponent<WindowManager>();
+            var holder = Element(canvasNode, "Level bar", new Vector2(540, 1800), new Vector2(600, 60));
+            wm.fillerHolder = holder.Node;
+            wm.levelFiller = Element(holder.Node, "Filler", new Vector2(300, 30), new Vector2(600, 60)).Node.AddComponent<Image>();
+            wm.levelTxt = Element(holder.Node, "Level text", new Vector2(300, 30), new Vector2(600, 60)).Node.AddComponent<Label>();
+            var levelUp = Element(canvasNode, "Level up", new Vector2(540, 1800), new Vector2(300, 100));
+            levelUp.Node.AddComponent<Image>();
+            wm.levelUpBtn = levelUp.Node.AddComponent<Button>();
+            levelUp.Node.SetActive(false);
+            wm.tapToContinue = Element(canvasNode, "Tap to continue", new Vector2(540, 600), new Vector2(600, 80)).Node;
+            wm.tapToContinue.SetActive(false);
+        }
+        scene.Add(canvasNode);
+
+        var car = new Node("Car position") { LocalPosition = new Vector3(4, 0, -6) };
+        scene.Add(car);
+        var police = new Node("Police cars");
+        police.SetActive(false);
+        scene.Add(police);
+
+        var controllers = new Node("Controllers");
+        controllers.AddComponent<LevelController>();
+        var game = controllers.AddComponent<GameController>();
+        for (int i = 0; i < HouseCount; i++)
+        {
+            string name = "House " + i;
+            game.houses.Add(new NodeTemplate(name, () =>
+            {
+                BuiltHouses.Add(name);
+                return new Node(name);
+            }));
+        }
+        game.thiefPrefab = Robber("Thief");
+        game.helperThiefPrefab = Robber("Helper");
+        game.specialThiefsPrefab = Robber("Special");
+        game.carPosition = car;
+        game.policeCars = police;
+        scene.Add(controllers);
+    }
+
+    private static NodeTemplate Robber(string name) => new(name, () =>
+    {
+        var node = new Node(name);
+        node.AddComponent<NavAgent>();
+        node.AddComponent<AgentMovement>();
+        return node;
+    });
+
+    /// <summary>An element centred at a point of the 1080 × 1920 reference canvas (bottom-left origin).</summary>
+    private static RectTransform Element(Node parent, string name, Vector2 centre, Vector2 size)
+    {
+        var node = parent.AddChild(new Node(name));
+        var rt = node.AddComponent<RectTransform>();
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.Zero;
+        rt.Pivot = new Vector2(0.5f, 0.5f);
+        rt.AnchoredPosition = centre;
+        rt.SizeDelta = size;
+        return rt;
+    }
+
+    public static bool AgentOn(AgentMovement robber) => robber.Node.GetComponent<NavAgent>()!.Enabled;
+
+    /// <summary>A press of the primary pointer at a screen point this coming frame, then one frame.</summary>
+    public void Press(Vector2 at)
+    {
+        Host.Next(i => { i.PointerPosition = at; i.PointerPressed = true; i.PointerHeld = true; });
+        Host.Frame();
+        Host.Input.PointerHeld = false;
+    }
+
+    /// <summary>Runs frames until the scaled game clock has advanced by this many seconds.</summary>
+    public void RunFor(double seconds)
+    {
+        double until = World.Time.GameTime + seconds - 1e-4;
+        while (World.Time.GameTime < until) Host.Frame();
+    }
+}
