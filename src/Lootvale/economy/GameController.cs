@@ -233,7 +233,6 @@ public sealed partial class GameController : Component
     /// <summary>Writes the save file; <paramref name="flush"/> at the save points that must survive a power cut.</summary>
     private static void SaveGame(bool flush)
     {
-        _ = flush;
-        GameMaster._Instance?.Save();
+        GameMaster._Instance?.Save(flush);
     }
 }

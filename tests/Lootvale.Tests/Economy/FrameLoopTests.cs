@@ -1,0 +1,117 @@
+using Lootvale.Platform;
+using Lootvale.State;
+
+namespace Lootvale.Tests.Economy;
+
+[Collection("Game")]
+public class FrameLoopTests
+{
+    [Fact]
+    public void The_test_point_over_the_bar_is_over_the_interface()
+    {
+        var w = EconomyWorld.Start();
+        Assert.True(w.World.Ui.IsPointerOverAny(EconomyWorld.OverUi));
+        Assert.False(w.World.Ui.IsPointerOverAny(EconomyWorld.OverScene));
+    }
+
+    [Fact]
+    public void A_tap_over_the_interface_raises_the_speed_bonus_but_counts_no_tap()
+    {
+        var w = EconomyWorld.Start();
+        w.Press(EconomyWorld.OverUi);
+        Assert.Equal(0, GameMaster.tapCount);
+        Assert.True(w.Game.thiefSpeedAdder > 1.45f, $"speed bonus {w.Game.thiefSpeedAdder}");
+    }
+
+    [Fact]
+    public void A_tap_on_the_scene_counts_and_raises_the_speed_bonus()
+    {
+        var w = EconomyWorld.Start();
+        w.Press(EconomyWorld.OverScene);
+        Assert.Equal(1, GameMaster.tapCount);
+        Assert.Equal(1.5f, w.Game.thiefSpeedAdder, 5);
+    }
+
+    [Fact]
+    public void Scene_taps_are_ignored_while_a_panel_is_open_on_a_finished_house()
+    {
+        var w = EconomyWorld.Start();
+        w.Wm.isWindowOpen = true;
+        w.Game.complete = true;
+        w.Press(EconomyWorld.OverScene);
+        Assert.Equal(0, GameMaster.tapCount);
+
+        w.Game.gameStart = true;
+        w.Press(EconomyWorld.OverScene);
+        Assert.Equal(1, GameMaster.tapCount);
+    }
+
+    [Fact]
+    public void Rapid_taps_never_raise_the_bonus_above_its_cap_and_it_decays_toward_one()
+    {
+        var w = EconomyWorld.Start();
+        for (int i = 0; i < 10; i++) w.Press(EconomyWorld.OverScene);
+        Assert.True(w.Game.thiefSpeedAdder <= 2.6f, $"speed bonus {w.Game.thiefSpeedAdder}");
+        Assert.Equal(2.6f, w.Game.thiefSpeedAdder, 5);
+
+        float before = w.Game.thiefSpeedAdder;
+        w.Host.Frame();
+        float expected = before + (1f - before) * (1f / 60f * 3f);
+        Assert.Equal(expected, w.Game.thiefSpeedAdder, 5);
+
+        w.RunFor(5);
+        Assert.True(w.Game.thiefSpeedAdder < 1.001f, $"speed bonus after 5 s: {w.Game.thiefSpeedAdder}");
+    }
+
+    [Fact]
+    public void The_autosave_stamps_the_last_session_only_during_a_heist()
+    {
+        var w = EconomyWorld.Start();
+        w.RunFor(6);
+        Assert.Equal(default, GameMaster.lastSession);
+        Assert.True(w.Game.saveTimer > 5f, $"timer {w.Game.saveTimer}");
+
+        w.Game.gameStart = true;
+        var before = DateTime.Now;
+        w.Host.Frame();
+        Assert.True(GameMaster.lastSession >= before.AddSeconds(-1), $"last session {GameMaster.lastSession:O}");
+        Assert.Equal(DateTimeKind.Local, GameMaster.lastSession.Kind);
+        Assert.Equal(0f, w.Game.saveTimer);
+    }
+
+    [Theory]
+    [InlineData(false, "0")]
+    [InlineData(true, "1000000000000")]
+    public void The_money_key_works_only_in_test_builds(bool testBuild, string money)
+    {
+        var w = EconomyWorld.Start();
+        w.World.Services.Settings.TestBuild = testBuild;
+        w.Host.Next(i => i.PressKey(Key.M));
+        w.Host.Frame();
+        Assert.Equal(money, GameMaster.money);
+    }
+
+    [Fact]
+    public void A_tap_while_the_prompt_waits_starts_the_heist_view()
+    {
+        var w = EconomyWorld.Start();
+        w.Game.TapToContinue();
+        Assert.True(w.Game.tapToContinue);
+        Assert.True(w.Wm.tapToContinue!.ActiveSelf, "the prompt is not shown");
+
+        w.Press(EconomyWorld.OverUi);
+
+        Assert.False(w.Game.tapToContinue);
+        Assert.True(w.Game.thiefSpeedAdder > 1.45f, $"speed bonus {w.Game.thiefSpeedAdder}");
+    }
+
+    [Fact]
+    public void The_frame_rate_target_is_held_at_60()
+    {
+        var w = EconomyWorld.Start();
+        w.World.Time.TargetFrameRate = 30;
+        w.Host.Frame();
+        Assert.Equal(60, w.World.Time.TargetFrameRate);
+        Assert.False(w.World.Time.VSync);
+    }
+}
