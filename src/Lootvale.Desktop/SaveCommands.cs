@@ -1,13 +1,45 @@
 using System.CommandLine;
+using Lootvale.State;
 
 namespace Lootvale.Desktop;
 
-/// <summary>The "save" subcommands (show, export, import).</summary>
+/// <summary>The "save" subcommands (show, export, import); the work is done by <see cref="SaveTool"/>.</summary>
 internal static class SaveCommands
 {
     public static Command Create()
     {
-        var save = new Command("save", "Show, export or import the save file");
+        var dataDir = new Option<string?>("--data-dir")
+        {
+            Description = "The data folder whose save to use (default: the per-user data folder)",
+            HelpName = "DIR",
+            Recursive = true,
+        };
+        var file = new Option<string?>("--file")
+        {
+            Description = "The save file itself (instead of the one in the data folder)",
+            HelpName = "PATH",
+            Recursive = true,
+        };
+        var save = new Command("save", "Show, export or import the save file (close the game first)") { dataDir, file };
+
+        string PathOf(ParseResult r) => SaveTool.ResolvePath(r.GetValue(dataDir), r.GetValue(file));
+
+        var show = new Command("show", "Print the save as JSON: every member by name");
+        show.SetAction(r => SaveTool.Show(PathOf(r), Console.Out, Console.Error));
+        save.Add(show);
+
+        var export = new Command("export", $"Print the save as one line: {SaveTool.ExportPrefix} and the file in base64");
+        export.SetAction(r => SaveTool.Export(PathOf(r), Console.Out, Console.Error));
+        save.Add(export);
+
+        var source = new Argument<string>("SOURCE")
+        {
+            Description = "A save file, an exported line (or a file holding one), the JSON of 'save show' (or a file holding it), or - for standard input",
+        };
+        var import = new Command("import", "Install a save, after checking it; the current save is kept as the backup") { source };
+        import.SetAction(r => SaveTool.Import(r.GetValue(source)!, PathOf(r), Console.In, Console.Out, Console.Error));
+        save.Add(import);
+
         return save;
     }
 }

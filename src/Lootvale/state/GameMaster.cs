@@ -66,8 +66,11 @@ public sealed partial class GameMaster : Component
     /// <summary>Developer build switch (from the host's build settings).</summary>
     public bool ForTest;
 
+    /// <summary>The save file's name as the game appends it to the data folder.</summary>
+    public const string DefaultFileName = "/Lootvale.dat";
+
     /// <summary>Name of the save file, appended to the data folder.</summary>
-    public string fileName = "/Lootvale.dat";
+    public string fileName = DefaultFileName;
 
     /// <summary>Set while a save is being written.</summary>
     public bool saving;
