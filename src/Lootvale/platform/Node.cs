@@ -130,10 +130,11 @@ public sealed class Node
         }
     }
 
+    /// <summary>World rotation: the local rotation first, then the parent's (a * b turns by b first).</summary>
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Quaternion.Normalize(_localRotation * Parent.Rotation);
-        set => LocalRotation = Parent is null ? value : Quaternion.Normalize(value * Quaternion.Inverse(Parent.Rotation));
+        get => Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+        set => LocalRotation = Parent is null ? value : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
     }
 
     /// <summary>World scale along the node's own axes (ignores shear).</summary>
