@@ -1,10 +1,98 @@
+using System.CommandLine;
+using Lootvale.Platform;
+
 namespace Lootvale.Desktop;
 
+/// <summary>The desktop game's command line: play (the default) or the save subcommands.</summary>
 public static class Program
 {
+    public const int UsageError = 2;
+
     public static int Main(string[] args)
     {
-        Console.WriteLine("Lootvale desktop host: not built yet");
-        return 0;
+        var dataDir = new Option<string?>("--data-dir") { Description = "Keep saves, logs and screenshots in DIR", HelpName = "DIR", Recursive = true };
+        var testBuild = new Option<bool>("--test-build") { Description = "The developer build: cheats and debug keys" };
+        var window = new Option<string>("--window")
+        {
+            Description = "Window size in pixels",
+            HelpName = "WxH",
+            DefaultValueFactory = _ => $"{DesktopOptions.DefaultWidth}x{DesktopOptions.DefaultHeight}",
+        };
+        window.Validators.Add(r =>
+        {
+            var text = r.GetValueOrDefault<string>();
+            if (!DesktopOptions.TryParseWindowSize(text, out _, out _, out var err)) r.AddError(err);
+        });
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG at PATH when quitting", HelpName = "PATH" };
+        var quitAfter = new Option<double?>("--quit-after") { Description = "Quit after that many seconds", HelpName = "SECONDS" };
+        quitAfter.Validators.Add(r =>
+        {
+            var v = r.GetValueOrDefault<double?>();
+            if (v is { } s && (s < 0 || double.IsNaN(s) || double.IsInfinity(s))) r.AddError($"--quit-after must be a number of seconds, 0 or more, not {s}");
+        });
+
+        var root = new RootCommand("Lootvale: a 3D idle heist game");
+        root.Options.Add(dataDir);
+        root.Options.Add(testBuild);
+        root.Options.Add(window);
+        root.Options.Add(screenshot);
+        root.Options.Add(quitAfter);
+        root.Subcommands.Add(SaveCommands.Create());
+        root.SetAction(result =>
+        {
+            DesktopOptions.TryParseWindowSize(result.GetValue(window), out int w, out int h, out _);
+            var options = new DesktopOptions
+            {
+                DataDir = result.GetValue(dataDir),
+                TestBuild = result.GetValue(testBuild),
+                Width = w,
+                Height = h,
+                ScreenshotPath = result.GetValue(screenshot),
+                QuitAfter = result.GetValue(quitAfter),
+            };
+            return GameHost.Run(options);
+        });
+
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            foreach (var error in parsed.Errors) Console.Error.WriteLine(error.Message);
+            Console.Error.WriteLine();
+            root.Parse(new[] { "--help" }).Invoke(new InvocationConfiguration { Output = Console.Error });
+            return UsageError;
+        }
+
+        bool playing = ReferenceEquals(parsed.CommandResult.Command, root);
+        if (!playing) DevLog.EchoToConsole = false; // a save command's output stays clean for scripts
+        try
+        {
+            SetUpDataFolder(parsed.GetValue(dataDir));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Lootvale: the data folder cannot be used: {e.Message}");
+            return 1;
+        }
+        try
+        {
+            return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+        }
+        catch (Exception e)
+        {
+            DevLog.Error($"unhandled: {e}");
+            Console.Error.WriteLine($"Lootvale stopped: {e.GetType().Name}: {e.Message} (details in {Path.Combine(DataFolder.Path, "lootvale.log")})");
+            return 1;
+        }
+        finally
+        {
+            DevLog.CloseFile();
+        }
+    }
+
+    private static void SetUpDataFolder(string? dir)
+    {
+        DataFolder.Override(dir);
+        DataFolder.Ensure();
+        DevLog.OpenFile(Path.Combine(DataFolder.Path, "lootvale.log"));
     }
 }

@@ -1,0 +1,46 @@
+namespace Lootvale.Desktop;
+
+/// <summary>What the command line asked of the desktop host.</summary>
+public sealed record DesktopOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public string? DataDir { get; init; }
+
+    public bool TestBuild { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>Where the last frame is saved as a PNG when the host quits.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Seconds of real time after which the host quits by itself.</summary>
+    public double? QuitAfter { get; init; }
+
+    /// <summary>Reads "WxH" (such as 540x960); sizes run from 64 to 16384 pixels.</summary>
+    public static bool TryParseWindowSize(string? text, out int width, out int height, out string error)
+    {
+        width = height = 0;
+        error = "";
+        if (string.IsNullOrWhiteSpace(text)) { error = "the window size is empty; use WxH, such as 540x960"; return false; }
+        var parts = text.Trim().Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out width)
+            || !int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out height))
+        {
+            width = height = 0;
+            error = $"'{text}' is not a window size; use WxH, such as 540x960";
+            return false;
+        }
+        if (width < 64 || height < 64 || width > 16384 || height > 16384)
+        {
+            error = $"window size {width}x{height} is out of range (64 to 16384 pixels a side)";
+            width = height = 0;
+            return false;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,152 @@
+using System.Numerics;
+using Lootvale.Platform;
+using Raylib_cs;
+
+namespace Lootvale.Desktop;
+
+/// <summary>
+/// The desktop window: opens it, runs the world at the target frame rate and draws the 3D scene, the particles
+/// and the interface over it. Each frame: input from the window → <see cref="GameWorld.Step"/> (long frames
+/// clamped to 0.1 s) → end of the input frame → draw.
+/// </summary>
+public static class GameHost
+{
+    public const int NoWindow = 3;
+    private const float MaxFrameTime = 0.1f;
+
+    public static int Run(DesktopOptions options)
+    {
+        if (!TryOpenWindow(options, out var failure))
+        {
+            Console.Error.WriteLine($"Lootvale: cannot open a window: {failure}");
+            return NoWindow;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetExitKey(KeyboardKey.Null); // Esc closes the game's panels, not the game
+        Raylib.SetWindowMinSize(180, 320);
+
+        var shake = new ScreenShakeVibration();
+        var services = new GameServices
+        {
+            Vibration = shake,
+            UrlOpener = new SystemUrlOpener(),
+            Localization = Localization.Load("en-US"),
+        };
+        services.Settings.TestBuild = options.TestBuild;
+        var world = new GameWorld(services);
+        var audio = RaylibAudioBackend.TryCreate();
+        world.Audio.Backend = audio;
+        world.Audio.ListenerVolume = world.Audio.ListenerVolume; // hands the current volume to the device
+
+        string? requestedShot = null;
+        world.ScreenshotHandler = path => requestedShot = path;
+
+        var input = new RaylibInput();
+        var renderer = new SceneRenderer();
+        int exit = 0;
+        try
+        {
+            renderer.Load();
+            UiRenderer.Load();
+            input.Fill(world.Input);
+            world.Input.EndFrame();
+            GameBoot.Configure(world);
+            world.LoadScene(0);
+
+            int appliedTarget = int.MinValue;
+            double start = Raylib.GetTime();
+            long frames = 0;
+            bool savedFinal = false;
+            while (!Raylib.WindowShouldClose())
+            {
+                int target = world.Time.TargetFrameRate;
+                if (target != appliedTarget)
+                {
+                    Raylib.SetTargetFPS(Math.Max(0, target));
+                    appliedTarget = target;
+                }
+                float dt = MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
+                input.Fill(world.Input);
+                world.Step(dt);
+                world.Input.EndFrame();
+                shake.Update(dt);
+                audio?.Update();
+
+                bool last = options.QuitAfter is { } q && Raylib.GetTime() - start >= q;
+                Raylib.BeginDrawing();
+                DrawFrame(world, renderer, shake.Offset);
+                if (requestedShot is { } shot)
+                {
+                    requestedShot = null;
+                    ScreenCapture.SavePng(shot);
+                }
+                if (last && options.ScreenshotPath is { } finalShot)
+                {
+                    savedFinal = true;
+                    if (!ScreenCapture.SavePng(finalShot)) exit = 1;
+                }
+                Raylib.EndDrawing();
+                frames++;
+                if (last) break;
+            }
+            if (!savedFinal && options.ScreenshotPath is { } closingShot)
+            {
+                // The window was closed: draw the scene once more to have a frame to keep.
+                Raylib.BeginDrawing();
+                DrawFrame(world, renderer, shake.Offset);
+                if (!ScreenCapture.SavePng(closingShot)) exit = 1;
+                Raylib.EndDrawing();
+            }
+            double seconds = Raylib.GetTime() - start;
+            if (seconds > 0 && frames > 0)
+                DevLog.Info($"{frames} frames in {seconds:F1} s: {frames / seconds:F1} frames per second");
+        }
+        finally
+        {
+            UiRenderer.Unload();
+            renderer.Dispose();
+            world.Audio.Backend = null;
+            audio?.Dispose();
+            Raylib.CloseWindow();
+        }
+        return exit;
+    }
+
+    private static void DrawFrame(GameWorld world, SceneRenderer renderer, Vector2 shake)
+    {
+        renderer.Draw(world, shake);
+        UiRenderer.Draw(world);
+    }
+
+    private static bool TryOpenWindow(DesktopOptions options, out string failure)
+    {
+        failure = "";
+        if (OperatingSystem.IsLinux()
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            failure = "no display (DISPLAY is not set; run under a desktop session or xvfb-run)";
+            return false;
+        }
+        try
+        {
+            // Raylib's own chatter stays quiet while the window opens; failures are reported here in one line.
+            Raylib.SetTraceLogLevel(TraceLogLevel.None);
+            var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+            Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+            Raylib.InitWindow(options.Width, options.Height, "Lootvale");
+            if (Raylib.IsWindowReady()) return true;
+            // Some displays offer no multisampled surface: try once more without.
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(options.Width, options.Height, "Lootvale");
+            if (Raylib.IsWindowReady()) return true;
+            failure = "the display refused an OpenGL 3.3 window";
+            return false;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            failure = $"the graphics library could not be loaded ({e.Message})";
+            return false;
+        }
+    }
+}
