@@ -106,15 +106,20 @@ public sealed class AgentMovement : Component
     public void NextObj()
     {
         if (pick || full || Node.Exists(pickObject)) return;
-        pickObject = HouseScript._Instance?.GetObject();
-        if (pickObject is null)
+        var obj = HouseScript._Instance?.GetObject();
+        if (obj is not null)
         {
-            // Nothing to fetch: wait at the truck until someone sends the robber again.
-            var car = GameController._Instance?.carPosition;
-            if (car is not null) currentTransform = car.Position;
+            pickObject = obj;
+            SendForObject();
             return;
         }
-        SendForObject();
+        // The house's recovery hand-out may have picked this very robber while answering; that assignment stands
+        // (overwriting it with the empty answer would leave a lone robber re-handed its object every frame).
+        if (Node.Exists(pickObject)) return;
+        pickObject = null;
+        // Nothing to fetch: wait at the truck until someone sends the robber again.
+        var car = GameController._Instance?.carPosition;
+        if (car is not null) currentTransform = car.Position;
     }
 
     /// <summary>Sends the robber for this object, whatever it is doing.</summary>
