@@ -97,6 +97,8 @@ public static class GameHost
                 if (!ScreenCapture.SavePng(closingShot)) exit = 1;
                 Raylib.EndDrawing();
             }
+            // Last chance for the game to write what must survive the close (the save, flushed to disk).
+            world.NotifyQuitting();
             double seconds = Raylib.GetTime() - start;
             if (seconds > 0 && frames > 0)
                 DevLog.Info($"{frames} frames in {seconds:F1} s: {frames / seconds:F1} frames per second");

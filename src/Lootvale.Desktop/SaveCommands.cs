@@ -3,26 +3,24 @@ using Lootvale.State;
 
 namespace Lootvale.Desktop;
 
-/// <summary>The "save" subcommands (show, export, import); the work is done by <see cref="SaveTool"/>.</summary>
+/// <summary>
+/// The "save" subcommands (show, export, import); the work is done by <see cref="SaveTool"/>. They take the
+/// root command's <c>--data-dir</c> (recursive) and their own <c>--file</c>.
+/// </summary>
 internal static class SaveCommands
 {
     public static Command Create()
     {
-        var dataDir = new Option<string?>("--data-dir")
-        {
-            Description = "The data folder whose save to use (default: the per-user data folder)",
-            HelpName = "DIR",
-            Recursive = true,
-        };
         var file = new Option<string?>("--file")
         {
             Description = "The save file itself (instead of the one in the data folder)",
             HelpName = "PATH",
             Recursive = true,
         };
-        var save = new Command("save", "Show, export or import the save file (close the game first)") { dataDir, file };
+        var save = new Command("save", "Show, export or import the save file (close the game first)") { file };
 
-        string PathOf(ParseResult r) => SaveTool.ResolvePath(r.GetValue(dataDir), r.GetValue(file));
+        // The root command's --data-dir reaches here too and has already set the data folder.
+        string PathOf(ParseResult r) => SaveTool.ResolvePath(null, r.GetValue(file));
 
         var show = new Command("show", "Print the save as JSON: every member by name");
         show.SetAction(r => SaveTool.Show(PathOf(r), Console.Out, Console.Error));

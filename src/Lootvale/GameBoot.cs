@@ -8,6 +8,8 @@ public static class GameBoot
 {
     public static void Configure(GameWorld world)
     {
-        world.RegisterScene(StandInScene.Index, "StandIn", StandInScene.Build);
+        LoadingScene.Register(world);
+        // The loading scene moves on to scene 1; until the play scene is wired in, the stand-in shows there.
+        world.RegisterScene(PlayScene.Index, "StandIn", StandInScene.Build);
     }
 }
