@@ -52,6 +52,56 @@ public static class StandInScene
 
         for (int i = 0; i < 3; i++) scene.Add(Coin(new Vector3(1.8f + i * 1.1f, 0.7f, -2.4f), i * 40f));
         scene.Add(Sparkles(new Vector3(2.9f, 1.0f, -2.4f)));
+        scene.Add(Interface());
+    }
+
+    /// <summary>A glimpse of the interface toolkit: a rich-text banner and a button that counts its clicks.</summary>
+    private static Node Interface()
+    {
+        var canvas = new Node("Canvas");
+        canvas.AddComponent<Canvas>();
+
+        var banner = canvas.AddChild(new Node("Banner"));
+        banner.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1), new Vector2(980, 230), new Vector2(0, -40));
+        var bannerImage = banner.AddComponent<Image>();
+        bannerImage.Sprite = Sprites.Rounded;
+        bannerImage.CornerRadius = 48;
+        bannerImage.Color = Rgba.Hex("#2B2F4A").WithAlpha(0.92f);
+        bannerImage.Gradient = 0.12f;
+        bannerImage.ShadowOffset = new Vector2(0, -10);
+        bannerImage.RaycastTarget = false;
+        var coin = banner.AddChild(new Node("Coin"));
+        coin.AddComponent<RectTransform>().Place(new Vector2(0, 0.5f), new Vector2(130, 130), new Vector2(40, 0));
+        coin.AddComponent<Image>().Sprite = Sprites.Coin;
+        var title = banner.AddChild(new Node("Title"));
+        title.AddComponent<RectTransform>().Place(new Vector2(0, 0.5f), new Vector2(760, 200), new Vector2(200, 0));
+        var titleLabel = title.AddComponent<Label>();
+        titleLabel.Alignment = HorizontalAlign.Left;
+        titleLabel.FontSize = 64;
+        titleLabel.Text = "<b>Lootvale</b><br><size=60%>Rob the house, fill the truck, <color=#FFC928>get rich</color>!</size>";
+
+        var button = canvas.AddChild(new Node("Button"));
+        button.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0), new Vector2(520, 170), new Vector2(0, 90));
+        var buttonImage = button.AddComponent<Image>();
+        buttonImage.Sprite = Sprites.Rounded;
+        buttonImage.CornerRadius = 44;
+        buttonImage.Color = Rgba.Hex("#3DBB5A");
+        buttonImage.Gradient = 0.15f;
+        buttonImage.ShadowOffset = new Vector2(0, -12);
+        var caption = button.AddChild(new Node("Caption"));
+        caption.AddComponent<RectTransform>().Stretch();
+        var captionLabel = caption.AddComponent<Label>();
+        captionLabel.FontSize = 58;
+        captionLabel.Bold = true;
+        captionLabel.ShadowOffset = new Vector2(0, -4);
+        captionLabel.Text = "TAP ME";
+        int clicks = 0;
+        button.AddComponent<Button>().OnClick.AddListener(() =>
+        {
+            clicks++;
+            captionLabel.Text = clicks == 1 ? "1 click" : clicks + " clicks";
+        });
+        return canvas;
     }
 
     private static Node Shape(string name, Primitive shape, Rgba color, Vector3 position, Vector3 size, Vector3 euler = default)
