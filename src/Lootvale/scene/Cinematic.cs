@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
+using Lootvale.Economy;
 using Lootvale.Platform;
+using Lootvale.UI;
 
 namespace Lootvale.Scene;
 
@@ -32,27 +34,46 @@ public sealed class Cinematic : Component
     }
 
     /// <summary>The intro of a house not yet started.</summary>
-    public void StartCinematic()
-    {
-    }
+    public void StartCinematic() => StartSequence(nameof(AnimCinematic), AnimCinematic());
 
+    /// <summary>
+    /// Rig and truck placed at once; the camera glides in from 1 s to 4 s; at 1.5 s the robber panel shows and the
+    /// truck starts its drive, which ends at 3.5 s with the tap-to-continue prompt.
+    /// </summary>
     public IEnumerator AnimCinematic()
     {
-        yield break;
+        WindowManager._Instance?.CloseButtonPanel();
+        if (truck is not null) truck.Node.Position = truck.startPos;
+        var rig = Rig;
+        if (rig is not null) rig.Position = cameraStartPos;
+        yield return Wait.Seconds(1f);
+        if (rig is not null && rig.IsAlive) World.Tweens.Move(rig, cameraStopPos, 3f).SetEase(Ease.InOutSine);
+        yield return Wait.Seconds(0.5f);
+        WindowManager._Instance?.ShowRobberPanel(false);
+        truck?.StartAnimation();
     }
 
     /// <summary>The player starts the heist: the doors open and the house lifts its roof.</summary>
     public void StartGame()
     {
+        truck?.OpenDoor();
+        var house = HouseScript._Instance;
+        if (house is not null) StartSequence(nameof(HouseScript.PreStart), house.PreStart());
     }
 
-    /// <summary>The heist is set up: the truck stands parked with its doors open.</summary>
-    public void RobInProgress()
-    {
-    }
+    /// <summary>The heist is set up (after the lift, or at once for a resumed house): parked with open doors.</summary>
+    public void RobInProgress() => truck?.AtPosition();
 
-    /// <summary>The house is finished: the truck leaves and the crew is removed.</summary>
+    /// <summary>The house is finished: the truck leaves, the camera settles back, and the crew is removed.</summary>
     public void RobComplete()
     {
+        WindowManager._Instance?.CompleteProcess();
+        if (truck is not null) truck.StartSequence(nameof(TruckScript.AnimEnd), truck.AnimEnd());
+        if (Rig is { } rig) World.Tweens.Move(rig, cameraStopPos, 1f).SetEase(Ease.OutSine);
+        if (World.MainCamera is { } cam) World.Tweens.LocalMove(cam.Node, Vector3.Zero, 2f).SetEase(Ease.OutSine);
+        GameController._Instance?.ClearAllAgents();
     }
+
+    /// <summary>The camera rig: the node of the camera script, which the player pans.</summary>
+    private static Node? Rig => CameraScript._Instance is { } script && Component.Exists(script) ? script.Node : null;
 }

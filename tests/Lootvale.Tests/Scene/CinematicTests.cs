@@ -1,0 +1,91 @@
+using System.Numerics;
+using Lootvale.Platform;
+using Lootvale.Scenes;
+
+namespace Lootvale.Tests.Scene;
+
+[Collection("Game")]
+public class CinematicTests
+{
+    [Fact]
+    public void The_intro_places_rig_and_truck_glides_the_camera_from_1_to_4_s_and_drives_the_truck_in_from_1_5_s()
+    {
+        var w = CinematicTestWorld.Create();
+        w.Director.StartCinematic();
+        Assert.Equal(PlayScene.CameraStartPos, w.Rig.Position);
+        Assert.Equal(w.Truck.startPos, w.TruckAt);
+
+        float clock = 0;
+        w.RunTo(ref clock, 0.95f);
+        Assert.Equal(PlayScene.CameraStartPos, w.Rig.Position);
+
+        w.RunTo(ref clock, 1.45f);
+        Assert.NotEqual(PlayScene.CameraStartPos, w.Rig.Position);
+        Assert.Equal(w.Truck.startPos, w.TruckAt);
+
+        w.RunTo(ref clock, 1.6f);
+        Assert.NotEqual(w.Truck.startPos, w.TruckAt);
+
+        w.RunTo(ref clock, 3.45f);
+        Assert.False(w.Game.tapToContinue);
+        w.RunTo(ref clock, 3.55f);
+        Assert.True(w.Game.tapToContinue);
+        Assert.NotEqual(PlayScene.CameraStopPos, w.Rig.Position);
+
+        w.RunTo(ref clock, 4.05f);
+        Assert.Equal(PlayScene.CameraStopPos, w.Rig.Position);
+        Assert.Equal(w.Truck.stopPos, w.TruckAt);
+    }
+
+    [Fact]
+    public void A_tap_in_the_last_half_second_of_the_glide_stops_the_camera_where_it_is()
+    {
+        var w = CinematicTestWorld.Create();
+        w.Director.StartCinematic();
+        float clock = 0;
+        w.RunTo(ref clock, 3.7f);
+        Assert.True(w.Game.tapToContinue);
+
+        w.Host.Tap();
+        w.Host.Frame();
+        var stopped = w.Rig.Position;
+        Assert.NotEqual(PlayScene.CameraStopPos, stopped);
+        Assert.False(w.Game.tapToContinue);
+
+        w.Host.Run(1f);
+        Assert.Equal(stopped, w.Rig.Position);
+    }
+
+    [Fact]
+    public void The_end_of_a_house_sends_the_truck_off_and_settles_the_rig_and_the_zoom()
+    {
+        var w = CinematicTestWorld.Create();
+        w.Truck.AtPosition();
+        w.Rig.Position = new Vector3(9f, 0f, 15f);
+        w.Camera.Node.LocalPosition = new Vector3(0f, 0f, 20f);
+
+        w.Director.RobComplete();
+        Assert.Equal("Truck_CloseDoor", w.DoorState);
+
+        w.Host.Run(1.05f);
+        Assert.Equal(PlayScene.CameraStopPos, w.Rig.Position);
+        Assert.True(w.Camera.Node.LocalPosition.Z > 0f, $"the zoom returns over 2 s, at {w.Camera.Node.LocalPosition.Z}");
+
+        w.Host.Run(1f);
+        Assert.Equal(Vector3.Zero, w.Camera.Node.LocalPosition);
+
+        w.Host.Run(0.5f);
+        Assert.Equal(w.Truck.endPos, w.TruckAt);
+    }
+
+    [Fact]
+    public void Starting_the_heist_opens_the_truck()
+    {
+        var w = CinematicTestWorld.Create();
+
+        w.Director.StartGame();
+
+        Assert.Equal("Truck_OpenDoor", w.DoorState);
+        Assert.True(w.Truck.truckOpenParticle!.IsPlaying);
+    }
+}
