@@ -22,10 +22,11 @@ internal sealed class EconomyWorld
     /// <summary>Screen point over the open scene.</summary>
     public static readonly Vector2 OverScene = new(540, 1200);
 
-    private EconomyWorld(int houseCount, bool withWindowManager)
+    private EconomyWorld(int houseCount, bool withWindowManager, bool withSaves)
     {
         HouseCount = houseCount;
         WithWindowManager = withWindowManager;
+        WithSaves = withSaves;
         Host = new HeadlessHost(1f / 60f, Screen);
         Host.World.RegisterScene(1, "Play", Build);
     }
@@ -37,6 +38,11 @@ internal sealed class EconomyWorld
     public int HouseCount { get; }
 
     public bool WithWindowManager { get; }
+
+    /// <summary>The scene carries the game state holder, so every save point writes the save file.</summary>
+    public bool WithSaves { get; }
+
+    public GameMaster? Master { get; private set; }
 
     /// <summary>How many times the play scene has been built.</summary>
     public int Loads { get; private set; }
@@ -50,11 +56,12 @@ internal sealed class EconomyWorld
     public WindowManager Wm => WindowManager._Instance ?? throw new InvalidOperationException("no window manager");
 
     /// <summary>Builds the scene and runs its first frame (the controllers' start).</summary>
-    public static EconomyWorld Start(int houses = 3, bool windowManager = true, Action? before = null)
+    /// <param name="saves">Adds the game state holder; use it inside a <c>SaveFolder</c>.</param>
+    public static EconomyWorld Start(int houses = 3, bool windowManager = true, Action? before = null, bool saves = false)
     {
         GameMaster.ResetStaticState();
         before?.Invoke();
-        var w = new EconomyWorld(houses, windowManager);
+        var w = new EconomyWorld(houses, windowManager, saves);
         w.World.LoadScene(1);
         w.Host.Frame();
         return w;
@@ -63,6 +70,12 @@ internal sealed class EconomyWorld
     private void Build(GameScene scene)
     {
         Loads++;
+        if (WithSaves && Master is null)
+        {
+            var holder = new Node("Game master");
+            Master = holder.AddComponent<GameMaster>();
+            scene.Add(holder);
+        }
         var cameraNode = new Node("Main Camera") { LocalPosition = new Vector3(0, 10, -10) };
         cameraNode.LocalEulerAngles = new Vector3(45, 0, 0);
         cameraNode.AddComponent<Camera>();
