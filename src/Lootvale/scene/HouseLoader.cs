@@ -1,0 +1,319 @@
+using System.Numerics;
+using System.Text.Json;
+using Lootvale.Platform;
+using Lootvale.Scene.Data;
+
+namespace Lootvale.Scene;
+
+/// <summary>
+/// Reads and checks the house files (content/houses/*.json). Every problem is a <see cref="HouseDataException"/>
+/// naming the file and the field, so a broken house fails at load with a message a content author can act on,
+/// instead of as a robber stuck in a wall an hour into play.
+/// </summary>
+public static class HouseLoader
+{
+    public const int MaxFloors = 8;
+
+    public static string DefaultFolder => Path.Combine(ContentPaths.Root, "houses");
+
+    /// <summary>
+    /// Every house in the folder, in house-number order. The numbers must run 0, 1, 2... without gaps: the game
+    /// indexes its list of houses by them and records completed houses by number.
+    /// </summary>
+    public static IReadOnlyList<HouseData> LoadAll(string? folder = null)
+    {
+        folder ??= DefaultFolder;
+        if (!Directory.Exists(folder)) throw new HouseDataException(folder, "", "the house folder does not exist");
+        var files = Directory.GetFiles(folder, "*.json");
+        Array.Sort(files, StringComparer.Ordinal);
+        if (files.Length == 0) throw new HouseDataException(folder, "", "holds no house files (*.json)");
+        var houses = new HouseData?[files.Length];
+        foreach (var file in files)
+        {
+            var h = Load(file);
+            if (h.HouseNumber >= files.Length)
+                throw new HouseDataException(h.SourceName, "houseNumber", $"{h.HouseNumber} is beyond the last house number {files.Length - 1} (numbers run from 0 without gaps)");
+            if (houses[h.HouseNumber] is { } other)
+                throw new HouseDataException(h.SourceName, "houseNumber", $"{h.HouseNumber} is already used by {other.SourceName}");
+            houses[h.HouseNumber] = h;
+        }
+        var result = new List<HouseData>(files.Length);
+        foreach (var h in houses) result.Add(h!);
+        return result;
+    }
+
+    public static HouseData Load(string path)
+    {
+        var name = Path.GetFileName(path);
+        string json;
+        try
+        {
+            json = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new HouseDataException(name, "", $"cannot be read: {e.Message}", e);
+        }
+        return Parse(json, name);
+    }
+
+    /// <summary>Reads one house and runs every check on it, including whether robbers can reach each object.</summary>
+    public static HouseData Parse(string json, string sourceName)
+    {
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException e)
+        {
+            throw new HouseDataException(sourceName, $"line {e.LineNumber + 1}", $"is not valid JSON: {e.Message}", e);
+        }
+        using (doc)
+        {
+            var house = ReadHouse(new JsonField(doc.RootElement, sourceName, ""));
+            HouseChecks.Run(house);
+            return house;
+        }
+    }
+
+    private static HouseData ReadHouse(JsonField root)
+    {
+        int number = root.Required("houseNumber").Int();
+        if (number < 0) throw root.Required("houseNumber").Fail($"{number} must not be negative");
+        var nameKey = Key(root.Required("name"));
+        var descKey = Key(root.Required("description"));
+        var boundsX = root.Optional("boundsX")?.Range() ?? new Vector2(-16, 16);
+        var boundsZ = root.Optional("boundsZ")?.Range() ?? new Vector2(-3, 24);
+        var zoomF = root.Optional("zoomBounds");
+        var zoom = zoomF?.Range() ?? new Vector2(0, 25);
+
+        var truck = root.Required("truck");
+        var truckStop = truck.Required("stop").Vec3();
+        float truckYaw = truck.Optional("yaw")?.Float() ?? 180f;
+        truck.EndObject();
+        var carPosition = root.Required("carPosition").Vec3();
+
+        var floorsF = root.Required("floors");
+        var floorItems = floorsF.Items();
+        if (floorItems.Count == 0) throw floorsF.Fail("must hold at least one floor");
+        if (floorItems.Count > MaxFloors) throw floorsF.Fail($"holds {floorItems.Count} floors; at most {MaxFloors}");
+        var floors = new List<FloorData>(floorItems.Count);
+        foreach (var f in floorItems) floors.Add(ReadFloor(f));
+
+        var roof = ReadRoof(root.Required("roof"));
+        root.EndObject();
+        return new HouseData
+        {
+            SourceName = root.File,
+            HouseNumber = number,
+            NameKey = nameKey,
+            DescriptionKey = descKey,
+            BoundsX = boundsX,
+            BoundsZ = boundsZ,
+            ZoomBounds = zoom,
+            TruckStop = truckStop,
+            TruckYaw = truckYaw,
+            CarPosition = carPosition,
+            Roof = roof,
+            Floors = floors,
+        };
+    }
+
+    private static string Key(JsonField f)
+    {
+        var s = f.String();
+        if (string.IsNullOrWhiteSpace(s)) throw f.Fail("must be a localization key, not empty");
+        return s;
+    }
+
+    private static RoofData ReadRoof(JsonField f)
+    {
+        var min = f.Required("min").Vec2();
+        var maxF = f.Required("max");
+        var max = maxF.Vec2();
+        if (!(min.X < max.X && min.Y < max.Y)) throw maxF.Fail($"({max.X}, {max.Y}) must lie above min ({min.X}, {min.Y}) in both x and z");
+        float elevation = f.Required("elevation").Float();
+        var style = f.Optional("style")?.Name(ContentNames.RoofStyles) ?? "gable";
+        var color = f.Optional("color")?.Color();
+        f.EndObject();
+        return new RoofData(min, max, elevation, style, color);
+    }
+
+    private static FloorData ReadFloor(JsonField f)
+    {
+        var name = f.Required("name").String();
+        float elevation = f.Required("elevation").Float();
+        var whF = f.Optional("wallHeight");
+        float wallHeight = whF?.Float() ?? 2.6f;
+        if (whF is not null && wallHeight <= 0) throw whF.Fail($"{wallHeight} must be above 0");
+
+        var slabsF = f.Required("slabs");
+        var slabs = new List<SlabData>();
+        foreach (var s in slabsF.Items()) slabs.Add(ReadSlab(s));
+        if (slabs.Count == 0) throw slabsF.Fail("must hold at least one slab: a floor nobody can stand on");
+
+        var walls = new List<WallData>();
+        if (f.Optional("walls") is { } wallsF) foreach (var w in wallsF.Items()) walls.Add(ReadWall(w));
+        var scenery = new List<SceneryData>();
+        if (f.Optional("scenery") is { } scF) foreach (var s in scF.Items()) scenery.Add(ReadScenery(s));
+        var stairs = new List<StairsData>();
+        if (f.Optional("stairs") is { } stF) foreach (var s in stF.Items()) stairs.Add(ReadStairs(s));
+        var objects = new List<StealableData>();
+        if (f.Optional("objects") is { } obF) foreach (var o in obF.Items()) objects.Add(ReadObject(o));
+        var treasures = new List<Vector3>();
+        if (f.Optional("treasures") is { } trF) foreach (var t in trF.Items()) treasures.Add(t.Vec3());
+        f.EndObject();
+        return new FloorData
+        {
+            Name = name,
+            Elevation = elevation,
+            WallHeight = wallHeight,
+            Slabs = slabs,
+            Walls = walls,
+            Scenery = scenery,
+            Stairs = stairs,
+            Objects = objects,
+            Treasures = treasures,
+        };
+    }
+
+    private static SlabData ReadSlab(JsonField f)
+    {
+        var min = f.Required("min").Vec2();
+        var maxF = f.Required("max");
+        var max = maxF.Vec2();
+        if (!(min.X < max.X && min.Y < max.Y)) throw maxF.Fail($"({max.X}, {max.Y}) must lie above min ({min.X}, {min.Y}) in both x and z");
+        var style = f.Optional("style")?.Name(ContentNames.SlabStyles) ?? "wood";
+        f.EndObject();
+        return new SlabData(min, max, style);
+    }
+
+    private static WallData ReadWall(JsonField f)
+    {
+        var from = f.Required("from").Vec2();
+        var toF = f.Required("to");
+        var to = toF.Vec2();
+        float length = Vector2.Distance(from, to);
+        if (length < 0.1f) throw toF.Fail("is where the wall starts: a wall needs a length");
+        bool scalable = f.Optional("scalable")?.Bool() ?? true;
+        var style = f.Optional("style")?.Name(ContentNames.WallStyles) ?? "plaster";
+        var hF = f.Optional("height");
+        float height = hF?.Float() ?? 0f;
+        if (hF is not null && height <= 0) throw hF.Fail($"{height} must be above 0");
+        var tF = f.Optional("thickness");
+        float thickness = tF?.Float() ?? 0.2f;
+        if (tF is not null && (thickness <= 0 || thickness > 2)) throw tF.Fail($"{thickness} must lie between 0 and 2");
+        bool windows = f.Optional("windows")?.Bool() ?? false;
+        var doors = new List<DoorData>();
+        if (f.Optional("doors") is { } dF)
+        {
+            float lastEnd = float.NegativeInfinity;
+            foreach (var d in dF.Items())
+            {
+                var door = ReadDoor(d);
+                float start = door.Offset - door.Width / 2, end = door.Offset + door.Width / 2;
+                if (start < 0 || end > length)
+                    throw d.Fail($"the opening from {start} to {end} does not fit in the wall of length {length:0.##}");
+                if (start < lastEnd) throw d.Fail("overlaps the door before it (list doors in order along the wall)");
+                lastEnd = end;
+                doors.Add(door);
+            }
+        }
+        f.EndObject();
+        return new WallData
+        {
+            From = from,
+            To = to,
+            Scalable = scalable,
+            Style = style,
+            Height = height,
+            Thickness = thickness,
+            Windows = windows,
+            Doors = doors,
+        };
+    }
+
+    private static DoorData ReadDoor(JsonField f)
+    {
+        // A bare number is the common case: a plain door that far along the wall.
+        if (f.Element.ValueKind == JsonValueKind.Number) return new DoorData(f.Float(), 1.4f, "door");
+        float offset = f.Required("at").Float();
+        var wF = f.Optional("width");
+        float width = wF?.Float() ?? 1.4f;
+        if (wF is not null && width < 0.9f) throw wF.Fail($"{width} is too narrow for a robber (at least 0.9)");
+        var style = f.Optional("style")?.Name(ContentNames.DoorStyles) ?? "door";
+        f.EndObject();
+        return new DoorData(offset, width, style);
+    }
+
+    private static SceneryData ReadScenery(JsonField f)
+    {
+        var model = f.Required("model").Name(ContentNames.SceneryModels);
+        var at = f.Required("at").Vec3();
+        float yaw = f.Optional("yaw")?.Float() ?? 0f;
+        bool removable = f.Optional("removable")?.Bool() ?? false;
+        float scale = Scale(f);
+        var color = f.Optional("color")?.Color();
+        f.EndObject();
+        return new SceneryData(model, at, yaw, removable, scale, color);
+    }
+
+    private static StairsData ReadStairs(JsonField f)
+    {
+        var bottom = f.Required("bottom").Vec3();
+        var topF = f.Required("top");
+        var top = topF.Vec3();
+        var wF = f.Optional("width");
+        float width = wF?.Float() ?? 1.4f;
+        if (wF is not null && width < 0.9f) throw wF.Fail($"{width} is too narrow for a robber (at least 0.9)");
+        var style = f.Optional("style")?.Name(ContentNames.StairStyles) ?? "wood";
+        f.EndObject();
+        var s = new StairsData(bottom, top, width, style);
+        if (s.Rise <= 0.1f) throw topF.Fail($"must be higher than the bottom ({bottom.Y}); stairs lead up");
+        if (s.Run < s.Rise * 0.8f) throw topF.Fail($"is too steep: {s.Rise:0.##} up over {s.Run:0.##} along (at most 1.25 up per unit along)");
+        return s;
+    }
+
+    private static StealableData ReadObject(JsonField f)
+    {
+        var kind = f.Required("kind").Enum<LibModel>();
+        var pose = f.Required("pose").Enum<GrabModel>();
+        var model = f.Optional("model")?.Name(ContentNames.Variants(kind)) ?? "";
+        var at = f.Required("at").Vec3();
+        var rotF = f.Optional("rot");
+        var yawF = f.Optional("yaw");
+        if (rotF is not null && yawF is not null) throw yawF.Fail("give either rot or yaw, not both");
+        var rot = rotF?.Vec3() ?? new Vector3(0, yawF?.Float() ?? 0f, 0);
+        bool obstacle = f.Optional("obstacle")?.Bool() ?? false;
+        bool shadow = f.Optional("shadow")?.Bool() ?? true;
+        var handPos = f.Optional("handPos")?.Vec3();
+        var handRot = f.Optional("handRot")?.Vec3();
+        var color = f.Optional("color")?.Color();
+        float scale = Scale(f);
+        f.EndObject();
+        return new StealableData
+        {
+            Kind = kind,
+            Pose = pose,
+            Model = model,
+            Position = at,
+            Rotation = rot,
+            Obstacle = obstacle,
+            Shadow = shadow,
+            HandPos = handPos,
+            HandRot = handRot,
+            Color = color,
+            Scale = scale,
+        };
+    }
+
+    private static float Scale(JsonField f)
+    {
+        var sF = f.Optional("scale");
+        if (sF is null) return 1f;
+        float s = sF.Float();
+        if (s < 0.1f || s > 10f) throw sF.Fail($"{s} must lie between 0.1 and 10");
+        return s;
+    }
+}
