@@ -92,6 +92,22 @@ public class FrameLoopTests
     }
 
     [Fact]
+    public void The_screenshot_key_saves_a_picture_named_by_the_clock_into_the_data_folder()
+    {
+        using var folder = new Tests.State.SaveFolder();
+        var w = EconomyWorld.Start();
+        var paths = new List<string>();
+        w.World.ScreenshotHandler = paths.Add;
+        w.Host.Next(i => i.PressKey(Key.P));
+        w.Host.Frame();
+        var path = Assert.Single(paths);
+        Assert.Equal(folder.Dir, Path.GetDirectoryName(path));
+        Assert.EndsWith(".png", path, StringComparison.Ordinal);
+        Assert.True(double.TryParse(Path.GetFileNameWithoutExtension(path), System.Globalization.NumberStyles.Float,
+            System.Globalization.CultureInfo.InvariantCulture, out _), $"name {Path.GetFileName(path)}");
+    }
+
+    [Fact]
     public void A_tap_while_the_prompt_waits_starts_the_heist_view()
     {
         var w = EconomyWorld.Start();
