@@ -17,6 +17,7 @@ public sealed partial class GameController
     /// <summary>Adds money; with <paramref name="main"/> it also fills the level bar.</summary>
     public void AddMoney(BigInteger _amount, bool main)
     {
+        EnsureMoneyRead();
         gameMoney += _amount;
         if (gameMoney.Sign < 0) gameMoney = BigInteger.Zero;
         if (main)
@@ -36,6 +37,7 @@ public sealed partial class GameController
     /// <summary>Spends money without checking the balance (callers do); the balance never goes below 0.</summary>
     public void SpendMoney(BigInteger _amount)
     {
+        EnsureMoneyRead();
         gameMoney -= _amount;
         if (gameMoney.Sign < 0) gameMoney = BigInteger.Zero;
         GameMaster.money = Digits(gameMoney);

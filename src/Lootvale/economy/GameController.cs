@@ -121,6 +121,7 @@ public sealed partial class GameController : Component
             gameMoney = ParseMoney(GameMaster.money, "money");
             wm?.SetMoney();
             levelAmount = ParseMoney(GameMaster.levelAmount, "levelAmount");
+            _moneyRead = true;
 
             CalculateNextLevelAmount();
             CheckLevelUp();
@@ -216,6 +217,20 @@ public sealed partial class GameController : Component
         for (int i = 0; i < robbed.Count; i++) if (robbed[i] == house) n++;
         return n;
     }
+
+    /// <summary>
+    /// Without a house the scene start leaves the money unread. A reward paid there anyway must add to the saved
+    /// balance, not replace it, so the first money change reads it then.
+    /// </summary>
+    private void EnsureMoneyRead()
+    {
+        if (_moneyRead) return;
+        _moneyRead = true;
+        gameMoney = ParseMoney(GameMaster.money, "money");
+        levelAmount = ParseMoney(GameMaster.levelAmount, "levelAmount");
+    }
+
+    private bool _moneyRead;
 
     /// <summary>Decimal money text of the record; anything unreadable or negative counts as 0.</summary>
     private static BigInteger ParseMoney(string? text, string field)

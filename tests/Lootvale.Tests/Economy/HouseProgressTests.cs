@@ -60,6 +60,10 @@ public class HouseProgressTests
         Assert.Equal(-1, GameMaster.houseNumber);
         Assert.True(w.Game.gameMoney.IsZero);
         Assert.Equal("500", GameMaster.money);
+
+        // A reward paid there still adds to the saved balance.
+        w.Game.AddMoney(25, main: false);
+        Assert.Equal("525", GameMaster.money);
     }
 
     [Fact]
