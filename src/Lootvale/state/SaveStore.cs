@@ -3,8 +3,9 @@ namespace Lootvale.State;
 /// <summary>
 /// The save file on disk and its neighbours: a save goes to "<c>NAME.tmp</c>" in the same folder and then replaces
 /// the file in one rename, the replaced file kept as "<c>NAME.bak</c>". A kill at any moment leaves either the old
-/// or the new save in place, never half of one. A damaged file is renamed "<c>NAME.damaged-UTCTIME</c>" before
-/// anything can overwrite it.
+/// or the new save in place, never half of one (while a save is being written the older backup is what gets
+/// overwritten, so a kill then can cost the backup, never the save). A damaged file is renamed
+/// "<c>NAME.damaged-UTCTIME</c>" before anything can overwrite it.
 /// </summary>
 public sealed class SaveStore
 {
@@ -44,14 +45,19 @@ public sealed class SaveStore
         }
         try
         {
-            using (var handle = File.OpenHandle(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            bool hasSave = File.Exists(FilePath);
+            // The backup is about to be replaced anyway: write the new save over its blocks instead of a fresh
+            // file. Freeing and allocating blocks is what makes a save slow on many disks; renames are cheap.
+            if (hasSave && File.Exists(BackupPath)) File.Move(BackupPath, TempPath, overwrite: true);
+            using (var handle = File.OpenHandle(TempPath, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None))
             {
                 RandomAccess.Write(handle, bytes, 0);
+                RandomAccess.SetLength(handle, bytes.Length);
                 if (flushToDisk) RandomAccess.FlushToDisk(handle);
             }
             BeforeReplace?.Invoke();
-            // Replace needs an existing target; asking first also keeps it from dropping the backup when there is none.
-            if (File.Exists(FilePath)) File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
+            // Replace links the current save as the backup and renames the new one over it in one step.
+            if (hasSave) File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
             else File.Move(TempPath, FilePath);
         }
         catch

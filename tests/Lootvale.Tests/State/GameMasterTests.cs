@@ -130,6 +130,30 @@ public sealed class GameMasterTests : IDisposable
     }
 
     [Fact]
+    public void Saves_of_growing_and_shrinking_size_keep_exactly_the_last_two()
+    {
+        new GameHost().Start();
+        var gm = GameMaster._Instance!;
+        int[] sizes = { 3, 200, 1, 50, 0, 120 };
+        for (int i = 0; i < sizes.Length; i++)
+        {
+            GameMaster.gems = i;
+            GameMaster.robedNumbers = Enumerable.Range(0, sizes[i]).ToList();
+            GameMaster.money = new string('9', 1 + 40 * (sizes[i] % 3));
+            gm.Save();
+
+            var current = PlayerDataReader.Read(File.ReadAllBytes(_folder.SavePath));
+            Assert.Equal((i, sizes[i]), (current.gems, current.robedNumbers.Count));
+            if (i > 0)
+            {
+                var previous = PlayerDataReader.Read(File.ReadAllBytes(_folder.BackupPath));
+                Assert.Equal((i - 1, sizes[i - 1]), (previous.gems, previous.robedNumbers.Count));
+            }
+        }
+        Assert.Equal(new[] { "Lootvale.dat", "Lootvale.dat.bak" }, Directory.GetFiles(_folder.Dir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void A_kill_between_the_temporary_write_and_the_replace_leaves_a_loadable_save()
     {
         new GameHost().Start();
