@@ -12,6 +12,7 @@ public class PlaySceneControllersTests
     public void The_play_scene_wires_both_controllers_to_the_world_and_runs()
     {
         GameMaster.ResetStaticState();
+        EconomyWorld.ForgetOtherScenes();
         var host = new HeadlessHost(1f / 60f);
         host.World.RegisterScene(PlayScene.Index, "Play", PlayScene.Build);
         host.World.LoadScene(PlayScene.Index);
@@ -24,5 +25,10 @@ public class PlaySceneControllersTests
         Assert.True(Node.Exists(game.policeCars), "no police cars");
         Assert.True(Node.Exists(game.houseParent), "no house parent");
         Assert.Same(game.houseParent!.Scene, game.Node.Scene);
+
+        // Leave no single instance of this scene behind for the tests that follow.
+        host.World.RegisterScene(99, "Empty", _ => { });
+        host.World.LoadScene(99);
+        Assert.Null(GameController._Instance);
     }
 }
