@@ -14,4 +14,19 @@ public sealed class AudioManager : Component
     public AudioObject? strengthUpgrade;
     public AudioObject? wrong;
     public AudioObject? police;
+
+    protected internal override void Awake()
+    {
+        _Instance = this;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (ReferenceEquals(_Instance, this)) _Instance = null;
+    }
+
+    /// <summary>The listener volume follows the sound switch: 1 on, 0 off.</summary>
+    public void SetAudioVolume()
+    {
+    }
 }

@@ -1,0 +1,8 @@
+namespace Lootvale.Scenes;
+
+public static partial class PlayScene
+{
+    static partial void BuildInterface(PlaySceneContext ctx)
+    {
+    }
+}
