@@ -31,6 +31,13 @@ public sealed class CameraHandler : Component
 
     public Vector2[] lastZoomPositions = new Vector2[2];
 
+    /// <summary>
+    /// How close the camera comes to the ground point it looks at when fully zoomed in. When the camera hangs on an
+    /// arm below the rig, the arm is set so the camera at rest is this much plus the house's zoom range away, so
+    /// every zoom a house allows stays above its ground.
+    /// </summary>
+    public float closestDistance = 8f;
+
     private bool _zoomPending = true;
 
     /// <summary>The held mouse button went down while input was accepted, so its pan has a start.</summary>
@@ -150,6 +157,12 @@ public sealed class CameraHandler : Component
     {
         if (House is not { } house || cam is null) return;
         _zoomPending = false;
+        var arm = cam.Node.Parent;
+        if (arm is not null && arm != Node)
+        {
+            float reach = MathF.Max(0f, house.ZoomBounds.Y) + closestDistance;
+            arm.LocalPosition = -Vector3.Transform(Vector3.UnitZ, arm.LocalRotation) * reach;
+        }
         cam.Node.LocalPosition = new Vector3(0f, 0f, house.ZoomBounds.X);
     }
 

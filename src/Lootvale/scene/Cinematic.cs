@@ -23,6 +23,20 @@ public sealed class Cinematic : Component
 
     public TruckScript? truck;
 
+    /// <summary>The street scene, moved to the truck's parking spot of each house (its origin).</summary>
+    public Node? street;
+
+    /// <summary>The drop-off point at the truck's rear doors, moved to each house's own.</summary>
+    public Node? carPosition;
+
+    /// <summary>Share of the house's camera bounds along z at which the working view is centred.</summary>
+    public float viewDepth = 0.3f;
+
+    /// <summary>Where the intro's glide starts, from the working position: higher up and off to one side.</summary>
+    public Vector3 introOffset = new(-8f, 16f, -12f);
+
+    private bool _fitted;
+
     protected internal override void Awake()
     {
         _Instance = this;
@@ -34,7 +48,11 @@ public sealed class Cinematic : Component
     }
 
     /// <summary>The intro of a house not yet started.</summary>
-    public void StartCinematic() => StartSequence(nameof(AnimCinematic), AnimCinematic());
+    public void StartCinematic()
+    {
+        FitToHouse(placeRig: false);
+        StartSequence(nameof(AnimCinematic), AnimCinematic());
+    }
 
     /// <summary>
     /// Rig and truck placed at once; the camera glides in from 1 s to 4 s; at 1.5 s the robber panel shows and the
@@ -62,7 +80,53 @@ public sealed class Cinematic : Component
     }
 
     /// <summary>The heist is set up (after the lift, or at once for a resumed house): parked with open doors.</summary>
-    public void RobInProgress() => truck?.AtPosition();
+    public void RobInProgress()
+    {
+        // A resumed house comes straight here: the rig starts at its working position.
+        FitToHouse(placeRig: true);
+        truck?.AtPosition();
+    }
+
+    /// <summary>
+    /// Once per scene, when the house is known: the truck's stop, drive-in and drive-off points, the street and the
+    /// drop-off point follow the house's parking spot, and the camera positions its bounds. A house without a
+    /// parking spot keeps what the scene authored.
+    /// </summary>
+    private void FitToHouse(bool placeRig)
+    {
+        if (_fitted) return;
+        _fitted = true;
+        var house = HouseScript._Instance;
+        if (!Component.Exists(house)) return;
+        var bx = house!.BoundsX;
+        var bz = house.BoundsZ;
+        cameraStopPos = new Vector3((bx.X + bx.Y) * 0.5f, cameraStopPos.Y, bz.X + (bz.Y - bz.X) * viewDepth);
+        cameraStartPos = cameraStopPos + introOffset;
+        if (placeRig && Rig is { } rig) rig.Position = cameraStopPos;
+
+        var parking = house.Node.GetComponentInParent<TruckParking>() ?? house.Node.GetComponentInChildren<TruckParking>();
+        if (parking is null) return;
+        var stopWorld = parking.Node.TransformPoint(parking.stopPos);
+        var yaw = parking.yaw;
+        var nose = new Vector3(MathF.Sin(yaw * MathUtil.Deg2Rad), 0f, MathF.Cos(yaw * MathUtil.Deg2Rad));
+        if (truck is not null)
+        {
+            var parent = truck.Node.Parent;
+            Vector3 Local(Vector3 world) => parent is null ? world : parent.InverseTransformPoint(world);
+            truck.stopPos = Local(stopWorld);
+            // It reverses in from the road in front of its nose and leaves nose first the same way.
+            truck.startPos = Local(stopWorld + nose * 30f);
+            truck.endPos = Local(stopWorld + nose * 45f);
+            truck.Node.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+            truck.Node.LocalPosition = truck.stopPos;
+        }
+        if (street is not null)
+        {
+            street.Position = stopWorld;
+            street.LocalEulerAngles = new Vector3(0f, yaw - 180f, 0f);
+        }
+        if (carPosition is not null) carPosition.Position = parking.Node.TransformPoint(parking.carPosition);
+    }
 
     /// <summary>The house is finished: the truck leaves, the camera settles back, and the crew is removed.</summary>
     public void RobComplete()

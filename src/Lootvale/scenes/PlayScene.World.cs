@@ -16,11 +16,15 @@ public static partial class PlayScene
     internal static readonly Vector3 CameraStopPos = new(0f, 0f, 6f);
 
     /// <summary>Where the intro's glide starts: further out and off to one side.</summary>
-    internal static readonly Vector3 CameraStartPos = new(-10f, 0f, -22f);
+    internal static readonly Vector3 CameraStartPos = new(-8f, 16f, -6f);
 
     static partial void BuildWorld(PlaySceneContext ctx)
     {
         var world = new Node("World");
+        world.AddChild(Neighbourhood.Ground());
+        var street = Neighbourhood.Street();
+        street.LocalPosition = TruckStopPos;
+        world.AddChild(street);
 
         var houseParent = new Node("HouseParent");
         world.AddChild(houseParent);
@@ -28,7 +32,7 @@ public static partial class PlayScene
 
         var truck = BuildTruck();
         world.AddChild(truck.Node);
-        var carPosition = new Node("CarPosition");
+        var carPosition = new Node("CarPosition") { LocalPosition = TruckStopPos + new Vector3(0f, 0f, 3.6f) };
         world.AddChild(carPosition);
         ctx.CarPosition = carPosition;
 
@@ -45,6 +49,8 @@ public static partial class PlayScene
         var director = new Node("Cinematic");
         var cinematic = director.AddComponent<Cinematic>();
         cinematic.truck = truck;
+        cinematic.street = street;
+        cinematic.carPosition = carPosition;
         cinematic.cameraStartPos = CameraStartPos;
         cinematic.cameraStopPos = CameraStopPos;
         world.AddChild(director);
@@ -54,7 +60,7 @@ public static partial class PlayScene
     }
 
     /// <summary>Where the truck parks, drives in from and leaves to (the street runs along x in front of the house).</summary>
-    internal static readonly Vector3 TruckStopPos = new(4f, 0f, -7f);
+    internal static readonly Vector3 TruckStopPos = new(0f, 0f, -9f);
 
     /// <summary>The getaway truck with its script wired to its doors, panel, animator and door particle.</summary>
     internal static TruckScript BuildTruck()
@@ -102,6 +108,7 @@ public static partial class PlayScene
         camera.FieldOfView = CameraScript.TallScreenFieldOfView(60f, 0.5625f);
         camera.NearClip = 0.5f;
         camera.FarClip = 400f;
+        camera.Background = Rgba.Hex("#9ED6F0");
         arm.AddChild(camNode);
         handler.cam = camera;
         return rig;

@@ -181,4 +181,21 @@ public class CameraHandlerTests
         Assert.Equal(5f, w.Zoom);
         Assert.Equal(16f, w.Rig.Position.X);
     }
+
+    [Theory]
+    [InlineData(0f, 25f)]
+    [InlineData(0f, 12f)]
+    [InlineData(5f, 30f)]
+    public void Fully_zoomed_in_the_camera_stays_the_closest_distance_from_the_point_it_looks_at(float min, float max)
+    {
+        var w = CameraTestWorld.Create(house: h => h.ZoomBounds = new Vector2(min, max));
+        var handler = w.Rig.GetComponent<CameraHandler>()!;
+
+        w.Scroll(10f);
+
+        Assert.Equal(max, w.Zoom);
+        float gap = Vector3.Distance(w.Camera.Node.Position, w.Rig.Position);
+        Assert.True(MathF.Abs(gap - handler.closestDistance) < 1e-3f, $"camera {gap} from the rig's ground point");
+        Assert.True(Vector3.Dot(w.Camera.Node.Forward, w.Rig.Position - w.Camera.Node.Position) > 0.999f * gap, "the camera looks at the rig's point");
+    }
 }

@@ -88,4 +88,47 @@ public class CinematicTests
         Assert.Equal("Truck_OpenDoor", w.DoorState);
         Assert.True(w.Truck.truckOpenParticle!.IsPlaying);
     }
+
+    [Fact]
+    public void A_house_with_a_parking_spot_brings_the_truck_and_the_drop_off_to_it_and_centres_the_view_on_its_bounds()
+    {
+        var w = CinematicTestWorld.Create();
+        var houseNode = new Node("House") { LocalPosition = new Vector3(2f, 0f, 1f) };
+        var house = houseNode.AddComponent<Lootvale.Scene.HouseScript>();
+        house.BoundsX = new Vector2(-8f, 12f);
+        house.BoundsZ = new Vector2(-3f, 17f);
+        var parking = houseNode.AddComponent<Lootvale.Scene.TruckParking>();
+        parking.stopPos = new Vector3(1f, 0f, -10f);
+        parking.yaw = 180f;
+        parking.carPosition = new Vector3(1f, 0f, -6f);
+        Lootvale.Scene.HouseScript._Instance = house;
+        var carPosition = new Node("CarPosition");
+        w.Director.carPosition = carPosition;
+
+        w.Director.StartCinematic();
+
+        var stop = new Vector3(3f, 0f, -9f);
+        Assert.True(CinematicTestWorld.Near(w.Truck.stopPos, stop), $"stop {w.Truck.stopPos}");
+        Assert.True(CinematicTestWorld.Near(w.Truck.startPos, stop - 30f * Vector3.UnitZ), $"start {w.Truck.startPos}");
+        Assert.True(CinematicTestWorld.Near(w.Truck.endPos, stop - 45f * Vector3.UnitZ), $"end {w.Truck.endPos}");
+        Assert.True(CinematicTestWorld.Near(carPosition.Position, new Vector3(3f, 0f, -5f)), $"drop-off {carPosition.Position}");
+        Assert.Equal(new Vector3(2f, 0f, 3f), w.Director.cameraStopPos);
+        Assert.Equal(w.Director.cameraStartPos, w.Rig.Position);
+        Assert.Equal(w.Truck.startPos, w.TruckAt);
+    }
+
+    [Fact]
+    public void A_resumed_house_starts_the_rig_at_its_working_position_with_the_truck_parked_open()
+    {
+        var w = CinematicTestWorld.Create();
+        var house = new Node("House").AddComponent<Lootvale.Scene.HouseScript>();
+        Lootvale.Scene.HouseScript._Instance = house;
+        w.Rig.Position = new Vector3(40f, 0f, 40f);
+
+        w.Director.RobInProgress();
+
+        Assert.Equal(w.Director.cameraStopPos, w.Rig.Position);
+        Assert.Equal(w.Truck.stopPos, w.TruckAt);
+        Assert.Equal("Truck_AlreadyOpen", w.DoorState);
+    }
 }

@@ -1,0 +1,197 @@
+using System.Numerics;
+using Lootvale.Platform;
+
+namespace Lootvale.Scenes;
+
+/// <summary>
+/// The street scene around a house: the lawn it stands on, the street in front with its kerbs, pavements and lane
+/// marks, the side road the truck comes up, street lamps, and the neighbours' hedges and trees beyond the yard.
+/// The street is built around the truck's parking spot (its origin) and is moved with it to each house.
+/// </summary>
+internal static class Neighbourhood
+{
+    private static readonly Rgba Lawn = Rgba.Hex("#7DB85A");
+    private static readonly Rgba LawnFar = Rgba.Hex("#73AE52");
+    private static readonly Rgba Asphalt = Rgba.Hex("#5E6168");
+    private static readonly Rgba AsphaltEdge = Rgba.Hex("#55585F");
+    private static readonly Rgba LaneMark = Rgba.Hex("#F2E7C4");
+    private static readonly Rgba Kerb = Rgba.Hex("#C9C3B8");
+    private static readonly Rgba Pavement = Rgba.Hex("#DDD5C6");
+    private static readonly Rgba LampPost = Rgba.Hex("#3D4450");
+    private static readonly Rgba LampGlow = Rgba.Hex("#FFE9A8");
+    private static readonly Rgba Hedge = Rgba.Hex("#4F8E40");
+    private static readonly Rgba HedgeLight = Rgba.Hex("#5FA04C");
+    private static readonly Rgba Trunk = Rgba.Hex("#7A5236");
+    private static readonly Rgba Leaves = Rgba.Hex("#4E9A48");
+    private static readonly Rgba LeavesLight = Rgba.Hex("#6DB356");
+    private static readonly Rgba PineGreen = Rgba.Hex("#3C7F47");
+    private static readonly Rgba Mailbox = Rgba.Hex("#C8553D");
+    private static readonly Rgba Fence = Rgba.Hex("#F4EFE4");
+
+    /// <summary>Half the length of the street along x.</summary>
+    private const float StreetHalfLength = 160f;
+
+    /// <summary>The lawn everything stands on, far wider than any view.</summary>
+    public static Node Ground()
+    {
+        var ground = new Node("Ground");
+        Shape(ground, Primitive.Plane, Lawn, new Vector3(0, -0.06f, 0), new Vector3(500, 1, 500));
+        return ground;
+    }
+
+    /// <summary>
+    /// The street and its furniture in the truck's parking frame: x along the street, +z toward the house. The
+    /// kerb on the house side runs 2 units behind the parking spot, where the yard begins.
+    /// </summary>
+    public static Node Street()
+    {
+        var street = new Node("Street");
+
+        // Road surface, a faint darker edge along both kerbs, and dashed centre marks.
+        Shape(street, Primitive.Cube, Asphalt, new Vector3(0, -0.02f, -1.25f), new Vector3(StreetHalfLength * 2, 0.04f, 6.5f));
+        Shape(street, Primitive.Cube, AsphaltEdge, new Vector3(0, -0.015f, 1.75f), new Vector3(StreetHalfLength * 2, 0.04f, 0.5f));
+        Shape(street, Primitive.Cube, AsphaltEdge, new Vector3(0, -0.015f, -4.25f), new Vector3(StreetHalfLength * 2, 0.04f, 0.5f));
+        for (float x = -StreetHalfLength + 2f; x < StreetHalfLength; x += 4f)
+        {
+            if (MathF.Abs(x) < 4f) continue; // the junction with the side road has no centre line
+            Shape(street, Primitive.Cube, LaneMark, new Vector3(x, 0.005f, -1.25f), new Vector3(2f, 0.02f, 0.22f));
+        }
+
+        // House side: kerb and pavement, low enough that any yard laid over it wins.
+        Shape(street, Primitive.Cube, Kerb, new Vector3(0, -0.01f, 2.1f), new Vector3(StreetHalfLength * 2, 0.1f, 0.2f));
+        Shape(street, Primitive.Cube, Pavement, new Vector3(0, -0.025f, 2.85f), new Vector3(StreetHalfLength * 2, 0.05f, 1.3f));
+
+        // Far side: kerb and pavement, broken where the side road comes in.
+        for (int side = -1; side <= 1; side += 2)
+        {
+            float cx = side * (StreetHalfLength + 3.5f) * 0.5f;
+            float len = StreetHalfLength - 3.5f;
+            Shape(street, Primitive.Cube, Kerb, new Vector3(cx, -0.01f, -4.6f), new Vector3(len, 0.1f, 0.2f));
+            Shape(street, Primitive.Cube, Pavement, new Vector3(cx, -0.025f, -5.45f), new Vector3(len, 0.05f, 1.5f));
+        }
+
+        // The side road the truck reverses up and leaves by, toward the viewer.
+        Shape(street, Primitive.Cube, Asphalt, new Vector3(0, -0.02f, -34.5f), new Vector3(7f, 0.04f, 60f));
+        for (float z = -8f; z > -64f; z -= 4f)
+            Shape(street, Primitive.Cube, LaneMark, new Vector3(0, 0.005f, z), new Vector3(0.22f, 0.02f, 2f));
+
+        // Street lamps along the house-side pavement, clear of the truck's spot.
+        for (int i = -3; i <= 3; i++)
+        {
+            if (i == 0) continue;
+            street.AddChild(Lamp(new Vector3(i * 14f, 0, 3.2f)));
+        }
+        for (int i = -3; i <= 3; i++)
+        {
+            if (i == 0) continue;
+            street.AddChild(Lamp(new Vector3(i * 14f + 7f, 0, -5.9f), 180f));
+        }
+
+        // Across the street: the neighbours' front lawns with hedges, low fences, trees and a mailbox or two.
+        for (int side = -1; side <= 1; side += 2)
+        {
+            for (int lot = 0; lot < 4; lot++)
+            {
+                float x0 = side * (6f + lot * 16f);
+                float cx = x0 + side * 7.5f;
+                Shape(street, Primitive.Cube, LawnFar, new Vector3(cx, -0.045f, -13f), new Vector3(14.5f, 0.03f, 13f));
+                street.AddChild(HedgeRow(new Vector3(cx, 0, -6.9f), 12f));
+                street.AddChild(FenceRow(new Vector3(x0 + side * 0.6f, 0, -13f), 12f, 90f));
+                street.AddChild(Tree(new Vector3(cx - side * 3f, 0, -11f - lot % 2 * 2f), 1.1f + 0.15f * (lot % 3)));
+                if (lot % 2 == 0) street.AddChild(Pine(new Vector3(cx + side * 4f, 0, -15f), 1.2f));
+                if (lot % 2 == 1) street.AddChild(MailboxAt(new Vector3(x0 + side * 2.2f, 0, -6.4f)));
+            }
+        }
+
+        // Beside the yard: hedges and trees in the neighbours' gardens, so the house is not alone on a green plain.
+        for (int side = -1; side <= 1; side += 2)
+        {
+            for (int k = 0; k < 5; k++)
+            {
+                float x = side * (17f + (k % 2) * 6f + k * 1.5f);
+                float z = 6f + k * 6.5f;
+                street.AddChild(k % 2 == 0 ? Tree(new Vector3(x, 0, z), 1.2f + 0.1f * k) : Pine(new Vector3(x, 0, z), 1.1f + 0.1f * k));
+            }
+            street.AddChild(HedgeRow(new Vector3(side * 14.5f, 0, 16f), 22f, 90f));
+        }
+        return street;
+    }
+
+    private static Node Lamp(Vector3 at, float yaw = 0f)
+    {
+        var lamp = new Node("Lamp") { LocalPosition = at, LocalEulerAngles = new Vector3(0, yaw, 0) };
+        Shape(lamp, Primitive.Cylinder, LampPost, new Vector3(0, 0.15f, 0), new Vector3(0.4f, 0.3f, 0.4f));
+        Shape(lamp, Primitive.Cylinder, LampPost, new Vector3(0, 2f, 0), new Vector3(0.14f, 4f, 0.14f));
+        Shape(lamp, Primitive.Cube, LampPost, new Vector3(0, 3.95f, -0.45f), new Vector3(0.12f, 0.1f, 0.9f));
+        Shape(lamp, Primitive.Cube, LampPost, new Vector3(0, 3.9f, -0.9f), new Vector3(0.45f, 0.16f, 0.55f));
+        var glow = Shape(lamp, Primitive.Cube, LampGlow, new Vector3(0, 3.8f, -0.9f), new Vector3(0.36f, 0.06f, 0.45f));
+        glow.Emissive = true;
+        Shadow(lamp, 0.35f);
+        return lamp;
+    }
+
+    private static Node HedgeRow(Vector3 at, float length, float yaw = 0f)
+    {
+        var hedge = new Node("Hedge") { LocalPosition = at, LocalEulerAngles = new Vector3(0, yaw, 0) };
+        Shape(hedge, Primitive.Cube, Hedge, new Vector3(0, 0.45f, 0), new Vector3(length, 0.9f, 0.9f));
+        for (float x = -length / 2 + 0.8f; x < length / 2; x += 1.6f)
+            Shape(hedge, Primitive.Sphere, HedgeLight, new Vector3(x, 0.9f, 0), new Vector3(1.1f, 0.5f, 0.95f));
+        return hedge;
+    }
+
+    private static Node FenceRow(Vector3 at, float length, float yaw)
+    {
+        var fence = new Node("Fence") { LocalPosition = at, LocalEulerAngles = new Vector3(0, yaw, 0) };
+        Shape(fence, Primitive.Cube, Fence, new Vector3(0, 0.55f, 0), new Vector3(length, 0.1f, 0.06f));
+        Shape(fence, Primitive.Cube, Fence, new Vector3(0, 0.25f, 0), new Vector3(length, 0.1f, 0.06f));
+        for (float x = -length / 2; x <= length / 2 + 0.01f; x += 1f)
+            Shape(fence, Primitive.Cube, Fence, new Vector3(x, 0.38f, 0), new Vector3(0.12f, 0.76f, 0.1f));
+        return fence;
+    }
+
+    private static Node Tree(Vector3 at, float scale)
+    {
+        var tree = new Node("Tree") { LocalPosition = at, LocalScale = new Vector3(scale) };
+        Shape(tree, Primitive.Cylinder, Trunk, new Vector3(0, 0.9f, 0), new Vector3(0.35f, 1.8f, 0.35f));
+        Shape(tree, Primitive.Sphere, Leaves, new Vector3(0, 2.6f, 0), new Vector3(2.4f, 2.1f, 2.4f));
+        Shape(tree, Primitive.Sphere, LeavesLight, new Vector3(0.45f, 3.25f, -0.25f), new Vector3(1.5f, 1.3f, 1.5f));
+        Shadow(tree, 1.3f);
+        return tree;
+    }
+
+    private static Node Pine(Vector3 at, float scale)
+    {
+        var tree = new Node("Pine") { LocalPosition = at, LocalScale = new Vector3(scale) };
+        Shape(tree, Primitive.Cylinder, Trunk, new Vector3(0, 0.4f, 0), new Vector3(0.3f, 0.8f, 0.3f));
+        Shape(tree, Primitive.Cone, PineGreen, new Vector3(0, 1.6f, 0), new Vector3(2.2f, 1.9f, 2.2f));
+        Shape(tree, Primitive.Cone, PineGreen, new Vector3(0, 2.6f, 0), new Vector3(1.6f, 1.6f, 1.6f));
+        Shape(tree, Primitive.Cone, PineGreen, new Vector3(0, 3.4f, 0), new Vector3(1f, 1.2f, 1f));
+        Shadow(tree, 1.0f);
+        return tree;
+    }
+
+    private static Node MailboxAt(Vector3 at)
+    {
+        var box = new Node("Mailbox") { LocalPosition = at };
+        Shape(box, Primitive.Cube, Trunk, new Vector3(0, 0.5f, 0), new Vector3(0.12f, 1f, 0.12f));
+        Shape(box, Primitive.Cube, Mailbox, new Vector3(0, 1.1f, 0), new Vector3(0.35f, 0.35f, 0.6f));
+        return box;
+    }
+
+    private static MeshRenderer Shape(Node node, Primitive shape, Rgba color, Vector3 offset, Vector3 size)
+    {
+        var r = node.AddComponent<MeshRenderer>();
+        r.Shape = shape;
+        r.Color = color;
+        r.Offset = offset;
+        r.Size = size;
+        return r;
+    }
+
+    private static void Shadow(Node parent, float radius)
+    {
+        var s = parent.AddComponent<BlobShadow>();
+        s.Radius = radius;
+        s.Opacity = 0.3f;
+    }
+}
