@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Lootvale.Platform;
 
 /// <summary>
-/// Path search on a <see cref="NavSurface"/>: A* over its rectangles (a rectangle is entered at the point of the
-/// portal nearest to where the previous one was entered), then string pulling through the portals of the chosen
-/// corridor, which leaves only the corners where the way really turns. Every buffer is kept between searches, so a
+/// Path search on a <see cref="NavSurface"/>: A* over its rectangles (a rectangle is entered where the straight way
+/// from the previous entry toward the goal crosses the portal; the estimate is the straight line or, larger, the
+/// landmark distances), then string pulling through the portals of the chosen corridor, then dropping corners that
+/// a straight walk over the neighbouring floor can skip. Every buffer is kept between searches, so a
 /// search allocates nothing once the buffers have grown to the surface.
 /// </summary>
 internal sealed class NavPathfinder
@@ -16,9 +17,9 @@ internal sealed class NavPathfinder
     private int[] _via = Array.Empty<int>();
     private int[] _seen = Array.Empty<int>();
     private int[] _closed = Array.Empty<int>();
-    private float[] _heapF = new float[64];
-    private int[] _heapR = new int[64];
-    private int _heapCount;
+    private const float LandmarkTrust = 0.85f;
+
+    private readonly NavHeap _open = new();
     private int _stamp;
     private int[] _corridor = new int[64];
     private int _corridorCount;
@@ -49,6 +50,7 @@ internal sealed class NavPathfinder
             Array.Reverse(_corridor, 0, _corridorCount);
         }
         Funnel(s, start, end, corners);
+        Shortcut(s, startSpan, corners);
         return status;
     }
 
@@ -77,23 +79,19 @@ internal sealed class NavPathfinder
     private int Search(NavSurface s, int startRect, Vector3 start, int goalRect, Vector3 goal)
     {
         int stamp = _stamp;
-        _heapCount = 0;
+        _open.Clear();
         _g[startRect] = 0;
         _entry[startRect] = start;
         _parent[startRect] = -1;
         _via[startRect] = -1;
         _seen[startRect] = stamp;
-        HeapPush(Vector3.Distance(start, goal), startRect);
-        int best = startRect;
-        float bestDistance = float.PositiveInfinity;
-        while (_heapCount > 0)
+        _open.Push(Estimate(s, startRect, start, goalRect, goal), startRect);
+        while (_open.Count > 0)
         {
-            int r = HeapPop();
+            int r = _open.Pop(out _);
             if (_closed[r] == stamp) continue;
             _closed[r] = stamp;
             if (r == goalRect) return r;
-            float toGoal = DistanceToRect(s, r, goal, _entry[r].Y);
-            if (toGoal < bestDistance) { bestDistance = toGoal; best = r; }
             ref readonly var rect = ref s.Rects[r];
             var from = _entry[r];
             float g = _g[r];
@@ -102,7 +100,7 @@ internal sealed class NavPathfinder
                 ref readonly var portal = ref s.Portals[p];
                 int n = portal.To;
                 if (_closed[n] == stamp) continue;
-                var q = ClosestOnSegment(portal.Low, portal.High, from);
+                var q = EntryPoint(portal, from, goal);
                 float ng = g + Vector3.Distance(from, q);
                 if (_seen[n] == stamp && ng >= _g[n]) continue;
                 _seen[n] = stamp;
@@ -110,10 +108,66 @@ internal sealed class NavPathfinder
                 _entry[n] = q;
                 _parent[n] = r;
                 _via[n] = p;
-                HeapPush(ng + Vector3.Distance(q, goal), n);
+                _open.Push(ng + Estimate(s, n, q, goalRect, goal), n);
             }
         }
+        // Out of reach: end in the reached rectangle nearest to the goal.
+        int best = startRect;
+        float bestDistance = float.PositiveInfinity;
+        for (int r = 0; r < s.RectCount; r++)
+        {
+            if (_closed[r] != stamp) continue;
+            float d = DistanceToRect(s, r, goal, _entry[r].Y);
+            if (d < bestDistance) { bestDistance = d; best = r; }
+        }
         return best;
+    }
+
+    /// <summary>
+    /// Estimated way left from point <paramref name="q"/> of rectangle <paramref name="r"/>: the straight line, or
+    /// more where the landmark distances show the way must go round (to a stair, past a wall).
+    /// </summary>
+    private static float Estimate(NavSurface s, int r, Vector3 q, int goalRect, Vector3 goal)
+    {
+        float h = Vector3.Distance(q, goal);
+        if (r == goalRect) return h;
+        int n = s.RectCount;
+        var table = s.Landmarks;
+        for (int k = 0, row = 0; k < s.LandmarkCount; k++, row += n)
+        {
+            float a = table[row + r], b = table[row + goalRect];
+            if (float.IsPositiveInfinity(a) || float.IsPositiveInfinity(b)) continue;
+            // Centre-to-centre distances run long; trusting them fully would bend some ways needlessly.
+            float d = MathF.Abs(a - b) * LandmarkTrust;
+            if (d > h) h = d;
+        }
+        return h;
+    }
+
+    /// <summary>
+    /// Where the way from <paramref name="from"/> toward <paramref name="goal"/> crosses the portal, clamped to its
+    /// ends: the point a straight walk would use, which keeps the search's distances close to the real ones.
+    /// </summary>
+    private static Vector3 EntryPoint(in NavPortal p, Vector3 from, Vector3 goal)
+    {
+        var a = p.Low;
+        var ab = p.High - a;
+        float t;
+        if (p.Dir == 0 || p.Dir == 2)
+        {
+            float dx = goal.X - from.X;
+            if (MathF.Abs(dx) < 1e-6f) return ClosestOnSegment(a, p.High, from);
+            float z = from.Z + (a.X - from.X) / dx * (goal.Z - from.Z);
+            t = ab.Z == 0 ? 0 : (z - a.Z) / ab.Z;
+        }
+        else
+        {
+            float dz = goal.Z - from.Z;
+            if (MathF.Abs(dz) < 1e-6f) return ClosestOnSegment(a, p.High, from);
+            float x = from.X + (a.Z - from.Z) / dz * (goal.X - from.X);
+            t = ab.X == 0 ? 0 : (x - a.X) / ab.X;
+        }
+        return a + ab * Math.Clamp(t, 0f, 1f);
     }
 
     private static Vector3 ClosestOnSegment(Vector3 a, Vector3 b, Vector3 p)
@@ -147,6 +201,84 @@ internal sealed class NavPathfinder
         for (int i = rect.X0; i < cx; i++) span = s.Spans[span].Link0;
         for (int i = rect.Z0; i < cz; i++) span = s.Spans[span].Link1;
         return new Vector3(x, s.HeightAt(span, x, z), z);
+    }
+
+    /// <summary>
+    /// Drops corners that can be walked past in a straight line. The corridor holds only the rectangles the search
+    /// went through, so the pulled string can bend where the open floor beside it would let it run straight.
+    /// </summary>
+    private static void Shortcut(NavSurface s, int startSpan, List<Vector3> corners)
+    {
+        if (corners.Count < 3) return;
+        int write = 1;
+        var anchor = corners[0];
+        for (int i = 1; i < corners.Count - 1; i++)
+        {
+            // Keep corner i only when the last kept corner cannot see the corner after it.
+            if (Visible(s, write == 1 ? startSpan : -1, anchor, corners[i + 1])) continue;
+            anchor = corners[i];
+            corners[write++] = anchor;
+        }
+        corners[write++] = corners[^1];
+        corners.RemoveRange(write, corners.Count - write);
+    }
+
+    /// <summary>True when a straight walk from <paramref name="from"/> (on cell <paramref name="span"/>) reaches <paramref name="to"/>.</summary>
+    private static bool Visible(NavSurface s, int span, Vector3 from, Vector3 to)
+    {
+        float len = MathF.Sqrt((to.X - from.X) * (to.X - from.X) + (to.Z - from.Z) * (to.Z - from.Z));
+        if (len < 1e-5f) return true;
+        if (span < 0)
+        {
+            // Corners lie on cell edges: start in the cell the walk leaves into.
+            float k = MathF.Min(1e-3f, len * 0.5f) / len;
+            span = s.SpanAt(from + (to - from) * k, 0.5f);
+            if (span < 0) return false;
+            from += (to - from) * k;
+        }
+        int tx = s.ColumnX(to.X), tz = s.ColumnZ(to.Z);
+        float dx = to.X - from.X, dz = to.Z - from.Z;
+        int stepX = dx > 0 ? 1 : -1, stepZ = dz > 0 ? 1 : -1;
+        int dirX = dx > 0 ? 0 : 2, dirZ = dz > 0 ? 1 : 3;
+        ref readonly var start = ref s.Spans[span];
+        int x = start.X, z = start.Z;
+        float cs = s.CellSize;
+        // Distance (as a fraction of the segment) to the next column and row boundary, and between boundaries.
+        float nextX = MathF.Abs(dx) < 1e-9f ? float.PositiveInfinity : ((s.CellMinX(x) + (dx > 0 ? cs : 0)) - from.X) / dx;
+        float nextZ = MathF.Abs(dz) < 1e-9f ? float.PositiveInfinity : ((s.CellMinZ(z) + (dz > 0 ? cs : 0)) - from.Z) / dz;
+        float deltaX = MathF.Abs(dx) < 1e-9f ? float.PositiveInfinity : cs / MathF.Abs(dx);
+        float deltaZ = MathF.Abs(dz) < 1e-9f ? float.PositiveInfinity : cs / MathF.Abs(dz);
+        for (int guard = 0; guard < 1 << 16; guard++)
+        {
+            if (x == tx && z == tz) return MathF.Abs(s.HeightAt(span, to.X, to.Z) - to.Y) < 0.5f;
+            if (nextX >= 1f && nextZ >= 1f) return false; // rounding at the end: the goal's cell was not met
+            float gap = nextX - nextZ;
+            if (MathF.Abs(gap) < 1e-5f)
+            {
+                // Exactly through a cell corner: either way round will do (the centre may touch a corner).
+                int a = s.Spans[span].Link(dirX), b = s.Spans[span].Link(dirZ);
+                int ab = a >= 0 ? s.Spans[a].Link(dirZ) : -1, ba = b >= 0 ? s.Spans[b].Link(dirX) : -1;
+                int next = ab >= 0 ? ab : ba;
+                if (next < 0) return false;
+                span = next; x += stepX; z += stepZ;
+                nextX += deltaX; nextZ += deltaZ;
+            }
+            else if (gap < 0)
+            {
+                span = s.Spans[span].Link(dirX);
+                if (span < 0) return false;
+                x += stepX;
+                nextX += deltaX;
+            }
+            else
+            {
+                span = s.Spans[span].Link(dirZ);
+                if (span < 0) return false;
+                z += stepZ;
+                nextZ += deltaZ;
+            }
+        }
+        return false;
     }
 
     // ---- string pulling ----
@@ -245,46 +377,4 @@ internal sealed class NavPathfinder
         array[count++] = value;
     }
 
-    private void HeapPush(float f, int r)
-    {
-        if (_heapCount == _heapF.Length)
-        {
-            Array.Resize(ref _heapF, _heapF.Length * 2);
-            Array.Resize(ref _heapR, _heapR.Length * 2);
-        }
-        int i = _heapCount++;
-        while (i > 0)
-        {
-            int parent = (i - 1) >> 1;
-            if (_heapF[parent] <= f) break;
-            _heapF[i] = _heapF[parent];
-            _heapR[i] = _heapR[parent];
-            i = parent;
-        }
-        _heapF[i] = f;
-        _heapR[i] = r;
-    }
-
-    private int HeapPop()
-    {
-        int top = _heapR[0];
-        int n = --_heapCount;
-        if (n == 0) return top;
-        float f = _heapF[n];
-        int r = _heapR[n];
-        int i = 0;
-        while (true)
-        {
-            int child = 2 * i + 1;
-            if (child >= n) break;
-            if (child + 1 < n && _heapF[child + 1] < _heapF[child]) child++;
-            if (_heapF[child] >= f) break;
-            _heapF[i] = _heapF[child];
-            _heapR[i] = _heapR[child];
-            i = child;
-        }
-        _heapF[i] = f;
-        _heapR[i] = r;
-        return top;
-    }
 }

@@ -27,6 +27,14 @@ internal sealed class NavSurface
     public NavPortal[] Portals = Array.Empty<NavPortal>();
     public int PortalCount;
 
+    /// <summary>
+    /// Distances through the rectangle graph from a few far-apart landmark rectangles to every rectangle
+    /// (landmark k's row starts at k × RectCount; infinite where it cannot be reached). The search uses them for a
+    /// truer estimate than the straight line, above all when the way leads round to a stair.
+    /// </summary>
+    public float[] Landmarks = Array.Empty<float>();
+    public int LandmarkCount;
+
     public bool IsEmpty => SpanCount == 0;
 
     public float CellMinX(int x) => OriginX + x * CellSize;

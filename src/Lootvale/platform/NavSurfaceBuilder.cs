@@ -9,13 +9,15 @@ namespace Lootvale.Platform;
 ///    is at least the agent height (so the floor under a stair's solid wedge is not walkable);
 /// 3. cells link to the neighbouring column's cell whose face meets theirs within the climb height;
 /// 4. cells nearer to an edge than the agent radius are dropped, then those nearer to an obstacle;
-/// 5. the cells are merged into linked rectangles and the shared stretches of their edges become portals.
+/// 5. the cells are merged into linked rectangles and the shared stretches of their edges become portals;
+/// 6. distances from a few far-apart rectangles of the largest connected area are stored for the search.
 /// The unit wedge is a ramp: flat bottom at y = −0.5, upright back at z = +0.5, slope y = z between them.
 /// </summary>
 internal sealed class NavSurfaceBuilder
 {
     private const int MaxColumns = 2_000_000;
     private const float MergeGap = 0.01f;
+    private const int Landmarks = 8;
 
     private RawSpan[] _raw = new RawSpan[1024];
     private int _rawCount;
@@ -71,6 +73,7 @@ internal sealed class NavSurfaceBuilder
         Compact(surface, spans, columnStart, count, keep);
         BuildRects(surface);
         BuildPortals(surface);
+        BuildLandmarks(surface);
         return surface;
     }
 
@@ -544,5 +547,100 @@ internal sealed class NavSurfaceBuilder
             high = new Vector3(x1, 0.5f * (g.HeightAt(last, x1, z) + g.HeightAt(nLast, x1, z)), z);
         }
         return new NavPortal { To = to, Dir = dir, Low = low, High = high };
+    }
+
+    // ---- 6. landmarks ----
+
+    private static void BuildLandmarks(NavSurface g)
+    {
+        int n = g.RectCount;
+        if (n < 8) return;
+        var centers = new Vector3[n];
+        for (int r = 0; r < n; r++)
+        {
+            ref readonly var rect = ref g.Rects[r];
+            float cx = 0.5f * (g.CellMinX(rect.X0) + g.CellMinX(rect.X1)), cz = 0.5f * (g.CellMinZ(rect.Z0) + g.CellMinZ(rect.Z1));
+            centers[r] = new Vector3(cx, g.HeightAt(rect.Corner, cx, cz), cz);
+        }
+        // Landmarks go to the largest connected area; small islands are searched quickly anyway.
+        var component = new int[n];
+        Array.Fill(component, -1);
+        var queue = new int[n];
+        int seed = 0, bestSize = 0;
+        for (int r = 0, id = 0; r < n; r++)
+        {
+            if (component[r] >= 0) continue;
+            int head = 0, tail = 0;
+            queue[tail++] = r;
+            component[r] = id;
+            while (head < tail)
+            {
+                ref readonly var rect = ref g.Rects[queue[head++]];
+                for (int p = rect.PortalStart; p < rect.PortalEnd; p++)
+                {
+                    int to = g.Portals[p].To;
+                    if (component[to] >= 0) continue;
+                    component[to] = id;
+                    queue[tail++] = to;
+                }
+            }
+            if (tail > bestSize) { bestSize = tail; seed = r; }
+            id++;
+        }
+
+        var table = new float[Landmarks * n];
+        var nearest = new float[n];
+        Array.Fill(nearest, float.PositiveInfinity);
+        var row = new float[n];
+        var heap = new NavHeap();
+        Dijkstra(g, centers, seed, row, heap);
+        int next = Farthest(row, component, component[seed]);
+        int count = 0;
+        while (count < Landmarks && next >= 0)
+        {
+            Dijkstra(g, centers, next, row, heap);
+            Array.Copy(row, 0, table, count * n, n);
+            count++;
+            for (int r = 0; r < n; r++) nearest[r] = MathF.Min(nearest[r], row[r]);
+            next = Farthest(nearest, component, component[seed]);
+            if (next >= 0 && nearest[next] <= 0) break;
+        }
+        g.Landmarks = table;
+        g.LandmarkCount = count;
+    }
+
+    private static int Farthest(float[] distance, int[] component, int id)
+    {
+        int best = -1;
+        float far = -1;
+        for (int r = 0; r < distance.Length; r++)
+            if (component[r] == id && float.IsFinite(distance[r]) && distance[r] > far) { far = distance[r]; best = r; }
+        return best;
+    }
+
+    /// <summary>Distances from one rectangle to all, centre to portal middle to centre.</summary>
+    private static void Dijkstra(NavSurface g, Vector3[] centers, int from, float[] distance, NavHeap heap)
+    {
+        Array.Fill(distance, float.PositiveInfinity);
+        heap.Clear();
+        distance[from] = 0;
+        heap.Push(0, from);
+        while (heap.Count > 0)
+        {
+            int r = heap.Pop(out float d);
+            if (d > distance[r]) continue;
+            ref readonly var rect = ref g.Rects[r];
+            for (int p = rect.PortalStart; p < rect.PortalEnd; p++)
+            {
+                ref readonly var portal = ref g.Portals[p];
+                var mid = 0.5f * (portal.Low + portal.High);
+                float nd = d + Vector3.Distance(centers[r], mid) + Vector3.Distance(mid, centers[portal.To]);
+                if (nd < distance[portal.To])
+                {
+                    distance[portal.To] = nd;
+                    heap.Push(nd, portal.To);
+                }
+            }
+        }
     }
 }
