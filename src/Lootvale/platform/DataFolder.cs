@@ -16,16 +16,18 @@ public static class DataFolder
     {
         string root;
         if (OperatingSystem.IsWindows())
-            root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+            root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
         else if (OperatingSystem.IsMacOS())
-            root = System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support");
+            root = System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify), "Library", "Application Support");
         else
         {
             var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
             root = !string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg)
                 ? xdg
-                : System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+                : System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify), ".local", "share");
         }
+        // A home folder that is missing or unset must not turn into a folder relative to wherever the game started.
+        if (!System.IO.Path.IsPathRooted(root)) root = System.IO.Path.GetTempPath();
         return System.IO.Path.Combine(root, "Lootvale");
     }
 
