@@ -1,7 +1,7 @@
 namespace Lootvale.Desktop;
 
 /// <summary>A growable array of per-instance floats, reused frame after frame.</summary>
-internal sealed class InstanceList
+public sealed class InstanceList
 {
     private float[] _data;
 

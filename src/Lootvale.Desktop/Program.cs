@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using Lootvale.Platform;
 
 namespace Lootvale.Desktop;
@@ -10,7 +11,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        var dataDir = new Option<string?>("--data-dir") { Description = "Keep saves, logs and screenshots in DIR", HelpName = "DIR", Recursive = true };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Keep saves, logs and screenshots in DIR", HelpName = "DIR" };
         var testBuild = new Option<bool>("--test-build") { Description = "The developer build: cheats and debug keys" };
         var window = new Option<string>("--window")
         {
@@ -24,12 +25,20 @@ public static class Program
             if (!DesktopOptions.TryParseWindowSize(text, out _, out _, out var err)) r.AddError(err);
         });
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG at PATH when quitting", HelpName = "PATH" };
-        var quitAfter = new Option<double?>("--quit-after") { Description = "Quit after that many seconds", HelpName = "SECONDS" };
-        quitAfter.Validators.Add(r =>
+        var quitAfter = new Option<double?>("--quit-after")
         {
-            var v = r.GetValueOrDefault<double?>();
-            if (v is { } s && (s < 0 || double.IsNaN(s) || double.IsInfinity(s))) r.AddError($"--quit-after must be a number of seconds, 0 or more, not {s}");
-        });
+            Description = "Quit after that many seconds",
+            HelpName = "SECONDS",
+            CustomParser = r =>
+            {
+                var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+                if (double.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var s)
+                    && s >= 0 && double.IsFinite(s))
+                    return s;
+                r.AddError($"--quit-after takes a number of seconds, 0 or more, not '{text}'");
+                return null;
+            },
+        };
 
         var root = new RootCommand("Lootvale: a 3D idle heist game");
         root.Options.Add(dataDir);
@@ -66,7 +75,7 @@ public static class Program
         if (!playing) DevLog.EchoToConsole = false; // a save command's output stays clean for scripts
         try
         {
-            SetUpDataFolder(parsed.GetValue(dataDir));
+            SetUpDataFolder(DataDirOf(parsed, dataDir));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -87,6 +96,26 @@ public static class Program
         {
             DevLog.CloseFile();
         }
+    }
+
+    /// <summary>
+    /// The data folder asked for: the game's option, or the one a subcommand declares under the same name
+    /// (<c>save show --data-dir DIR</c>), so the log of a save command lands beside the save it touches.
+    /// </summary>
+    private static string? DataDirOf(ParseResult parsed, Option<string?> rootOption)
+    {
+        var value = parsed.GetValue(rootOption);
+        if (value is not null) return value;
+        for (var command = parsed.CommandResult; command is not null; command = command.Parent as CommandResult)
+        {
+            foreach (var child in command.Children)
+            {
+                if (child is OptionResult { Option: Option<string?> option } && option.Name == rootOption.Name
+                    && parsed.GetValue(option) is { } found)
+                    return found;
+            }
+        }
+        return null;
     }
 
     private static void SetUpDataFolder(string? dir)

@@ -164,7 +164,7 @@ public static class SoundSynth
         int from = (int)(start * SampleRate);
         int count = (int)(length * SampleRate);
         for (int i = 0; i < count && from + i < w.Length; i++)
-            w[from + i] += gain * (1f - i / (float)count) * rng.Next();
+            w[from + i] += gain * MathF.Min(1f, i / (0.001f * SampleRate)) * (1f - i / (float)count) * rng.Next();
     }
 
     private static short[] ToPcm(float[] w, float peak)

@@ -1,0 +1,71 @@
+using Lootvale.Desktop;
+
+namespace Lootvale.Tests.Window;
+
+public sealed class CommandLineTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "lootvale-cli-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { if (Directory.Exists(_dir)) Directory.Delete(_dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+
+    [Theory]
+    [InlineData("540x960", 540, 960)]
+    [InlineData("1080X1920", 1080, 1920)]
+    [InlineData(" 64x16384 ", 64, 16384)]
+    public void Window_size_reads_width_by_height(string text, int width, int height)
+    {
+        Assert.True(DesktopOptions.TryParseWindowSize(text, out int w, out int h, out var error), error);
+        Assert.True(w == width && h == height, $"read {w}x{h}");
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("540")]
+    [InlineData("540x")]
+    [InlineData("x960")]
+    [InlineData("540x960x2")]
+    [InlineData("-540x960")]
+    [InlineData("+540x960")]
+    [InlineData("54.0x960")]
+    [InlineData("63x960")]
+    [InlineData("540x20000")]
+    [InlineData("99999999999x960")]
+    public void Window_size_refuses_what_is_not_a_sane_size(string text)
+    {
+        bool ok = DesktopOptions.TryParseWindowSize(text, out int w, out int h, out var error);
+        Assert.False(ok, $"'{text}' was read as {w}x{h}");
+        Assert.False(string.IsNullOrEmpty(error), "no message for the player");
+    }
+
+    [Theory]
+    [InlineData("--no-such-option")]
+    [InlineData("--window", "big")]
+    [InlineData("--quit-after", "-1")]
+    [InlineData("--quit-after", "soon")]
+    public void A_bad_command_line_prints_the_usage_and_exits_with_2(params string[] args)
+    {
+        var run = DesktopRun.Run(args, withWindow: false, TimeSpan.FromSeconds(60));
+
+        Assert.True(run.ExitCode == 2, $"exit code {run.ExitCode}; stderr: {run.Stderr}");
+        Assert.Contains("Usage:", run.Stderr);
+        Assert.Contains("--screenshot", run.Stderr);
+    }
+
+    [Fact]
+    public void Without_a_display_the_game_says_so_in_one_line_and_fails()
+    {
+        if (!OperatingSystem.IsLinux()) return; // only Linux tells "no display" apart before opening a window
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+
+        var run = DesktopRun.Run(new[] { "--data-dir", _dir, "--quit-after", "1" }, withWindow: false, TimeSpan.FromSeconds(60), env);
+
+        Assert.True(run.ExitCode != 0, "the game claimed success without a window");
+        var lines = run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.True(lines.Length == 1, $"stderr has {lines.Length} lines: {run.Stderr}");
+        Assert.Contains("window", lines[0]);
+        Assert.DoesNotContain("   at ", run.Stderr + run.Stdout);
+    }
+}

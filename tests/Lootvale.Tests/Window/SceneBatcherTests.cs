@@ -1,0 +1,122 @@
+using System.Numerics;
+using Lootvale.Desktop;
+using Lootvale.Platform;
+
+namespace Lootvale.Tests.Window;
+
+public class SceneBatcherTests
+{
+    private readonly GameWorld _world = new();
+    private readonly SceneBatcher _batcher = new();
+    private GameScene _scene = null!;
+
+    public SceneBatcherTests()
+    {
+        _world.RegisterScene(0, "test", s => _scene = s);
+        _world.LoadScene(0);
+    }
+
+    private MeshRenderer AddShape(Primitive shape, Rgba color, Vector3 position, Node? parent = null)
+    {
+        var node = new Node("shape") { LocalPosition = position };
+        var r = node.AddComponent<MeshRenderer>();
+        r.Shape = shape;
+        r.Color = color;
+        if (parent is null) _scene.Add(node); else parent.AddChild(node);
+        return r;
+    }
+
+    [Theory]
+    [InlineData(1f, 1f, RenderPass.Opaque)]
+    [InlineData(0.5f, 1f, RenderPass.Transparent)]
+    [InlineData(1f, -1f, RenderPass.Mirrored)]
+    public void A_shape_lands_in_its_pass_with_its_matrix_and_colour(float alpha, float scaleX, RenderPass expected)
+    {
+        var r = AddShape(Primitive.Cone, new Rgba(0.2f, 0.4f, 0.6f, alpha), new Vector3(1, 2, 3));
+        r.Size = new Vector3(2, 3, 4);
+        r.Node.LocalScale = new Vector3(scaleX, 1, 1);
+
+        _batcher.Collect(_world);
+
+        var list = _batcher.Shapes(Primitive.Cone, expected);
+        Assert.True(list.Count == 1 && _batcher.ShapeInstanceCount == 1, $"{list.Count} in {expected}, {_batcher.ShapeInstanceCount} in all");
+        var d = list.Data;
+        var m = r.ShapeMatrix;
+        Assert.True(d[0] == m.M11 && d[5] == m.M22 && d[10] == m.M33, $"scale row values {d[0]}, {d[5]}, {d[10]}");
+        Assert.True(new Vector3(d[12], d[13], d[14]) == new Vector3(1, 2, 3), $"translation {d[12]}, {d[13]}, {d[14]}");
+        Assert.True(d[16] == 0.2f && d[17] == 0.4f && d[18] == 0.6f && d[19] == alpha, $"colour {d[16]}, {d[17]}, {d[18]}, {d[19]}");
+    }
+
+    [Fact]
+    public void Hidden_inactive_disabled_destroyed_and_clear_shapes_are_not_drawn()
+    {
+        AddShape(Primitive.Cube, Rgba.White, Vector3.Zero).Visible = false;
+        AddShape(Primitive.Cube, Rgba.White, Vector3.Zero).Enabled = false;
+        AddShape(Primitive.Cube, Rgba.Clear, Vector3.Zero);
+        var parent = _scene.Add(new Node("hidden parent"));
+        AddShape(Primitive.Cube, Rgba.White, Vector3.Zero, parent);
+        parent.SetActive(false);
+        AddShape(Primitive.Cube, Rgba.White, Vector3.Zero).Node.Destroy();
+        var shown = AddShape(Primitive.Sphere, Rgba.White, Vector3.Zero);
+        shown.Emissive = true;
+
+        _batcher.Collect(_world);
+
+        Assert.True(_batcher.ShapeInstanceCount == 1, $"{_batcher.ShapeInstanceCount} shapes drawn");
+        var list = _batcher.Shapes(Primitive.Sphere, RenderPass.Opaque);
+        Assert.True(list.Count == 1 && list.Data[20] == 1f, $"emissive flag {list.Data[20]}");
+    }
+
+    [Fact]
+    public void A_blob_shadow_lies_under_its_node_at_its_height_scaled_with_it()
+    {
+        var node = _scene.Add(new Node("robber") { LocalPosition = new Vector3(2, 5, -1), LocalScale = new Vector3(2, 1, 2) });
+        var shadow = node.AddComponent<BlobShadow>();
+        shadow.Radius = 0.5f;
+        shadow.Height = -4.98f;
+        shadow.Opacity = 0.4f;
+
+        _batcher.Collect(_world);
+
+        var d = _batcher.Shadows.Data;
+        Assert.True(_batcher.Shadows.Count == 1, $"{_batcher.Shadows.Count} shadows");
+        Assert.True(MathF.Abs(d[0] - 2) < 1e-5f && MathF.Abs(d[1] - 0.02f) < 1e-4f && MathF.Abs(d[2] + 1) < 1e-5f, $"at {d[0]}, {d[1]}, {d[2]}");
+        Assert.True(MathF.Abs(d[3] - 1f) < 1e-5f && d[7] == 0.4f, $"radius {d[3]}, opacity {d[7]}");
+    }
+
+    [Fact]
+    public void Live_particles_are_drawn_with_their_colour_at_their_age()
+    {
+        var node = _scene.Add(new Node("fx"));
+        var fx = node.AddComponent<ParticleEmitter>();
+        fx.Burst = 5;
+        fx.Rate = 0;
+        fx.Lifetime = 1f;
+        fx.Color = Rgba.White;
+        fx.EndColor = new Rgba(1, 0, 0, 0);
+        fx.Play();
+        _world.Step(0.25f);
+
+        _batcher.Collect(_world);
+
+        Assert.True(_batcher.Particles.Count == fx.AliveCount && fx.AliveCount == 5, $"{_batcher.Particles.Count} drawn of {fx.AliveCount}");
+        var p = fx.Particles[0];
+        var c = fx.ColorAt(p);
+        var d = _batcher.Particles.Data;
+        Assert.True(d[0] == p.Position.X && d[3] == p.Size * 0.5f && d[5] == c.G && d[7] == c.A, $"particle 0 as {d[0]}, {d[3]}, {d[5]}, {d[7]}");
+    }
+
+    [Fact]
+    public void Many_shapes_grow_the_lists_and_the_next_frame_starts_afresh()
+    {
+        for (int i = 0; i < 300; i++) AddShape((Primitive)(i % 6), Rgba.White, new Vector3(i, 0, 0));
+
+        _batcher.Collect(_world);
+        _batcher.Collect(_world);
+
+        Assert.True(_batcher.ShapeInstanceCount == 300, $"{_batcher.ShapeInstanceCount} shapes");
+        var cubes = _batcher.Shapes(Primitive.Cube, RenderPass.Opaque);
+        Assert.True(cubes.Count == 50 && cubes.Data[12] == 0f && cubes.Data[SceneBatcher.ShapeFloats * 49 + 12] == 294f,
+            $"{cubes.Count} cubes, the last at x = {cubes.Data[SceneBatcher.ShapeFloats * 49 + 12]}");
+    }
+}

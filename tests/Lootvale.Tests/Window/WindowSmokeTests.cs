@@ -1,0 +1,38 @@
+namespace Lootvale.Tests.Window;
+
+/// <summary>The real desktop binary in a real (or virtual) window.</summary>
+public sealed class WindowSmokeTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "lootvale-window-" + Guid.NewGuid().ToString("N"));
+
+    public WindowSmokeTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+
+    [WindowTheory]
+    [InlineData(null, 540, 960)]
+    [InlineData("360x640", 360, 640)]
+    public void Screenshot_run_saves_a_drawn_frame_of_the_window_size(string? window, int width, int height)
+    {
+        var shot = Path.Combine(_dir, "shots", "frame.png");
+        var args = new List<string> { "--data-dir", Path.Combine(_dir, "data"), "--screenshot", shot, "--quit-after", "1.5" };
+        if (window is not null) { args.Add("--window"); args.Add(window); }
+
+        var run = DesktopRun.Run(args, withWindow: true, TimeSpan.FromSeconds(90));
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr: {run.Stderr}; stdout: {run.Stdout}");
+        Assert.True(File.Exists(shot), $"no screenshot at {shot}; stdout: {run.Stdout}");
+        var png = PngImage.Read(shot);
+        Assert.True(png.Width == width && png.Height == height, $"screenshot is {png.Width}x{png.Height}, the window {width}x{height}");
+
+        var counts = new Dictionary<uint, int>();
+        foreach (var px in png.Pixels) counts[px] = counts.GetValueOrDefault(px) + 1;
+        int commonest = counts.Values.Max();
+        Assert.True(counts.Count >= 50, $"only {counts.Count} distinct colours: the frame looks blank");
+        Assert.True(commonest < png.Pixels.Length * 0.9, $"one colour covers {100.0 * commonest / png.Pixels.Length:F0}% of the frame");
+        Assert.True(File.Exists(Path.Combine(_dir, "data", "lootvale.log")), "no log file in the data folder");
+    }
+}
