@@ -26,7 +26,7 @@ public static class GrabPoses
             case GrabModel.OnBackLight:
                 return (new Vector3(cx, -0.05f - h / 2, -anchorZ - 0.18f - halfD + cz), Vector3.Zero);
             case GrabModel.OverHead:
-                return (new Vector3(cx, 1.55f - anchorY + 0.02f, -anchorZ + cz), Vector3.Zero);
+                return (new Vector3(cx, 1.52f - anchorY, -anchorZ + cz), Vector3.Zero);
             case GrabModel.Right_Shoulder:
                 return (new Vector3(0.3f + cx, 1.12f - anchorY, -anchorZ + cz), Vector3.Zero);
             case GrabModel.box_TwoHand_Big:

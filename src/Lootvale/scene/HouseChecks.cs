@@ -11,8 +11,8 @@ namespace Lootvale.Scene;
 /// </summary>
 internal static class HouseChecks
 {
-    /// <summary>How far a robber keeps from a wall: the navigation agent's radius.</summary>
-    public const float AgentRadius = 0.3f;
+    /// <summary>How far a robber keeps from a wall: the navigation system's default agent radius.</summary>
+    public const float AgentRadius = 0.4f;
 
     /// <summary>A robber lifts an object from up to 3 units away; leave some room.</summary>
     public const float ReachDistance = 2.2f;

@@ -138,16 +138,18 @@ public static partial class ModelFactory
             // Each step is a block from the floor up to its tread, so together they hide the ramp.
             Box(n, k % 2 == 0 ? color : color.Scale(0.93f), 0, -rise / 2 + h / 2, (z0 + z1) / 2, w, h, z1 - z0 + 0.01f);
         }
+        // Rails stand on a child of their own: every renderer of a walkable node is walkable ground.
+        var rails = Child(n, "Rails");
         var rail = Palette.WoodDark;
         for (int side = -1; side <= 1; side += 2)
         {
             float x = side * (w / 2 + 0.04f);
-            Part(n, Primitive.Wedge, rail, new Vector3(x, 0.05f, 0), new Vector3(0.08f, rise + 0.1f, run));
-            Post(n, rail, x, -rise / 2, -run / 2 + 0.1f, 0.07f, 0.95f);
-            Post(n, rail, x, rise / 2, run / 2 - 0.1f, 0.07f, 0.95f);
+            Part(rails, Primitive.Wedge, rail, new Vector3(x, 0.05f, 0), new Vector3(0.08f, rise + 0.1f, run));
+            Post(rails, rail, x, -rise / 2, -run / 2 + 0.1f, 0.07f, 0.95f);
+            Post(rails, rail, x, rise / 2, run / 2 - 0.1f, 0.07f, 0.95f);
             float len = MathF.Sqrt(run * run + rise * rise);
             float pitch = -MathF.Atan2(rise, run) * (180f / MathF.PI);
-            Part(n, Primitive.Cube, rail, new Vector3(x, 0.9f, 0), new Vector3(0.06f, 0.06f, len), new Vector3(pitch, 0, 0));
+            Part(rails, Primitive.Cube, rail, new Vector3(x, 0.9f, 0), new Vector3(0.06f, 0.06f, len), new Vector3(pitch, 0, 0));
         }
         return n;
     }
