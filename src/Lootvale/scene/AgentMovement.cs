@@ -327,7 +327,7 @@ public sealed class AgentMovement : Component
             anim.Play((uint)pose < (uint)GrabStates.Length ? GrabStates[pose] : GrabStates[0], 1);
         }
         // Standing on the floor the object cut a hole into the walkable area; carried, it no longer does.
-        var obstacle = obj.GetComponent<NavObstacle>();
+        var obstacle = obj.GetComponentInChildren<NavObstacle>();
         if (obstacle is not null) obstacle.Enabled = false;
     }
 
