@@ -15,6 +15,7 @@ internal sealed class HouseFixture
     public HouseFixture(int seed = 7)
     {
         GameMaster.ResetStaticState();
+        Economy.EconomyWorld.ForgetOtherScenes();
         DevLog.ClearRecent();
         DevLog.EchoToConsole = false;
         Host = new HeadlessHost(1f / 60f);
