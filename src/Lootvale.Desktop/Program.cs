@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.CommandLine.Parsing;
 using Lootvale.Platform;
 
 namespace Lootvale.Desktop;
@@ -11,7 +10,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        var dataDir = new Option<string?>("--data-dir") { Description = "Keep saves, logs and screenshots in DIR", HelpName = "DIR" };
+        // Recursive: the save subcommands read and write the save of this folder too.
+        var dataDir = new Option<string?>("--data-dir") { Description = "Keep saves, logs and screenshots in DIR", HelpName = "DIR", Recursive = true };
         var testBuild = new Option<bool>("--test-build") { Description = "The developer build: cheats and debug keys" };
         var window = new Option<string>("--window")
         {
@@ -75,7 +75,7 @@ public static class Program
         if (!playing) DevLog.EchoToConsole = false; // a save command's output stays clean for scripts
         try
         {
-            SetUpDataFolder(DataDirOf(parsed, dataDir));
+            SetUpDataFolder(parsed.GetValue(dataDir));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -96,26 +96,6 @@ public static class Program
         {
             DevLog.CloseFile();
         }
-    }
-
-    /// <summary>
-    /// The data folder asked for: the game's option, or the one a subcommand declares under the same name
-    /// (<c>save show --data-dir DIR</c>), so the log of a save command lands beside the save it touches.
-    /// </summary>
-    private static string? DataDirOf(ParseResult parsed, Option<string?> rootOption)
-    {
-        var value = parsed.GetValue(rootOption);
-        if (value is not null) return value;
-        for (var command = parsed.CommandResult; command is not null; command = command.Parent as CommandResult)
-        {
-            foreach (var child in command.Children)
-            {
-                if (child is OptionResult { Option: Option<string?> option } && option.Name == rootOption.Name
-                    && parsed.GetValue(option) is { } found)
-                    return found;
-            }
-        }
-        return null;
     }
 
     private static void SetUpDataFolder(string? dir)

@@ -54,6 +54,20 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("--screenshot", run.Stderr);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_data_folder_reaches_the_save_commands_before_or_after_them(bool optionFirst)
+    {
+        var args = optionFirst ? new[] { "--data-dir", _dir, "save", "show" } : new[] { "save", "show", "--data-dir", _dir };
+
+        var run = DesktopRun.Run(args, withWindow: false, TimeSpan.FromSeconds(60));
+
+        Assert.True(run.ExitCode is not 0 and not 2, $"exit code {run.ExitCode} for a missing save; stderr: {run.Stderr}");
+        Assert.Contains(_dir, run.Stderr);
+        Assert.True(File.Exists(Path.Combine(_dir, "lootvale.log")), "the log is not in the data folder asked for");
+    }
+
     [Fact]
     public void Without_a_display_the_game_says_so_in_one_line_and_fails()
     {
