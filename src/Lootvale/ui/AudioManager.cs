@@ -1,8 +1,12 @@
 using Lootvale.Platform;
+using Lootvale.State;
 
 namespace Lootvale.UI;
 
-/// <summary>The game's fixed set of sound effects.</summary>
+/// <summary>
+/// The game's fixed set of sound effects. The sound switch works through the listener volume only, so every
+/// effect keeps its own volume and comes back as it was when sound is switched on again.
+/// </summary>
 public sealed class AudioManager : Component
 {
     public static AudioManager? _Instance;
@@ -18,6 +22,7 @@ public sealed class AudioManager : Component
     protected internal override void Awake()
     {
         _Instance = this;
+        SetAudioVolume();
     }
 
     protected internal override void OnDestroy()
@@ -26,7 +31,5 @@ public sealed class AudioManager : Component
     }
 
     /// <summary>The listener volume follows the sound switch: 1 on, 0 off.</summary>
-    public void SetAudioVolume()
-    {
-    }
+    public void SetAudioVolume() => World.Audio.ListenerVolume = GameMaster.sfx ? 1f : 0f;
 }

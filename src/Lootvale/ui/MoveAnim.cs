@@ -3,7 +3,7 @@ using Lootvale.Platform;
 
 namespace Lootvale.UI;
 
-/// <summary>An interface element drifting toward random points within its bounds.</summary>
+/// <summary>An interface element drifting toward a new random point within its bounds every <see cref="interval"/> seconds.</summary>
 public sealed class MoveAnim : Component
 {
     public float maxX = 20f;
@@ -18,7 +18,28 @@ public sealed class MoveAnim : Component
 
     public float timer;
 
+    /// <summary>Fraction of the remaining way covered per second.</summary>
     public float speed = 10f;
 
     public Vector2 randVec;
+
+    private RectTransform? _rect;
+
+    protected internal override void Update()
+    {
+        float dt = Time.DeltaTime;
+        timer += dt;
+        if (timer > interval)
+        {
+            timer = 0f;
+            var random = World.Random;
+            float x = random.Range(minX, maxX);
+            float y = random.Range(minY, maxY);
+            randVec = new Vector2(x, y);
+        }
+        _rect ??= Node.GetComponent<RectTransform>();
+        if (_rect is null) return;
+        float k = Math.Clamp(dt * speed, 0f, 1f);
+        _rect.AnchoredPosition = Vector2.Lerp(_rect.AnchoredPosition, randVec, k);
+    }
 }

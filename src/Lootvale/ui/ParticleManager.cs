@@ -3,7 +3,11 @@ using Lootvale.Platform;
 
 namespace Lootvale.UI;
 
-/// <summary>Floating money labels, bursts and the tap mark.</summary>
+/// <summary>
+/// The small visual effects: the pool of floating money labels, the coin and gem bursts with their sounds, the
+/// truck's coin spray and the finger mark at a tap. Labels are pooled: a delivery takes the first hidden label,
+/// and a new one is made only when every label is in use; the pool never shrinks.
+/// </summary>
 public sealed class ParticleManager : Component
 {
     public static ParticleManager? _Instance;
@@ -41,22 +45,60 @@ public sealed class ParticleManager : Component
     /// <summary>A floating money label at <paramref name="_pos"/> reading "+" and the amount.</summary>
     public void ShowCoin(Vector3 _pos, string _amount, float _offset, float size)
     {
+        for (int i = 0; i < coins.Count; i++)
+        {
+            var coin = coins[i];
+            if (!Component.Exists(coin) || coin.Node.ActiveSelf) continue;
+            coin.Node.SetActive(true);
+            coin.Node.Position = _pos;
+            coin.Set(_amount, _offset, size);
+            return;
+        }
+
+        if (coinTemplate is null) return;
+        var scene = Node.Scene;
+        if (scene is null) return;
+        var made = scene.Instantiate(coinTemplate, Node.Exists(coinPool) ? coinPool : null);
+        var script = made.GetComponent<CoinScript>();
+        if (script is null)
+        {
+            DevLog.Error($"the floating label template '{coinTemplate.Name}' has no {nameof(CoinScript)}");
+            made.Destroy();
+            return;
+        }
+        coins.Add(script);
+        made.SetActive(true);
+        made.Position = _pos;
+        script.Set(_amount, _offset, size);
     }
 
-    /// <summary>The truck's coin spray.</summary>
-    public void PlayTruckCoin()
-    {
-    }
+    /// <summary>The truck's coin spray, without sound.</summary>
+    public void PlayTruckCoin() => Burst(truckCoin);
 
     public void PlayCoinExplode()
     {
+        Burst(coinExplode);
+        AudioManager._Instance?.money?.StartPlay();
     }
 
     public void PlayGemExplode()
     {
+        Burst(gemExplode);
+        AudioManager._Instance?.gem?.StartPlay();
     }
 
     public void FingerParticle(Vector3 _pos)
     {
+        if (!touchPermission || finger is null) return;
+        finger.Node.Position = _pos;
+        Burst(finger);
+    }
+
+    /// <summary>Plays an effect with its children from the start, even when the last burst is still flying.</summary>
+    private static void Burst(ParticleEmitter? effect)
+    {
+        if (!Component.Exists(effect)) return;
+        effect!.Stop(true);
+        effect.Play(true);
     }
 }

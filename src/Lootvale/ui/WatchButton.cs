@@ -1,4 +1,5 @@
 using Lootvale.Platform;
+using Lootvale.State;
 
 namespace Lootvale.UI;
 
@@ -7,7 +8,11 @@ public sealed class WatchButton : Component
 {
     public Node? tick;
 
+    protected internal override void OnEnable() => tick?.SetActive(GameMaster.WatchForAD);
+
     public void Toggle()
     {
+        GameMaster.WatchForAD = !GameMaster.WatchForAD;
+        tick?.SetActive(GameMaster.WatchForAD);
     }
 }

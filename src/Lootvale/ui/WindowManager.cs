@@ -1,4 +1,9 @@
+using System.Globalization;
+using System.Numerics;
+using Lootvale.Economy;
 using Lootvale.Platform;
+using Lootvale.Scene;
+using Lootvale.State;
 
 namespace Lootvale.UI;
 
@@ -94,9 +99,24 @@ public sealed class WindowManager : Component, IColorProperties
         }
     }
 
+    // What the labels and buttons last showed, so a refresh with the same values builds no text.
+    private BigInteger _shownMoney = BigInteger.MinusOne;
+    private Label? _shownMoneyLabel;
+    private int _shownGems = int.MinValue;
+    private Label? _shownGemLabel;
+    private readonly UpgradeLevelText _crewShown = new();
+    private readonly UpgradeLevelText _speedShown = new();
+    private readonly UpgradeLevelText _strongShown = new();
+
     protected internal override void Awake()
     {
         _Instance = this;
+    }
+
+    protected internal override void Start()
+    {
+        // Every load of the play scene opens out of the covering colour.
+        FadePanel(false);
     }
 
     protected internal override void OnDestroy()
@@ -108,94 +128,202 @@ public sealed class WindowManager : Component, IColorProperties
 
     public void SetColor(string property, Rgba value) => FadeColor = value;
 
+    // ---- labels ----
+
     /// <summary>Shows the short money text of the game controller's balance.</summary>
     public void SetMoney()
     {
+        var game = GameController._Instance;
+        if (game is null || moneyTxt is null) return;
+        var money = game.gameMoney;
+        if (money == _shownMoney && ReferenceEquals(_shownMoneyLabel, moneyTxt)) return;
+        _shownMoney = money;
+        _shownMoneyLabel = moneyTxt;
+        moneyTxt.Text = game.GetMoneyString(money.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Shows the gem count.</summary>
     public void SetGem()
     {
+        // The special-robbers badge follows whether a special robber can be bought, a later feature.
+        if (gemTxt is null) return;
+        int gems = GameMaster.gems;
+        if (gems == _shownGems && ReferenceEquals(_shownGemLabel, gemTxt)) return;
+        _shownGems = gems;
+        _shownGemLabel = gemTxt;
+        gemTxt.Text = gems.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Refreshes the three upgrade buttons from the prices and the balance.</summary>
+    /// <summary>Refreshes the three upgrade buttons from the prices and the balance: crew, speed, strength.</summary>
     public void CheckButtons()
     {
+        var upgrades = LevelController._Instance;
+        var game = GameController._Instance;
+        if (upgrades is null || game is null) return;
+        var money = game.gameMoney;
+
+        crewButton?.SetButton(GameMaster.crewCount >= GameMaster.maxCrewSize, upgrades.crewPrice,
+            upgrades.crewPrice <= money, _crewShown.CrewText(GameMaster.crewCount, GameMaster.maxCrewSize));
+        speedButton?.SetButton(GameMaster.speed >= GameMaster.maxSpeedSize, upgrades.speedPrice,
+            upgrades.speedPrice <= money, _speedShown.LevelText(GameMaster.speed, World));
+        strongButton?.SetButton(GameMaster.strong >= GameMaster.maxStrongSize, upgrades.strongPrice,
+            upgrades.strongPrice <= money, _strongShown.LevelText(GameMaster.strong, World));
     }
+
+    // ---- bars and overlays (the flag is left alone) ----
 
     public void ShowButtonsPanel()
     {
+        buttonsPanel?.SetActive(true);
+        topPanel?.SetActive(true);
     }
 
     /// <summary>Hides the bottom button bar and the top bar.</summary>
     public void CloseButtonPanel()
     {
+        buttonsPanel?.SetActive(false);
+        topPanel?.SetActive(false);
     }
 
     /// <summary>Hides both bars: the house is complete, or no house is left.</summary>
     public void CompleteProcess()
     {
+        buttonsPanel?.SetActive(false);
+        topPanel?.SetActive(false);
     }
 
     /// <summary>The overlay shown while the house's walkable surface is rebuilt.</summary>
-    public void ShowPleaseWait()
-    {
-    }
+    public void ShowPleaseWait() => pleaseWait?.SetActive(true);
 
-    public void ClosePleaseWait()
-    {
-    }
+    public void ClosePleaseWait() => pleaseWait?.SetActive(false);
+
+    // ---- modal panels ----
 
     /// <summary>The panel before a heist (the house's description) or after it (<paramref name="complete"/>).</summary>
     public void ShowRobberPanel(bool complete)
     {
+        tapToContinue?.SetActive(false);
+        robberPanel?.SetActive(true);
+        if (robberDescriptionTxt is not null)
+            robberDescriptionTxt.Text = complete ? CompleteLine : HouseDescription();
+        CloseButtonPanel();
+        isWindowOpen = true;
     }
 
     /// <summary>Hides the robber panel and brings the button bar back.</summary>
     public void CloseRobberPanel()
     {
+        robberPanel?.SetActive(false);
+        ShowButtonsPanel();
+        isWindowOpen = false;
     }
 
     /// <summary>Closes the robber panel and starts the heist's play phase.</summary>
     public void StartGame()
     {
+        CloseRobberPanel();
+        Cinematic._Instance?.StartGame();
     }
 
-    /// <summary>The level-up reward panel.</summary>
+    /// <summary>The level-up reward panel: its contents pop in, then it is filled for the new level.</summary>
     public void ShowLevelUpPanel()
     {
+        PlayButtonSound();
+        if (levelUpPanel is not null)
+        {
+            var panel = levelUpPanel.Node;
+            if (panel.ChildCount > 0)
+            {
+                var content = panel.GetChild(0);
+                var tweens = World.Tweens;
+                for (int i = 0; i < content.ChildCount; i++)
+                {
+                    var child = content.GetChild(i);
+                    tweens.Kill(child);
+                    child.LocalScale = Vector3.One;
+                    tweens.Scale(child, new Vector3(1.2f), World.Random.Range(1.2f, 2.0f)).SetEase(Ease.Punch);
+                }
+            }
+            panel.SetActive(true);
+            levelUpPanel.Set();
+        }
+        isWindowOpen = true;
     }
 
+    /// <summary>After the reward is collected: the rate panel at levels 2 and 6.</summary>
     public void CloseLevelUpPanel()
     {
+        ParticleManager._Instance?.PlayCoinExplode();
+        levelUpPanel?.Node.SetActive(false);
+        isWindowOpen = false;
+        if (GameMaster.level is 2 or 6) ShowRatePanel();
+        // Otherwise the daily-reward check runs here, and in both cases an interstitial is asked for: both are
+        // later features.
     }
 
     public void ShowSettingPanel()
     {
+        PlayButtonSound();
+        settingPanel?.SetActive(true);
+        isWindowOpen = true;
     }
 
     public void CloseSettingPanel()
     {
+        PlayButtonSound();
+        settingPanel?.SetActive(false);
+        isWindowOpen = false;
     }
 
     public void ShowNotifPanel()
     {
+        notifPanel?.SetActive(true);
+        isWindowOpen = true;
     }
 
     public void CloseNotifPanel()
     {
+        notifPanel?.SetActive(false);
+        isWindowOpen = false;
     }
 
     public void ShowRatePanel()
     {
+        ratePanel?.SetActive(true);
+        isWindowOpen = true;
     }
 
     public void CloseRatePanel()
     {
+        ratePanel?.SetActive(false);
+        isWindowOpen = false;
     }
 
-    /// <summary>The full-screen fade: into the covering colour (<paramref name="fadeIn"/>) or out of it.</summary>
+    // ---- fade ----
+
+    /// <summary>
+    /// The full-screen fade over one second: into the covering colour (<paramref name="fadeIn"/>, before a reload)
+    /// or out of it (scene start). A fade started while another runs replaces it.
+    /// </summary>
     public void FadePanel(bool fadeIn)
     {
+        var tweens = World.Tweens;
+        tweens.Kill(this);
+        if (fadePanel is null) return;
+        FadeColor = fadeIn ? fadeOutColor : fadeInColor;
+        tweens.Color(this, FadeColorProperty, fadeIn ? fadeInColor : fadeOutColor, 1f).SetEase(Ease.OutSine);
     }
+
+    /// <summary>The robber panel's line at the end of a house.</summary>
+    public const string CompleteLine = "Cops!!!<br>Let's get out of here...<br>RUUUUUNNNNNN!";
+
+    /// <summary>The current house's description; a localization key is looked up, plain text shows as it is.</summary>
+    private string HouseDescription()
+    {
+        var text = HouseScript._Instance?.houseDescription ?? "";
+        var texts = World.Services.Localization;
+        return texts.Has(text) ? texts.Get(text) : text;
+    }
+
+    private static void PlayButtonSound() => AudioManager._Instance?.button?.StartPlay();
 }
