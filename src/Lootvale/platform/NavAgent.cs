@@ -43,7 +43,7 @@ public sealed class NavAgent : Component
     public float Speed { get; set; } = 3.5f;
 
     /// <summary>The agent's size for the game's own checks; the surface keeps the world's agent radius.</summary>
-    public float Radius { get; set; } = 0.4f;
+    public float Radius { get; set; } = 0.3f;
 
     /// <summary>Distance from the end at which the agent counts as arrived and stops wanting to move.</summary>
     public float StoppingDistance { get; set; }

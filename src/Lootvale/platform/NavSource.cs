@@ -11,6 +11,8 @@ internal readonly struct NavSource
         Shape = shape;
         Valid = Matrix4x4.Invert(shape, out var inv);
         Inverse = inv;
+        Up = Vector3.TransformNormal(Vector3.UnitY, inv);
+        NormalMatrix = Matrix4x4.Transpose(inv);
         float minX = float.PositiveInfinity, maxX = float.NegativeInfinity;
         float minZ = float.PositiveInfinity, maxZ = float.NegativeInfinity;
         for (int i = 0; i < 8; i++)
@@ -28,6 +30,12 @@ internal readonly struct NavSource
     public Matrix4x4 Shape { get; }
 
     public Matrix4x4 Inverse { get; }
+
+    /// <summary>The world's up direction in the shape's unit space.</summary>
+    public Vector3 Up { get; }
+
+    /// <summary>Takes unit-space face normals to world space.</summary>
+    public Matrix4x4 NormalMatrix { get; }
 
     /// <summary>False for a shape squashed flat in a way that cannot be inverted (a zero scale).</summary>
     public bool Valid { get; }

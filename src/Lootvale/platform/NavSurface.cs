@@ -80,7 +80,9 @@ internal sealed class NavSurface
         point = default;
         if (SpanCount == 0 || !(maxDistance >= 0) || !float.IsFinite(p.X + p.Y + p.Z)) return false;
         int cx = ColumnX(p.X), cz = ColumnZ(p.Z);
-        float best = maxDistance * maxDistance;
+        // Points are kept a hair inside their cell (below); allow for that hair at the limit.
+        float limit = maxDistance + CellSize * 2e-3f;
+        float best = limit * limit;
         // Farthest ring that can still touch the grid, and the first that can be within reach.
         int reach = float.IsFinite(maxDistance) ? (int)MathF.Min(MathF.Ceiling(maxDistance / CellSize) + 1, 1 << 20) : 1 << 20;
         int far = Math.Max(Math.Max(Math.Abs(cx), Math.Abs(cx - Nx)), Math.Max(Math.Abs(cz), Math.Abs(cz - Nz))) + 1;
@@ -111,9 +113,11 @@ internal sealed class NavSurface
         int c = z * Nx + x;
         int start = ColumnStart[c], end = ColumnStart[c + 1];
         if (start == end) return;
+        // Kept a hair inside the cell, so the point found reads as standing on this cell, not on its neighbour.
+        float eps = CellSize * 1e-3f;
         float minX = CellMinX(x), minZ = CellMinZ(z);
-        float qx = Math.Clamp(p.X, minX, minX + CellSize);
-        float qz = Math.Clamp(p.Z, minZ, minZ + CellSize);
+        float qx = Math.Clamp(p.X, minX + eps, minX + CellSize - eps);
+        float qz = Math.Clamp(p.Z, minZ + eps, minZ + CellSize - eps);
         float dx = qx - p.X, dz = qz - p.Z;
         float h2 = dx * dx + dz * dz;
         if (h2 > best) return;

@@ -23,9 +23,9 @@ internal sealed class NavSurfaceBuilder
     private int _rawCount;
     private RawSpan[] _sorted = Array.Empty<RawSpan>();
 
-    public float CellSize { get; set; } = 0.2f;
+    public float CellSize { get; set; } = 0.15f;
 
-    public float AgentRadius { get; set; } = 0.4f;
+    public float AgentRadius { get; set; } = 0.3f;
 
     public float AgentHeight { get; set; } = 1f;
 
@@ -129,7 +129,7 @@ internal sealed class NavSurfaceBuilder
         bottom = top = gradX = gradZ = 0;
         // In the shape's unit space the line is o + t·d, with t the world height.
         var o = Vector3.Transform(new Vector3(x, 0, z), s.Inverse);
-        var d = Vector3.TransformNormal(Vector3.UnitY, s.Inverse);
+        var d = s.Up;
         float t0 = float.NegativeInfinity, t1 = float.PositiveInfinity;
         var exit = Vector3.UnitY;
         switch (s.Kind)
@@ -157,7 +157,7 @@ internal sealed class NavSurfaceBuilder
         if (t0 > t1 || !float.IsFinite(t0) || !float.IsFinite(t1)) return false;
         bottom = t0;
         top = t1;
-        var n = Vector3.TransformNormal(exit, Matrix4x4.Transpose(s.Inverse));
+        var n = Vector3.TransformNormal(exit, s.NormalMatrix);
         if (n.Y < 0) n = -n;
         float len = n.Length();
         // A face steeper than about 78 degrees is the side of something, not a slope to follow.
@@ -279,34 +279,40 @@ internal sealed class NavSurfaceBuilder
     {
         g.Spans = spans;
         float half = g.CellSize * 0.5f;
+        // Only +x and +z are searched; each link is written both ways. Where two cells of a column would take the
+        // same neighbour, the nearer in height keeps it.
         for (int i = 0; i < count; i++)
         {
             ref var s = ref spans[i];
-            float cx = g.OriginX + (s.X + 0.5f) * g.CellSize, cz = g.OriginZ + (s.Z + 0.5f) * g.CellSize;
-            for (int dir = 0; dir < 4; dir++)
+            for (int dir = 0; dir < 2; dir++)
             {
-                int x = s.X + NavSurface.DirX[dir], z = s.Z + NavSurface.DirZ[dir];
-                if (x < 0 || z < 0 || x >= g.Nx || z >= g.Nz) continue;
+                int x = s.X + (dir == 0 ? 1 : 0), z = s.Z + (dir == 1 ? 1 : 0);
+                if (x >= g.Nx || z >= g.Nz) continue;
                 // Faces are compared where they meet: the middle of the shared edge.
-                float ex = cx + NavSurface.DirX[dir] * half, ez = cz + NavSurface.DirZ[dir] * half;
-                float hs = g.HeightAt(i, ex, ez);
+                float hs = dir == 0 ? s.Y + s.GradX * half : s.Y + s.GradZ * half;
                 int c = z * g.Nx + x, best = -1;
                 float bestDiff = MaxClimb;
                 for (int j = columnStart[c]; j < columnStart[c + 1]; j++)
                 {
-                    float diff = MathF.Abs(g.HeightAt(j, ex, ez) - hs);
+                    ref readonly var t = ref spans[j];
+                    float ht = dir == 0 ? t.Y - t.GradX * half : t.Y - t.GradZ * half;
+                    float diff = MathF.Abs(ht - hs);
                     if (diff <= bestDiff) { bestDiff = diff; best = j; }
                 }
+                if (best < 0) continue;
+                int back = dir + 2;
+                int rival = spans[best].Link(back);
+                if (rival >= 0)
+                {
+                    ref readonly var r = ref spans[rival];
+                    float hr = dir == 0 ? r.Y + r.GradX * half : r.Y + r.GradZ * half;
+                    ref readonly var t = ref spans[best];
+                    float ht = dir == 0 ? t.Y - t.GradX * half : t.Y - t.GradZ * half;
+                    if (MathF.Abs(ht - hr) <= bestDiff) continue;
+                    spans[rival].SetLink(dir, -1);
+                }
                 s.SetLink(dir, best);
-            }
-        }
-        // Keep only links that both cells agree on.
-        for (int i = 0; i < count; i++)
-        {
-            for (int dir = 0; dir < 4; dir++)
-            {
-                int j = spans[i].Link(dir);
-                if (j >= 0 && spans[j].Link((dir + 2) & 3) != i) spans[i].SetLink(dir, -1);
+                spans[best].SetLink(back, i);
             }
         }
     }
@@ -367,8 +373,9 @@ internal sealed class NavSurfaceBuilder
     private void Carve(NavSurface g, NavSpan[] spans, int[] columnStart, List<NavCarve> carves, bool[] keep)
     {
         float cs = g.CellSize;
-        // A cell goes when any of it comes nearer than the radius (measured from its centre, plus half a cell).
-        float reach = MathF.Max(AgentRadius, 0) + cs * 0.5f;
+        // A cell goes when its centre comes nearer than the radius, the same measure as at the edges; without a
+        // radius, when its centre is within half a cell, so that even a thin obstacle cuts.
+        float reach = MathF.Max(AgentRadius, cs * 0.5f);
         for (int k = 0; k < carves.Count; k++)
         {
             var o = carves[k];

@@ -5,7 +5,8 @@ namespace Lootvale.Platform;
 /// <summary>
 /// The walkable surface and the agents on it. <see cref="Rebuild"/> builds the surface from what is visible at
 /// that moment: the top faces of the visible shapes of nodes marked <see cref="Node.Walkable"/> (cube slabs and
-/// planes are floors, wedges are ramps and stairs rising along their +Z, cylinders are round platforms), less the
+/// planes are floors, wedges are ramps and stairs rising along their +Z, cylinders are round platforms; where some
+/// of a node's renderers are marked <see cref="MeshRenderer.Walkable"/>, only those), less the
 /// enabled <see cref="NavObstacle"/>s widened by <see cref="AgentRadius"/>. Floors at different heights are joined
 /// wherever a ramp's face meets theirs within <see cref="MaxClimb"/>. Agents move once a frame after the updates.
 /// </summary>
@@ -17,17 +18,17 @@ public sealed class NavigationWorld
     private readonly List<NavAgent> _agents = new();
     private readonly List<NavSource> _sources = new();
     private readonly List<NavCarve> _carves = new();
-    private NavSurface _surface = new() { CellSize = 0.2f };
+    private NavSurface _surface = new() { CellSize = 0.15f };
 
     internal NavigationWorld(GameWorld world) => _world = world;
 
     public GameWorld World => _world;
 
     /// <summary>Side of a grid cell; smaller is truer to the shapes and slower to build.</summary>
-    public float CellSize { get; set; } = 0.2f;
+    public float CellSize { get; set; } = 0.15f;
 
     /// <summary>How far agent centres keep from edges and obstacles.</summary>
-    public float AgentRadius { get; set; } = 0.4f;
+    public float AgentRadius { get; set; } = 0.3f;
 
     /// <summary>Head room an agent needs: a face with less free height above it is not walkable.</summary>
     public float AgentHeight { get; set; } = 1f;
@@ -90,17 +91,23 @@ public sealed class NavigationWorld
     {
         if (!node.IsAlive || !node.ActiveInHierarchy) return;
         var comps = node.Components;
+        // A walkable node whose renderers mark some of themselves walkable gives only those (a stair's ramp, not
+        // its rails); otherwise every visible renderer of it is walkable.
+        bool picked = false;
+        if (node.Walkable)
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is MeshRenderer { Walkable: true } m && m.IsAlive) { picked = true; break; }
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
             if (!c.IsActiveAndEnabled) continue;
             if (c is MeshRenderer r)
             {
-                if (r.Visible && (node.Walkable || r.Walkable)) _sources.Add(new NavSource(r.Shape, r.ShapeMatrix));
+                if (node.Walkable && r.Visible && (r.Walkable || !picked)) _sources.Add(new NavSource(r.Shape, r.ShapeMatrix));
             }
             else if (c is BoxCollider box)
             {
-                if (node.Walkable && !box.IsTrigger)
+                if (node.Walkable && !picked && !box.IsTrigger)
                     _sources.Add(new NavSource(Primitive.Cube, Matrix4x4.CreateScale(box.Size) * Matrix4x4.CreateTranslation(box.Center) * node.WorldMatrix));
             }
             else if (c is NavObstacle obstacle)

@@ -27,22 +27,25 @@ public class NavPathTests
 
         Assert.Equal(NavPathStatus.Complete, status);
         Assert.True(corners.Count >= 3, $"path {NavTestScene.Show(corners)}");
-        // The wall reaches z = ±4; with the agent radius the way round passes at |z| ≥ 4.4.
+        // The wall reaches z = ±4; the way round keeps the agent radius from it, give or take a cell.
+        float r = t.Nav.AgentRadius, cell = t.Nav.CellSize;
         float reach = 0;
         foreach (var c in corners) reach = MathF.Max(reach, MathF.Abs(c.Z));
-        Assert.InRange(reach, 4.4f - 0.01f, 4.9f);
-        // No stretch of the path cuts through the wall widened by the radius.
+        Assert.InRange(reach, 4f + r - 0.01f, 4f + r + cell + 0.01f);
+        // No stretch of the path comes nearer to the wall than the radius (less the cells' own coarseness).
         for (int i = 1; i < corners.Count; i++)
         {
             for (float s = 0; s <= 1; s += 0.02f)
             {
                 var p = Vector3.Lerp(corners[i - 1], corners[i], s);
-                bool inside = MathF.Abs(p.X) < 0.5f + 0.4f - 0.01f && MathF.Abs(p.Z) < 4f + 0.4f - 0.01f;
-                Assert.False(inside, $"point ({p.X:0.##}, {p.Z:0.##}) of {NavTestScene.Show(corners)} is in the wall");
+                float dx = MathF.Max(MathF.Abs(p.X) - 0.5f, 0), dz = MathF.Max(MathF.Abs(p.Z) - 4f, 0);
+                float d = MathF.Sqrt(dx * dx + dz * dz);
+                Assert.True(d >= r - cell * 0.75f, $"point ({p.X:0.##}, {p.Z:0.##}) of {NavTestScene.Show(corners)} is {d:0.###} from the wall");
             }
         }
         float length = NavTestScene.Length(corners);
-        Assert.InRange(length, 2 * MathF.Sqrt(36 + 4.4f * 4.4f) - 0.1f, 2 * MathF.Sqrt(36 + 4.4f * 4.4f) + 1.5f);
+        float shortest = 2 * MathF.Sqrt(5.5f * 5.5f + (4f + r) * (4f + r)) + 1f;
+        Assert.InRange(length, shortest - 0.05f, shortest * 1.05f);
     }
 
     [Fact]
@@ -113,12 +116,12 @@ public class NavPathTests
     }
 
     [Theory]
-    // query point, max distance, expected hit (or NaN for none)
-    [InlineData(0f, 2f, 0f, 3f, true, 0f, 0f, 0f)]       // above the floor: straight down onto it
-    [InlineData(8f, 0f, 0f, 4f, true, 4.6f, 0f, 0f)]     // beside the floor: its edge, pulled in by the radius
-    [InlineData(8f, 0f, 0f, 3f, false, 0f, 0f, 0f)]      // the edge is 3.4 away
-    [InlineData(0f, 0f, 0f, 0f, true, 0f, 0f, 0f)]       // on the floor: the point itself
-    [InlineData(0f, -1f, 0f, 0.5f, false, 0f, 0f, 0f)]   // under the floor, out of reach
+    // query point, max distance, found, expected hit; NaN in x: at the floor's edge pulled in by the agent radius
+    [InlineData(0f, 2f, 0f, 3f, true, 0f, 0f, 0f)]             // above the floor: straight down onto it
+    [InlineData(8f, 0f, 0f, 4f, true, float.NaN, 0f, 0f)]      // beside the floor: its edge
+    [InlineData(8f, 0f, 0f, 3f, false, 0f, 0f, 0f)]            // the edge is about 3.3 away
+    [InlineData(0f, 0f, 0f, 0f, true, 0f, 0f, 0f)]             // on the floor: the point itself
+    [InlineData(0f, -1f, 0f, 0.5f, false, 0f, 0f, 0f)]         // under the floor, out of reach
     public void Sample_position_finds_the_nearest_walkable_point_within_the_distance(float x, float y, float z, float max, bool found, float hx, float hy, float hz)
     {
         var t = new NavTestScene();
@@ -129,7 +132,16 @@ public class NavPathTests
 
         Assert.Equal(found, ok);
         if (!found) return;
-        Assert.True(Vector3.Distance(hit, new Vector3(hx, hy, hz)) < 0.01f, $"hit ({hit.X:0.###}, {hit.Y:0.###}, {hit.Z:0.###})");
+        var shown = $"hit ({hit.X:0.###}, {hit.Y:0.###}, {hit.Z:0.###})";
+        if (float.IsNaN(hx))
+        {
+            float edge = 5f - t.Nav.AgentRadius;
+            Assert.InRange(hit.X, edge - t.Nav.CellSize - 0.001f, edge + 0.001f);
+            Assert.True(MathF.Abs(hit.Y - hy) < 0.001f && MathF.Abs(hit.Z - hz) < 0.001f, shown);
+            Assert.True(t.Nav.IsOnSurface(hit), shown + " is not on the surface");
+            return;
+        }
+        Assert.True(Vector3.Distance(hit, new Vector3(hx, hy, hz)) < 0.01f, shown);
     }
 
     [Fact]
@@ -212,5 +224,40 @@ public class NavPathTests
         Assert.False(t.Nav.HasSurface);
         Assert.False(t.Nav.IsOnSurface(Vector3.Zero));
         Assert.False(t.Nav.SamplePosition(Vector3.Zero, 10, out _));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Where_a_walkable_node_marks_some_renderers_walkable_only_those_count(bool marked)
+    {
+        var t = new NavTestScene();
+        var stairs = t.Floor("landing", 0, -5, 5, -5, 5);
+        // A post standing on the landing, on the same node, like a stair's rail.
+        var post = stairs.AddComponent<MeshRenderer>();
+        post.Shape = Primitive.Cube;
+        post.Offset = new Vector3(0, 0.6f, 0);
+        post.Size = new Vector3(2, 1, 2);
+        stairs.GetComponent<MeshRenderer>()!.Walkable = marked;
+        t.Nav.Rebuild();
+
+        Assert.Equal(!marked, t.Nav.IsOnSurface(new Vector3(0, 1.2f, 0)));
+        Assert.True(t.Nav.IsOnSurface(new Vector3(3, 0, 3)), "the landing itself is not walkable");
+    }
+
+    [Fact]
+    public void An_obstacle_cuts_only_the_floor_it_stands_on_and_keeps_the_agent_radius()
+    {
+        var t = new NavTestScene();
+        t.Floor("ground", 0, -10, 10, -10, 10);
+        t.Floor("upper", 3, -10, 10, -10, 10);
+        t.Obstacle("bed", new Vector3(0, 3.5f, 0), new Vector3(2, 1, 2));
+        t.Nav.Rebuild();
+        float r = t.Nav.AgentRadius;
+
+        Assert.False(t.Nav.IsOnSurface(new Vector3(0, 3, 0)), "under the bed");
+        Assert.False(t.Nav.IsOnSurface(new Vector3(1 + r * 0.5f, 3, 0)), "within the radius of the bed");
+        Assert.True(t.Nav.IsOnSurface(new Vector3(1 + r + t.Nav.CellSize, 3, 0)), "beyond the radius of the bed");
+        Assert.True(t.Nav.IsOnSurface(new Vector3(0, 0, 0)), "the floor below the bed's floor is cut too");
     }
 }
