@@ -57,6 +57,9 @@ public sealed class HouseScript : Component
     protected internal override void Awake()
     {
         _Instance = this;
+        // A house built without texts at hand carries its description key; the world's texts know the words.
+        var texts = World.Services.Localization;
+        if (houseDescription.Length > 0 && texts.Has(houseDescription)) houseDescription = texts.Get(houseDescription);
     }
 
     protected internal override void OnDestroy()

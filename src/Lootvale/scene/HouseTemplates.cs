@@ -10,8 +10,14 @@ namespace Lootvale.Scene;
 /// </summary>
 public static class HouseTemplates
 {
-    /// <summary>Every shipped house, indexed by house number.</summary>
-    public static List<NodeTemplate> LoadShipped(Localization? texts = null) => FromData(HouseLoader.LoadAll(), texts);
+    // The shipped files are read and checked once per run; the play scene is built again for every house.
+    private static readonly Lazy<IReadOnlyList<HouseData>> Shipped = new(() => HouseLoader.LoadAll());
+
+    /// <summary>
+    /// Every shipped house, indexed by house number. Without <paramref name="texts"/> each house's description is
+    /// put into the player's language when the house wakes.
+    /// </summary>
+    public static List<NodeTemplate> LoadShipped(Localization? texts = null) => FromData(Shipped.Value, texts);
 
     /// <summary>One template per house, in the order given (the loader's order is house-number order).</summary>
     public static List<NodeTemplate> FromData(IReadOnlyList<HouseData> houses, Localization? texts = null)
@@ -26,7 +32,7 @@ public static class HouseTemplates
 
     /// <summary>
     /// Builds one detached house. <paramref name="texts"/> gives the robber panel's description in the player's
-    /// language; without it the description is its key.
+    /// language; without it the description is its key until the house wakes in a world with texts.
     /// </summary>
     public static HouseScript Build(HouseData data, Localization? texts = null)
     {

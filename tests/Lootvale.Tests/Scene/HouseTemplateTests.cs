@@ -4,6 +4,7 @@ using Xunit;
 
 namespace Lootvale.Tests.Scene;
 
+[Collection("Game")]
 public sealed class HouseTemplateTests
 {
     [Fact]
@@ -57,5 +58,21 @@ public sealed class HouseTemplateTests
 
         Assert.Equal("A quiet cottage.", HouseTemplates.Build(data, texts).houseDescription);
         Assert.Equal(data.DescriptionKey, HouseTemplates.Build(data).houseDescription);
+    }
+
+    [Fact]
+    public void A_house_built_without_texts_takes_its_description_from_the_world_it_wakes_in()
+    {
+        Economy.EconomyWorld.ForgetOtherScenes();
+        var data = HouseLoader.LoadAll()[0];
+        var services = new GameServices { Localization = Localization.Parse("en-US", $"{{\"{data.DescriptionKey}\": \"A quiet cottage.\"}}") };
+        var host = new HeadlessHost(services: services);
+        host.World.RegisterScene(1, "Test", _ => { });
+        host.World.LoadScene(1);
+
+        var hs = HouseTemplates.Build(data);
+        host.World.ActiveScene!.Add(hs.Node);
+
+        Assert.Equal("A quiet cottage.", hs.houseDescription);
     }
 }
