@@ -29,6 +29,10 @@ public static partial class PlayScene
         var houseParent = new Node("HouseParent");
         world.AddChild(houseParent);
         ctx.HouseParent = houseParent;
+        ctx.Houses.AddRange(HouseTemplates.LoadShipped());
+        ctx.ThiefPrefab = RobberTemplates.Regular();
+        ctx.HelperThiefPrefab = RobberTemplates.Helper();
+        ctx.SpecialThiefsPrefab = RobberTemplates.Special();
 
         var truck = BuildTruck();
         world.AddChild(truck.Node);
