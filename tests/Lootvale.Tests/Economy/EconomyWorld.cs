@@ -119,8 +119,17 @@ internal sealed class EconomyWorld
             levelUp.Node.SetActive(false);
             wm.tapToContinue = Element(canvasNode, "Tap to continue", new Vector2(540, 600), new Vector2(600, 80)).Node;
             wm.tapToContinue.SetActive(false);
+            wm.moneyTxt = Element(canvasNode, "Money", new Vector2(300, 1880), new Vector2(400, 60)).Node.AddComponent<Label>();
+            wm.gemTxt = Element(canvasNode, "Gems", new Vector2(800, 1880), new Vector2(200, 60)).Node.AddComponent<Label>();
         }
         scene.Add(canvasNode);
+
+        var audioNode = new Node("Audio");
+        var audio = audioNode.AddComponent<AudioManager>();
+        audio.button = Sound(audioNode, "button");
+        audio.wrong = Sound(audioNode, "wrong");
+        audio.police = Sound(audioNode, "police");
+        scene.Add(audioNode);
 
         var car = new Node("Car position") { LocalPosition = new Vector3(4, 0, -6) };
         scene.Add(car);
@@ -147,6 +156,19 @@ internal sealed class EconomyWorld
         game.policeCars = police;
         scene.Add(controllers);
     }
+
+    private static AudioObject Sound(Node parent, string clip)
+    {
+        var node = parent.AddChild(new Node(clip));
+        var source = node.AddComponent<AudioSource>();
+        source.Clip = clip;
+        var sound = node.AddComponent<AudioObject>();
+        sound.audio = source;
+        return sound;
+    }
+
+    /// <summary>How often the audio manager's sound of this name has been played.</summary>
+    public static int Played(AudioObject? sound) => sound?.audio?.PlayCount ?? -1;
 
     private static NodeTemplate Robber(string name) => new(name, () =>
     {

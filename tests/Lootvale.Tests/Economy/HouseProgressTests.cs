@@ -113,6 +113,7 @@ public class HouseProgressTests
         Assert.True(w.Game.complete);
         Assert.Equal((-1, 0, 0, 0), (GameMaster.houseNumber, GameMaster.houseLevel, GameMaster.robCount, GameMaster.slotCount));
         Assert.Empty(GameMaster.specialThiefs);
+        Assert.Equal(1, EconomyWorld.Played(Lootvale.UI.AudioManager._Instance!.police));
 
         w.RunFor(2.0);
         Assert.True(w.Game.policeCars!.ActiveSelf, "no police after 2 s");

@@ -18,6 +18,22 @@ public class MoneyTests
     }
 
     [Fact]
+    public void Money_and_gem_changes_refresh_their_labels()
+    {
+        var w = EconomyWorld.Start(before: () => { GameMaster.money = "100"; GameMaster.gems = 3; });
+        Assert.Equal("$100", w.Wm.moneyTxt!.Text);
+        Assert.Equal("3", w.Wm.gemTxt!.Text);
+        w.Game.AddMoney(6993, main: true);
+        Assert.Equal("$7.093K", w.Wm.moneyTxt.Text);
+        w.Game.SpendMoney(7000);
+        Assert.Equal("$93", w.Wm.moneyTxt.Text);
+        w.Game.AddGem(10);
+        Assert.Equal("13", w.Wm.gemTxt.Text);
+        w.Game.SpendGem(4);
+        Assert.Equal("9", w.Wm.gemTxt.Text);
+    }
+
+    [Fact]
     public void AddMoney_with_main_fills_both_and_mirrors_them_into_the_record()
     {
         var w = EconomyWorld.Start();

@@ -45,6 +45,8 @@ public class UpgradeTests
     {
         var w = EconomyWorld.Start(before: () => GameMaster.money = "350");
         w.Upgrades.AddSpeed();
+        var sounds = Lootvale.UI.AudioManager._Instance!;
+        Assert.Equal((0, 1), (EconomyWorld.Played(sounds.wrong), EconomyWorld.Played(sounds.button)));
         Assert.Equal(2, GameMaster.speed);
         Assert.Equal(1, GameMaster.speedUpgradeCount);
         Assert.Equal("0", GameMaster.money);
@@ -74,6 +76,8 @@ public class UpgradeTests
             GameMaster.strong = upgrade == "strong" ? level : 1;
         });
         Buy(w.Upgrades, upgrade);
+        var sounds = Lootvale.UI.AudioManager._Instance!;
+        Assert.Equal((1, 0), (EconomyWorld.Played(sounds.wrong), EconomyWorld.Played(sounds.button)));
         Assert.True(w.Game.gameMoney == money, $"balance {w.Game.gameMoney}");
         Assert.Equal(upgrade == "crew" ? level : 1, GameMaster.crewCount);
         Assert.Equal(upgrade == "speed" ? level : 1, GameMaster.speed);
