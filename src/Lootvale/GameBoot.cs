@@ -11,5 +11,6 @@ public static class GameBoot
         LoadingScene.Register(world);
         // The loading scene moves on to scene 1; until the play scene is wired in, the stand-in shows there.
         world.RegisterScene(PlayScene.Index, "StandIn", StandInScene.Build);
+        ModelShowcase.RegisterIfAsked(world);
     }
 }
