@@ -9,8 +9,7 @@ public static class GameBoot
     public static void Configure(GameWorld world)
     {
         LoadingScene.Register(world);
-        // The loading scene moves on to scene 1; until the play scene is wired in, the stand-in shows there.
-        world.RegisterScene(PlayScene.Index, "StandIn", StandInScene.Build);
+        world.RegisterScene(PlayScene.Index, "Play", PlayScene.Build);
         ModelShowcase.RegisterIfAsked(world);
     }
 }
