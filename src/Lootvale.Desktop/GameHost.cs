@@ -123,11 +123,9 @@ public static class GameHost
     private static bool TryOpenWindow(DesktopOptions options, out string failure)
     {
         failure = "";
-        if (OperatingSystem.IsLinux()
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (DisplayProbe.WhyNoDisplay() is { } why)
         {
-            failure = "no display (DISPLAY is not set; run under a desktop session or xvfb-run)";
+            failure = why;
             return false;
         }
         try

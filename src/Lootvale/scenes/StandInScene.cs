@@ -158,6 +158,7 @@ public static class StandInScene
         var shadow = truck.AddComponent<BlobShadow>();
         shadow.Radius = 2.4f;
         shadow.Opacity = 0.3f;
+        shadow.Height = 0.06f; // on top of the drive
         return truck;
     }
 

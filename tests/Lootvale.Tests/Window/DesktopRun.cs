@@ -40,18 +40,27 @@ internal static class DesktopRun
         }
     }
 
+    public static bool HasXvfbRun => XvfbRun.Value is not null;
+
     /// <summary>Runs the game with these arguments; <paramref name="withWindow"/> wraps it in xvfb-run if needed.</summary>
-    public static Result Run(IEnumerable<string> args, bool withWindow, TimeSpan timeout, IDictionary<string, string?>? env = null)
+    public static Result Run(IEnumerable<string> args, bool withWindow, TimeSpan timeout, IDictionary<string, string?>? env = null) =>
+        Run(args, withWindow && !HasDisplay ? "-screen 0 1280x1024x24" : null, timeout, env);
+
+    /// <summary>Runs the game under its own virtual screen started with these server arguments.</summary>
+    public static Result RunUnderXvfb(IEnumerable<string> args, string serverArgs, TimeSpan timeout) =>
+        Run(args, serverArgs, timeout, new Dictionary<string, string?> { ["DISPLAY"] = null });
+
+    private static Result Run(IEnumerable<string> args, string? xvfbServerArgs, TimeSpan timeout, IDictionary<string, string?>? env)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
         ProcessStartInfo info;
-        if (withWindow && !HasDisplay && XvfbRun.Value is { } xvfb)
+        if (xvfbServerArgs is not null && XvfbRun.Value is { } xvfb)
         {
             info = new ProcessStartInfo(xvfb);
             info.ArgumentList.Add("-a");
             info.ArgumentList.Add("-s");
-            info.ArgumentList.Add("-screen 0 1280x1024x24");
+            info.ArgumentList.Add(xvfbServerArgs);
             info.ArgumentList.Add(dotnet);
         }
         else

@@ -35,4 +35,16 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(commonest < png.Pixels.Length * 0.9, $"one colour covers {100.0 * commonest / png.Pixels.Length:F0}% of the frame");
         Assert.True(File.Exists(Path.Combine(_dir, "data", "lootvale.log")), "no log file in the data folder");
     }
+
+    [XvfbFact]
+    public void A_display_without_OpenGL_is_reported_in_one_line_without_a_crash()
+    {
+        var args = new[] { "--data-dir", Path.Combine(_dir, "data"), "--quit-after", "1" };
+
+        var run = DesktopRun.RunUnderXvfb(args, "-screen 0 640x480x24 -extension GLX", TimeSpan.FromSeconds(60));
+
+        Assert.True(run.ExitCode == 3, $"exit code {run.ExitCode} (139 is a crash); stderr: {run.Stderr}");
+        var lines = run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.True(lines.Length == 1 && lines[0].Contains("OpenGL"), $"stderr: {run.Stderr}");
+    }
 }
