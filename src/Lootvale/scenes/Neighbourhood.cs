@@ -27,6 +27,12 @@ internal static class Neighbourhood
     private static readonly Rgba PineGreen = Rgba.Hex("#3C7F47");
     private static readonly Rgba Mailbox = Rgba.Hex("#C8553D");
     private static readonly Rgba Fence = Rgba.Hex("#F4EFE4");
+    private static readonly Rgba[] HouseWalls = { Rgba.Hex("#F1E3C8"), Rgba.Hex("#E9D2C0"), Rgba.Hex("#DCE4D3"), Rgba.Hex("#E8DCC2") };
+    private static readonly Rgba[] HouseRoofs = { Rgba.Hex("#B85C45"), Rgba.Hex("#6F7D8C"), Rgba.Hex("#9A5B3F"), Rgba.Hex("#C4573F") };
+    private static readonly Rgba WindowGlass = Rgba.Hex("#A6D8EA");
+    private static readonly Rgba WindowFrame = Rgba.Hex("#FBF8F2");
+    private static readonly Rgba FrontDoor = Rgba.Hex("#7A4E33");
+    private static readonly Rgba Path = Rgba.Hex("#D9CDB8");
 
     /// <summary>Half the length of the street along x.</summary>
     private const float StreetHalfLength = 160f;
@@ -100,8 +106,33 @@ internal static class Neighbourhood
                 street.AddChild(Tree(new Vector3(cx - side * 3f, 0, -11f - lot % 2 * 2f), 1.1f + 0.15f * (lot % 3)));
                 if (lot % 2 == 0) street.AddChild(Pine(new Vector3(cx + side * 4f, 0, -15f), 1.2f));
                 if (lot % 2 == 1) street.AddChild(MailboxAt(new Vector3(x0 + side * 2.2f, 0, -6.4f)));
+                // The neighbour's house faces the street, behind its garden.
+                street.AddChild(NeighbourHouse(new Vector3(cx, 0, -22f), 180f, 9f, 7f, lot + (side > 0 ? 1 : 0)));
+                Shape(street, Primitive.Cube, Path, new Vector3(cx, -0.03f, -12.3f), new Vector3(1.4f, 0.03f, 10.6f));
             }
         }
+
+        // Further along the house's own side of the street, the next houses in the row.
+        for (int side = -1; side <= 1; side += 2)
+        {
+            for (int k = 0; k < 3; k++)
+            {
+                float x = side * (30f + k * 16f);
+                street.AddChild(NeighbourHouse(new Vector3(x, 0, 11f), 0f, 10f, 8f, k + 2 + (side > 0 ? 1 : 0)));
+                street.AddChild(HedgeRow(new Vector3(x - side * 7.5f, 0, 14f), 20f, 90f));
+                street.AddChild(Tree(new Vector3(x + side * 5f, 0, 5.5f), 1.0f + 0.1f * k));
+                Shape(street, Primitive.Cube, Path, new Vector3(x, -0.03f, 5f), new Vector3(1.4f, 0.03f, 4.8f));
+            }
+        }
+
+        // Behind the yard: the backs of the next street's houses, across a line of trees and a fence.
+        for (int k = -3; k <= 3; k++)
+        {
+            float x = k * 15f + (k % 2 == 0 ? 0f : 2f);
+            street.AddChild(NeighbourHouse(new Vector3(x, 0, 42f + (k & 1) * 2f), 180f, 10f, 8f, k + 4));
+            street.AddChild(k % 2 == 0 ? Tree(new Vector3(x + 5.5f, 0, 33.5f), 1.3f) : Pine(new Vector3(x - 5f, 0, 34f), 1.3f));
+        }
+        street.AddChild(FenceRow(new Vector3(0, 0, 31f), 100f, 0f));
 
         // Beside the yard: hedges and trees in the neighbours' gardens, so the house is not alone on a green plain.
         for (int side = -1; side <= 1; side += 2)
@@ -115,6 +146,30 @@ internal static class Neighbourhood
             street.AddChild(HedgeRow(new Vector3(side * 14.5f, 0, 16f), 22f, 90f));
         }
         return street;
+    }
+
+    /// <summary>A plain two-storey-looking neighbour's house with a gable roof, its front door toward local -Z.</summary>
+    private static Node NeighbourHouse(Vector3 at, float yaw, float width, float depth, int style)
+    {
+        var house = new Node("Neighbour") { LocalPosition = at, LocalEulerAngles = new Vector3(0, yaw, 0) };
+        var wall = HouseWalls[style % HouseWalls.Length];
+        var roof = HouseRoofs[style % HouseRoofs.Length];
+        const float height = 3.2f;
+        Shape(house, Primitive.Cube, wall, new Vector3(0, height / 2, 0), new Vector3(width, height, depth));
+        // Gable roof: two ramps meeting at the ridge, with a little overhang.
+        float half = depth / 2 + 0.35f;
+        var front = Shape(house, Primitive.Wedge, roof, new Vector3(0, height + 0.9f, -half / 2), new Vector3(width + 0.6f, 1.8f, half));
+        var back = Shape(house, Primitive.Wedge, roof, new Vector3(0, height + 0.9f, half / 2), new Vector3(width + 0.6f, 1.8f, half));
+        back.Euler = new Vector3(0, 180, 0);
+        _ = front;
+        Shape(house, Primitive.Cube, FrontDoor, new Vector3(0, 1f, -depth / 2 - 0.03f), new Vector3(1f, 2f, 0.08f));
+        for (int i = -1; i <= 1; i += 2)
+        {
+            float x = i * width * 0.3f;
+            Shape(house, Primitive.Cube, WindowFrame, new Vector3(x, 1.7f, -depth / 2 - 0.03f), new Vector3(1.5f, 1.2f, 0.06f));
+            Shape(house, Primitive.Cube, WindowGlass, new Vector3(x, 1.7f, -depth / 2 - 0.06f), new Vector3(1.25f, 0.95f, 0.06f));
+        }
+        return house;
     }
 
     private static Node Lamp(Vector3 at, float yaw = 0f)
