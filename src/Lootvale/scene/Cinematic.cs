@@ -30,7 +30,7 @@ public sealed class Cinematic : Component
     public Node? carPosition;
 
     /// <summary>Share of the house's camera bounds along z at which the working view is centred.</summary>
-    public float viewDepth = 0.3f;
+    public float viewDepth = 0.2f;
 
     /// <summary>Where the intro's glide starts, from the working position: higher up and off to one side.</summary>
     public Vector3 introOffset = new(-8f, 16f, -12f);
@@ -122,7 +122,7 @@ public sealed class Cinematic : Component
         }
         if (street is not null)
         {
-            street.Position = stopWorld;
+            street.Position = stopWorld + nose * parking.streetOffset;
             street.LocalEulerAngles = new Vector3(0f, yaw - 180f, 0f);
         }
         if (carPosition is not null) carPosition.Position = parking.Node.TransformPoint(parking.carPosition);

@@ -16,4 +16,10 @@ public sealed class TruckParking : Component
 
     /// <summary>Where robbers appear and deliver.</summary>
     public Vector3 carPosition;
+
+    /// <summary>
+    /// How far ahead of the stop, along the truck's nose, the street's frame lies: its house-side pavement then
+    /// ends where the house's yard begins.
+    /// </summary>
+    public float streetOffset;
 }

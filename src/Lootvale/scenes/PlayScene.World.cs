@@ -1,6 +1,8 @@
 using System.Numerics;
 using Lootvale.Platform;
 using Lootvale.Scene;
+using Lootvale.Scene.Data;
+using Lootvale.Scene.Models;
 
 namespace Lootvale.Scenes;
 
@@ -9,14 +11,20 @@ public static partial class PlayScene
     /// <summary>Tilt of the camera arm below the horizon, degrees.</summary>
     internal const float CameraPitch = 60f;
 
-    /// <summary>Distance from the camera at rest (zoom 0) to the ground point it looks at.</summary>
-    internal const float CameraDistance = 34f;
+    /// <summary>Distance from the camera at rest to the point it looks at, before a house sets it from its zoom range.</summary>
+    internal const float CameraDistance = 33f;
 
-    /// <summary>Where the rig works during a heist: the ground point at the middle of the view.</summary>
-    internal static readonly Vector3 CameraStopPos = new(0f, 0f, 6f);
+    /// <summary>Where the rig works during a heist (the ground point at the middle of the view), until a house sets it.</summary>
+    internal static readonly Vector3 CameraStopPos = new(0f, 0f, 5f);
 
-    /// <summary>Where the intro's glide starts: further out and off to one side.</summary>
-    internal static readonly Vector3 CameraStartPos = new(-8f, 16f, -6f);
+    /// <summary>Where the intro's glide starts, until a house sets it: higher up and off to one side.</summary>
+    internal static readonly Vector3 CameraStartPos = new(-8f, 16f, -7f);
+
+    /// <summary>Where the truck parks, until a house sets it.</summary>
+    internal static readonly Vector3 TruckStopPos = new(0f, 0f, -9f);
+
+    /// <summary>The shipped houses, read and checked once per run.</summary>
+    private static IReadOnlyList<HouseData>? _houseData;
 
     static partial void BuildWorld(PlaySceneContext ctx)
     {
@@ -29,20 +37,20 @@ public static partial class PlayScene
         var houseParent = new Node("HouseParent");
         world.AddChild(houseParent);
         ctx.HouseParent = houseParent;
-        ctx.Houses.AddRange(HouseTemplates.LoadShipped());
+        AddHouses(ctx);
+
         ctx.ThiefPrefab = RobberTemplates.Regular();
         ctx.HelperThiefPrefab = RobberTemplates.Helper();
         ctx.SpecialThiefsPrefab = RobberTemplates.Special();
 
         var truck = BuildTruck();
         world.AddChild(truck.Node);
-        var carPosition = new Node("CarPosition") { LocalPosition = TruckStopPos + new Vector3(0f, 0f, 3.6f) };
+        var carPosition = new Node("CarPosition") { LocalPosition = truck.Node.TransformPoint(TruckDropOff) };
         world.AddChild(carPosition);
         ctx.CarPosition = carPosition;
 
-        var police = new Node("PoliceCars");
-        police.SetActive(false);
-        world.AddChild(police);
+        var police = BuildPoliceCars();
+        street.AddChild(police);
         ctx.PoliceCars = police;
 
         var rig = BuildCameraRig(out var camera);
@@ -63,35 +71,116 @@ public static partial class PlayScene
         ctx.Roots.Add(rig);
     }
 
-    /// <summary>Where the truck parks, drives in from and leaves to (the street runs along x in front of the house).</summary>
-    internal static readonly Vector3 TruckStopPos = new(0f, 0f, -9f);
+    /// <summary>
+    /// The shipped houses as templates, each carrying its truck parking spot. The files are read and checked once
+    /// per run; a broken file is reported in the log and leaves the list empty rather than failing the scene.
+    /// </summary>
+    private static void AddHouses(PlaySceneContext ctx)
+    {
+        if (_houseData is null)
+        {
+            try
+            {
+                _houseData = HouseLoader.LoadAll();
+            }
+            catch (HouseDataException e)
+            {
+                DevLog.Error("houses not loaded: " + e.Message);
+                _houseData = Array.Empty<HouseData>();
+            }
+        }
+        for (int i = 0; i < _houseData.Count; i++) ctx.Houses.Add(WithParking(_houseData[i]));
+    }
 
-    /// <summary>The getaway truck with its script wired to its doors, panel, animator and door particle.</summary>
+    /// <summary>A house's template (its description takes the player's language when it wakes) with its parking spot.</summary>
+    private static NodeTemplate WithParking(HouseData data)
+    {
+        var inner = HouseTemplates.Create(data);
+        return new NodeTemplate(inner.Name, () =>
+        {
+            var root = inner.Build();
+            var parking = root.AddComponent<TruckParking>();
+            parking.stopPos = data.TruckStop;
+            parking.yaw = data.TruckYaw;
+            parking.carPosition = data.CarPosition;
+            parking.streetOffset = StreetOffset(data);
+            return root;
+        });
+    }
+
+    /// <summary>Depth of the house-side pavement and kerb in the street's frame, from its origin to the yard.</summary>
+    private const float StreetToYard = 3.5f;
+
+    /// <summary>
+    /// How far ahead of the truck's stop (along its nose) the street's frame goes, so the pavement meets the front
+    /// edge of the yard (the last floor's slabs) instead of running under it.
+    /// </summary>
+    private static float StreetOffset(HouseData data)
+    {
+        if (data.Floors.Count == 0) return 0f;
+        float yaw = data.TruckYaw * MathUtil.Deg2Rad;
+        var nose = new Vector2(MathF.Sin(yaw), MathF.Cos(yaw));
+        var stop = new Vector2(data.TruckStop.X, data.TruckStop.Z);
+        var slabs = data.Floors[^1].Slabs;
+        float front = float.NegativeInfinity;
+        for (int i = 0; i < slabs.Count; i++)
+        {
+            var a = slabs[i].Min;
+            var b = slabs[i].Max;
+            front = MathF.Max(front, MathF.Max(
+                MathF.Max(Vector2.Dot(new Vector2(a.X, a.Y) - stop, nose), Vector2.Dot(new Vector2(b.X, b.Y) - stop, nose)),
+                MathF.Max(Vector2.Dot(new Vector2(a.X, b.Y) - stop, nose), Vector2.Dot(new Vector2(b.X, a.Y) - stop, nose))));
+        }
+        return float.IsFinite(front) ? front + StreetToYard : 0f;
+    }
+
+    /// <summary>Where robbers hand loot in, in the truck's own space: just behind its rear doors.</summary>
+    private static Vector3 TruckDropOff => new(0f, 0f, -ModelFactory.TruckLength / 2f - 0.75f);
+
+    /// <summary>The getaway truck model with its script wired to its doors, panel, animator and door particle.</summary>
     internal static TruckScript BuildTruck()
     {
-        var node = new Node("Truck") { LocalEulerAngles = new Vector3(0f, 180f, 0f) };
-        var body = new Node("Body");
-        node.AddChild(body);
-        var left = new Node("LeftDoor");
-        var right = new Node("RightDoor");
-        var panel = new Node("MainPanel");
-        body.AddChild(left);
-        body.AddChild(right);
-        body.AddChild(panel);
-        var particleNode = new Node("OpenParticle");
-        body.AddChild(particleNode);
+        var model = ModelFactory.Truck();
+        var node = model.Root;
+        node.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         var truck = node.AddComponent<TruckScript>();
-        truck.anim = node.AddComponent<Animator>();
-        truck.truckOpenParticle = particleNode.AddComponent<ParticleEmitter>();
-        truck.truckOpenParticle.Looping = false;
-        truck.leftDoor = left;
-        truck.rightDoor = right;
-        truck.mainPanel = panel;
+        truck.anim = model.Animator;
+        truck.truckOpenParticle = model.OpenParticle;
+        truck.leftDoor = model.LeftDoor;
+        truck.rightDoor = model.RightDoor;
+        truck.mainPanel = model.MainPanel;
+        truck.leftDoor_close = model.LeftDoorClosed;
+        truck.rightDoor_close = model.RightDoorClosed;
+        truck.mainPanel_close = model.MainPanelClosed;
         truck.stopPos = TruckStopPos;
+        // It reverses up the side road to the kerb, and leaves nose first the same way.
         truck.startPos = TruckStopPos + new Vector3(0f, 0f, -30f);
         truck.endPos = TruckStopPos + new Vector3(0f, 0f, -45f);
         node.LocalPosition = truck.stopPos;
         return truck;
+    }
+
+    /// <summary>
+    /// The police cars at the end of a house, in the street's frame: two slewed across the street on either side of
+    /// the truck's spot and one blocking the side road. Hidden until the house is complete; they race in when shown.
+    /// </summary>
+    private static Node BuildPoliceCars()
+    {
+        var police = new Node("PoliceCars");
+        AddPoliceCar(police, new Vector3(-6.5f, 0f, -1.3f), 62f, 0f);
+        AddPoliceCar(police, new Vector3(6.8f, 0f, -1.0f), -118f, 0.2f);
+        AddPoliceCar(police, new Vector3(-8.5f, 0f, -2.6f), 95f, 0.4f);
+        police.AddComponent<PoliceArrival>();
+        police.SetActive(false);
+        return police;
+    }
+
+    private static void AddPoliceCar(Node parent, Vector3 at, float yaw, float phase)
+    {
+        var car = ModelFactory.PoliceCar(phase);
+        car.LocalPosition = at;
+        car.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+        parent.AddChild(car);
     }
 
     /// <summary>

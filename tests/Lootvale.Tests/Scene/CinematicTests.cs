@@ -112,7 +112,7 @@ public class CinematicTests
         Assert.True(CinematicTestWorld.Near(w.Truck.startPos, stop - 30f * Vector3.UnitZ), $"start {w.Truck.startPos}");
         Assert.True(CinematicTestWorld.Near(w.Truck.endPos, stop - 45f * Vector3.UnitZ), $"end {w.Truck.endPos}");
         Assert.True(CinematicTestWorld.Near(carPosition.Position, new Vector3(3f, 0f, -5f)), $"drop-off {carPosition.Position}");
-        Assert.Equal(new Vector3(2f, 0f, 3f), w.Director.cameraStopPos);
+        Assert.Equal(new Vector3(2f, 0f, 1f), w.Director.cameraStopPos);
         Assert.Equal(w.Director.cameraStartPos, w.Rig.Position);
         Assert.Equal(w.Truck.startPos, w.TruckAt);
     }
