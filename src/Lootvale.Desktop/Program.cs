@@ -56,7 +56,8 @@ public static class Program
                 TestBuild = result.GetValue(testBuild),
                 Width = w,
                 Height = h,
-                ScreenshotPath = result.GetValue(screenshot),
+                // Fixed against the folder the game was started in, before anything can change the working folder.
+                ScreenshotPath = result.GetValue(screenshot) is { Length: > 0 } shot ? Path.GetFullPath(shot) : null,
                 QuitAfter = result.GetValue(quitAfter),
             };
             return GameHost.Run(options);
