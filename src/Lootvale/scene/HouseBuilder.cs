@@ -17,6 +17,12 @@ public static class HouseBuilder
     /// <summary>Turns local +Z onto world +Y (and local +Y onto world -Z).</summary>
     public static readonly Vector3 ZUp = new(-90, 0, 0);
 
+    /// <summary>
+    /// Height of the boxes robbers walk around. An obstacle also cuts any walkable floor just above its top, so a
+    /// full-height wall box would cut a strip out of the floor above it.
+    /// </summary>
+    public const float ObstacleHeight = 1.2f;
+
     public static BuiltHouse Build(HouseData house)
     {
         var root = new Node($"House{house.HouseNumber}");
@@ -90,8 +96,10 @@ public static class HouseBuilder
             upright.AddChild(shape);
             ModelFactory.WallPieces(shape, wall, height);
             if (wall.Scalable) walls.Add(pivot);
+            // The blocking box stays low: a box reaching close under the next floor would cut the floor above too.
+            float block = MathF.Min(height, ObstacleHeight);
             foreach (var st in WallLayout.SolidStretches(wall))
-                obstacles.Add(new ObstacleBox(shape, new Vector3((st.X + st.Y) / 2, height / 2, 0), new Vector3(st.Y - st.X, height, wall.Thickness)));
+                obstacles.Add(new ObstacleBox(shape, new Vector3((st.X + st.Y) / 2, block / 2, 0), new Vector3(st.Y - st.X, block, wall.Thickness)));
             foreach (var d in wall.Doors)
             {
                 var at = WallLayout.PointAt(wall, d.Offset);
@@ -168,8 +176,9 @@ public static class HouseBuilder
             var ob = new Node("Obstacle");
             n.AddChild(ob);
             info.Obstacle = ob;
-            info.ObstacleCenter = (min + max) * 0.5f;
-            info.ObstacleSize = size;
+            float top = MathF.Min(max.Y, min.Y + ObstacleHeight);
+            info.ObstacleCenter = new Vector3((min.X + max.X) / 2, (min.Y + top) / 2, (min.Z + max.Z) / 2);
+            info.ObstacleSize = new Vector3(size.X, top - min.Y, size.Z);
             obstacles?.Add(new ObstacleBox(ob, info.ObstacleCenter, info.ObstacleSize));
         }
         return n;

@@ -98,4 +98,21 @@ public class HouseBuilderTests
         Near(new Vector3(2.75f, 0, 1), Vector3.Transform(new Vector3(0, -0.5f, -0.5f), ramp.ShapeMatrix));
         Near(new Vector3(2.75f, 3, 4), Vector3.Transform(new Vector3(0, 0.5f, 0.5f), ramp.ShapeMatrix));
     }
+
+    [Fact]
+    public void A_wall_blocks_its_own_floor_but_not_the_floor_above_it()
+    {
+        var json = HouseFixtures.Parse();
+        var walls = (System.Text.Json.Nodes.JsonArray)json["floors"]![0]!["walls"]!;
+        walls.Add(System.Text.Json.Nodes.JsonNode.Parse("""{ "from": [-1, 0.1], "to": [-1, 5.9], "doors": [1.5] }"""));
+        var house = HouseBuilder.Build(HouseLoader.Parse(json.ToJsonString(), "fixture.json"));
+        var host = new HeadlessHost();
+        host.World.RegisterScene(0, "test", _ => { });
+        host.World.LoadScene(0);
+        host.World.ActiveScene!.Add(house.Root);
+        host.World.Navigation.Rebuild();
+        Assert.False(host.World.Navigation.IsOnSurface(new Vector3(-1, 0, 4)), "robbers can walk through the wall");
+        Assert.True(host.World.Navigation.IsOnSurface(new Vector3(-1, 3, 4)), "the wall below cuts the floor above");
+        Assert.True(host.World.Navigation.IsOnSurface(new Vector3(-1, 0, 1.6f)), "the door opening is shut");
+    }
 }
