@@ -6,13 +6,23 @@ namespace Lootvale.Benchmarks;
 
 /// <summary>
 /// Path queries on a 60 × 60 ground with a second floor over a third of it, joined by one stair, and 40 obstacles
-/// on the two floors; a frame of 20 agents walking known paths; and one rebuild of that surface. The goal: a query
-/// under 100 µs median, and agents on known paths allocating nothing per frame.
+/// on the two floors; a frame of 20 agents walking known paths, each with a collider and a contact listener, among
+/// 40 still colliders; and one rebuild of that surface. The goal: a query under 100 µs median, and agents on known
+/// paths (and their contacts) allocating nothing per frame.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
 public class PathQueryBenchmark
 {
+    private sealed class Bumps : Component, IContactListener
+    {
+        public int Count;
+
+        public void OnContactEnter(Collider other) => Count++;
+
+        public void OnContactExit(Collider other) => Count--;
+    }
+
     private readonly List<Vector3> _corners = new();
     private readonly List<NavAgent> _agents = new();
     private GameWorld _world = null!;
@@ -56,6 +66,7 @@ public class PathQueryBenchmark
             n.LocalEulerAngles = new Vector3(0, (float)rng.NextDouble() * 90, 0);
             var o = n.AddComponent<NavObstacle>();
             o.Size = new Vector3(1 + (float)rng.NextDouble() * 3, 1, 1 + (float)rng.NextDouble() * 3);
+            n.AddComponent<BoxCollider>().Size = o.Size;
             scene.Add(n);
         }
 
@@ -65,6 +76,8 @@ public class PathQueryBenchmark
             var a = n.AddComponent<NavAgent>();
             a.Speed = 4f;
             a.AutoMove = true;
+            n.AddComponent<SphereCollider>().Radius = 0.3f;
+            n.AddComponent<Bumps>();
             scene.Add(n);
             _agents.Add(a);
         }
@@ -96,7 +109,7 @@ public class PathQueryBenchmark
         return _corners.Count;
     }
 
-    /// <summary>One frame of 20 agents walking known paths (turning back when they arrive).</summary>
+    /// <summary>One frame of 20 agents walking known paths (turning back when they arrive), with their contacts.</summary>
     [Benchmark]
     public void AgentsWalkOneFrame()
     {

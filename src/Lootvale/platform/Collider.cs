@@ -18,6 +18,27 @@ public abstract class Collider : Component
 
     internal bool Counts => IsAlive && Enabled && Node is not null && Node.IsAlive && Node.ActiveInHierarchy;
 
+    /// <summary>World shape as of the current contact check, so each pair test does not work it out again.</summary>
+    internal OrientedBox CachedBox;
+    internal Vector3 CachedMin;
+    internal Vector3 CachedMax;
+    internal Vector3 CachedCenter;
+    internal float CachedRadius;
+    private int _cachedCheck = -1;
+
+    /// <summary>Works out <see cref="CachedBox"/> and the world bounds once per contact check.</summary>
+    internal void CacheShape(int check)
+    {
+        if (_cachedCheck == check) return;
+        _cachedCheck = check;
+        GetWorldBox(out CachedBox);
+        var e = new Vector3(CachedBox.ProjectedRadius(Vector3.UnitX), CachedBox.ProjectedRadius(Vector3.UnitY), CachedBox.ProjectedRadius(Vector3.UnitZ));
+        CachedMin = CachedBox.Center - e;
+        CachedMax = CachedBox.Center + e;
+        CachedCenter = CachedBox.Center;
+        CachedRadius = CachedBox.Half.X;
+    }
+
     /// <summary>Colliders this one overlapped at the last contact check (kept only for moving agents).</summary>
     internal List<Collider>? Contacts { get; set; }
 

@@ -29,6 +29,23 @@ internal static class CollisionMath
         return BoxBox(ba, bo);
     }
 
+    /// <summary>The same test on the shapes cached for this frame's contact check, bounds first.</summary>
+    public static bool OverlapsCached(Collider a, Collider b)
+    {
+        if (a.CachedMax.X < b.CachedMin.X || b.CachedMax.X < a.CachedMin.X ||
+            a.CachedMax.Y < b.CachedMin.Y || b.CachedMax.Y < a.CachedMin.Y ||
+            a.CachedMax.Z < b.CachedMin.Z || b.CachedMax.Z < a.CachedMin.Z) return false;
+        bool sa = a is SphereCollider, sb = b is SphereCollider;
+        if (sa && sb)
+        {
+            float r = a.CachedRadius + b.CachedRadius;
+            return Vector3.DistanceSquared(a.CachedCenter, b.CachedCenter) <= r * r;
+        }
+        if (sa) return SphereBox(a.CachedCenter, a.CachedRadius, b.CachedBox);
+        if (sb) return SphereBox(b.CachedCenter, b.CachedRadius, a.CachedBox);
+        return BoxBox(a.CachedBox, b.CachedBox);
+    }
+
     public static bool SphereBox(Vector3 center, float radius, in OrientedBox box) =>
         Vector3.DistanceSquared(box.ClosestPoint(center), center) <= radius * radius;
 

@@ -127,6 +127,8 @@ public sealed class GameWorld
             foreach (var root in old.Roots.ToArray()) root.DestroyNow();
             old.IsLoaded = false;
             Tweens.KillScene(old);
+            // The surface was built from nodes that are gone now; the new scene builds its own.
+            Navigation.Clear();
             if (MainCamera is not null && !MainCamera.IsAlive) MainCamera = null;
         }
         var scene = new GameScene(this, op.Index, entry.Name);

@@ -18,8 +18,10 @@ internal sealed class NavPathfinder
     private int[] _seen = Array.Empty<int>();
     private int[] _closed = Array.Empty<int>();
     private const float LandmarkTrust = 0.85f;
+    private const float ShortcutReach = 10f;
 
     private readonly NavHeap _open = new();
+    private float[] _goalLandmarks = new float[8];
     private int _stamp;
     private int[] _corridor = new int[64];
     private int _corridorCount;
@@ -80,6 +82,8 @@ internal sealed class NavPathfinder
     {
         int stamp = _stamp;
         _open.Clear();
+        if (_goalLandmarks.Length < s.LandmarkCount) _goalLandmarks = new float[s.LandmarkCount];
+        for (int k = 0; k < s.LandmarkCount; k++) _goalLandmarks[k] = s.Landmarks[goalRect * s.LandmarkStride + k];
         _g[startRect] = 0;
         _entry[startRect] = start;
         _parent[startRect] = -1;
@@ -127,21 +131,23 @@ internal sealed class NavPathfinder
     /// Estimated way left from point <paramref name="q"/> of rectangle <paramref name="r"/>: the straight line, or
     /// more where the landmark distances show the way must go round (to a stair, past a wall).
     /// </summary>
-    private static float Estimate(NavSurface s, int r, Vector3 q, int goalRect, Vector3 goal)
+    private float Estimate(NavSurface s, int r, Vector3 q, int goalRect, Vector3 goal)
     {
-        float h = Vector3.Distance(q, goal);
-        if (r == goalRect) return h;
-        int n = s.RectCount;
+        float straight2 = Vector3.DistanceSquared(q, goal);
+        if (r == goalRect) return MathF.Sqrt(straight2);
         var table = s.Landmarks;
-        for (int k = 0, row = 0; k < s.LandmarkCount; k++, row += n)
+        int at = r * s.LandmarkStride;
+        float h = 0;
+        for (int k = 0; k < s.LandmarkCount; k++)
         {
-            float a = table[row + r], b = table[row + goalRect];
+            float a = table[at + k], b = _goalLandmarks[k];
             if (float.IsPositiveInfinity(a) || float.IsPositiveInfinity(b)) continue;
-            // Centre-to-centre distances run long; trusting them fully would bend some ways needlessly.
-            float d = MathF.Abs(a - b) * LandmarkTrust;
+            float d = MathF.Abs(a - b);
             if (d > h) h = d;
         }
-        return h;
+        // Centre-to-centre distances run long; trusting them fully would bend some ways needlessly.
+        h *= LandmarkTrust;
+        return h * h >= straight2 ? h : MathF.Sqrt(straight2);
     }
 
     /// <summary>
@@ -214,13 +220,26 @@ internal sealed class NavPathfinder
         var anchor = corners[0];
         for (int i = 1; i < corners.Count - 1; i++)
         {
-            // Keep corner i only when the last kept corner cannot see the corner after it.
-            if (Visible(s, write == 1 ? startSpan : -1, anchor, corners[i + 1])) continue;
+            // Keep corner i only when the last kept corner cannot see the corner after it. A corner that hardly
+            // bends the way goes without a look; a look across a long stretch costs more than it saves.
+            var next = corners[i + 1];
+            float bend = Offset(anchor, next, corners[i]);
+            if (bend < 0.02f) continue;
+            if (MathUtil.HorizontalDistance(anchor, next) <= ShortcutReach && Visible(s, write == 1 ? startSpan : -1, anchor, next)) continue;
             anchor = corners[i];
             corners[write++] = anchor;
         }
         corners[write++] = corners[^1];
         corners.RemoveRange(write, corners.Count - write);
+    }
+
+    /// <summary>Horizontal distance of <paramref name="p"/> from the line through a and b.</summary>
+    private static float Offset(Vector3 a, Vector3 b, Vector3 p)
+    {
+        float dx = b.X - a.X, dz = b.Z - a.Z;
+        float len = MathF.Sqrt(dx * dx + dz * dz);
+        if (len < 1e-6f) return MathUtil.HorizontalDistance(a, p);
+        return MathF.Abs(dx * (p.Z - a.Z) - dz * (p.X - a.X)) / len;
     }
 
     /// <summary>True when a straight walk from <paramref name="from"/> (on cell <paramref name="span"/>) reaches <paramref name="to"/>.</summary>

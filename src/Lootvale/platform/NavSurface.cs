@@ -29,11 +29,12 @@ internal sealed class NavSurface
 
     /// <summary>
     /// Distances through the rectangle graph from a few far-apart landmark rectangles to every rectangle
-    /// (landmark k's row starts at k × RectCount; infinite where it cannot be reached). The search uses them for a
+    /// (rectangle r's distances start at r × LandmarkStride; infinite where it cannot be reached). The search uses them for a
     /// truer estimate than the straight line, above all when the way leads round to a stair.
     /// </summary>
     public float[] Landmarks = Array.Empty<float>();
     public int LandmarkCount;
+    public int LandmarkStride;
 
     public bool IsEmpty => SpanCount == 0;
 

@@ -595,7 +595,9 @@ internal sealed class NavSurfaceBuilder
             id++;
         }
 
+        // Rectangle-major: the search reads all landmarks of one rectangle at once.
         var table = new float[Landmarks * n];
+        Array.Fill(table, float.PositiveInfinity);
         var nearest = new float[n];
         Array.Fill(nearest, float.PositiveInfinity);
         var row = new float[n];
@@ -606,7 +608,7 @@ internal sealed class NavSurfaceBuilder
         while (count < Landmarks && next >= 0)
         {
             Dijkstra(g, centers, next, row, heap);
-            Array.Copy(row, 0, table, count * n, n);
+            for (int r = 0; r < n; r++) table[r * Landmarks + count] = row[r];
             count++;
             for (int r = 0; r < n; r++) nearest[r] = MathF.Min(nearest[r], row[r]);
             next = Farthest(nearest, component, component[seed]);
@@ -614,6 +616,7 @@ internal sealed class NavSurfaceBuilder
         }
         g.Landmarks = table;
         g.LandmarkCount = count;
+        g.LandmarkStride = Landmarks;
     }
 
     private static int Farthest(float[] distance, int[] component, int id)

@@ -82,6 +82,13 @@ public sealed class NavigationWorld
         Version++;
     }
 
+    /// <summary>Drops the surface (a scene load does this: the nodes it was built from are gone).</summary>
+    public void Clear()
+    {
+        _surface = new NavSurface { CellSize = CellSize };
+        Version++;
+    }
+
     private void Gather(IReadOnlyList<Node> nodes)
     {
         for (int i = 0; i < nodes.Count; i++) Gather(nodes[i]);

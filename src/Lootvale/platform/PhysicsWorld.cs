@@ -16,6 +16,7 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _current = new();
     private readonly List<Collider> _departed = new();
     private int _iterating;
+    private int _check;
 
     internal PhysicsWorld(GameWorld world) => _world = world;
 
@@ -93,6 +94,7 @@ public sealed class PhysicsWorld
 
             // New colliders woken by a listener join at the end and are looked at next frame.
             int count = _colliders.Count;
+            _check++;
             for (int i = 0; i < count; i++)
             {
                 var mover = _colliders[i];
@@ -103,12 +105,14 @@ public sealed class PhysicsWorld
                 _current.Clear();
                 if (moving)
                 {
+                    mover.CacheShape(_check);
                     for (int j = 0; j < count; j++)
                     {
                         var other = _colliders[j];
                         if (ReferenceEquals(other, mover) || !other.Counts) continue;
                         if (SameBody(mover.Node, other.Node)) continue;
-                        if (CollisionMath.Overlaps(mover, other)) _current.Add(other);
+                        other.CacheShape(_check);
+                        if (CollisionMath.OverlapsCached(mover, other)) _current.Add(other);
                     }
                 }
 

@@ -260,4 +260,18 @@ public class NavPathTests
         Assert.True(t.Nav.IsOnSurface(new Vector3(1 + r + t.Nav.CellSize, 3, 0)), "beyond the radius of the bed");
         Assert.True(t.Nav.IsOnSurface(new Vector3(0, 0, 0)), "the floor below the bed's floor is cut too");
     }
+
+    [Fact]
+    public void Loading_another_scene_drops_the_surface_of_the_old_one()
+    {
+        var t = new NavTestScene();
+        t.Floor("ground", 0, -5, 5, -5, 5);
+        t.Nav.Rebuild();
+        t.World.RegisterScene(1, "next", _ => { });
+
+        t.World.LoadScene(1);
+
+        Assert.False(t.Nav.HasSurface, "the old scene's floor is still walkable");
+        Assert.False(t.Nav.IsOnSurface(Vector3.Zero));
+    }
 }
