@@ -1,0 +1,232 @@
+using System.Numerics;
+using Lootvale.Platform;
+
+namespace Lootvale.UI;
+
+/// <summary>The prompts, overlays and modal panels of the play scene, built hidden and wired to the window manager.</summary>
+internal static class PanelBuilder
+{
+    private static readonly Vector2 Center = new(0.5f, 0.5f);
+
+    public static void TapToContinue(Node canvas, WindowManager wm)
+    {
+        var rect = UiParts.Rect(canvas, "TapToContinue", new Vector2(0.5f, 0f), new Vector2(900f, 150f), new Vector2(0f, 560f),
+            Center);
+        var hand = UiParts.Icon(rect.Node, "Hand", Sprites.Hand, new Vector2(0.5f, 0f), 120f, new Vector2(0f, -110f));
+        var sway = hand.Node.AddComponent<SinRotate>();
+        sway.speed = new Vector3(0f, 0f, 5f);
+        sway.measure = new Vector3(0f, 0f, 12f);
+        UiParts.Localized(UiParts.Fill(rect.Node, "Text"), "tap_to_continue", 84f, outline: 6f);
+        var breathe = rect.Node.AddComponent<SineScale>();
+        breathe.scaleMeasure = new Vector3(0.06f, 0.06f, 0f);
+        breathe.speed = 4f;
+        rect.Node.SetActive(false);
+        wm.tapToContinue = rect.Node;
+    }
+
+    public static void PleaseWait(Node canvas, WindowManager wm)
+    {
+        var rect = UiParts.Rect(canvas, "PleaseWait", Center, new Vector2(620f, 132f), new Vector2(0f, -260f));
+        UiParts.Shape(rect, UiPalette.NavyDeep.WithAlpha(0.88f), Sprites.Pill, gradient: 0.08f, shadow: 8f);
+        var clock = UiParts.Icon(rect.Node, "Clock", Sprites.Clock, new Vector2(0f, 0.5f), 92f, new Vector2(30f, 0f));
+        var sway = clock.Node.AddComponent<SinRotate>();
+        sway.speed = new Vector3(0f, 0f, 6f);
+        sway.measure = new Vector3(0f, 0f, 14f);
+        UiParts.Localized(UiParts.Rect(rect.Node, "Text", new Vector2(0f, 0.5f), new Vector2(460f, 110f), new Vector2(136f, 0f)),
+            "please_wait", 56f, outline: 3f);
+        rect.Node.SetActive(false);
+        wm.pleaseWait = rect.Node;
+    }
+
+    /// <summary>The container of the modal panels; later siblings draw on top.</summary>
+    public static Node Windows(Node canvas, WindowManager wm)
+    {
+        var windows = UiParts.Fill(canvas, "WindowsPanel").Node;
+        wm.windowsPanel = windows;
+        RobberPanel(windows, wm);
+        LevelUpPanel(windows, wm);
+        RatePanel(windows, wm);
+        NoticePanel(windows, wm);
+        SettingsPanel(windows, wm);
+        return windows;
+    }
+
+    /// <summary>
+    /// The card before and after a heist. The scene stays in view and any tap goes on (the game controller takes
+    /// it), so the card does not catch the pointer.
+    /// </summary>
+    private static void RobberPanel(Node windows, WindowManager wm)
+    {
+        var panel = UiParts.Rect(windows, "RobberPanel", new Vector2(0.5f, 1f), new Vector2(980f, 440f), new Vector2(0f, -150f));
+        var card = UiParts.Shape(panel, UiPalette.Navy.WithAlpha(0.95f), radius: 56f, gradient: 0.1f, shadow: 14f);
+        card.OutlineWidth = 6f;
+        card.OutlineColor = new Rgba(1f, 1f, 1f, 0.12f);
+        var badge = UiParts.Rect(panel.Node, "Boss", new Vector2(0f, 0.5f), new Vector2(220f, 220f), new Vector2(40f, 0f));
+        UiParts.Shape(badge, UiPalette.Red, Sprites.Circle, gradient: 0.22f, shadow: 8f);
+        UiParts.Icon(badge.Node, "Robber", Sprites.Person, Center, 150f, default, UiPalette.Ink);
+        var mask = UiParts.Rect(badge.Node, "Mask", Center, new Vector2(96f, 26f), new Vector2(0f, 34f));
+        UiParts.Shape(mask, UiPalette.Pale, Sprites.Pill, gradient: 0f);
+        var text = UiParts.Rect(panel.Node, "Description", new Vector2(1f, 0.5f), new Vector2(660f, 380f), new Vector2(-36f, 0f));
+        var label = UiParts.Text(text, "", 54f, outline: 3f, align: HorizontalAlign.Left);
+        label.LineSpacing = 1.1f;
+        panel.Node.SetActive(false);
+        wm.robberPanel = panel.Node;
+        wm.robberDescriptionTxt = label;
+    }
+
+    /// <summary>
+    /// The level-up panel. Its first child holds the pieces that pop in (the window manager punches each child
+    /// of it), so the dim backdrop is the panel itself and never pops.
+    /// </summary>
+    private static void LevelUpPanel(Node windows, WindowManager wm)
+    {
+        var panel = UiParts.Modal(windows, "LevelUpPanel");
+        var script = panel.AddComponent<LevelupScript>();
+        var content = UiParts.Rect(panel, "Content", Center, new Vector2(880f, 1040f), new Vector2(0f, 40f));
+
+        var glow = UiParts.Icon(content.Node, "Glow", Sprites.Glow, Center, 980f, new Vector2(0f, 180f), UiPalette.Gold.WithAlpha(0.55f));
+        _ = glow;
+        var card = UiParts.Rect(content.Node, "Card", Center, new Vector2(820f, 760f), new Vector2(0f, -60f));
+        var cardImage = UiParts.Shape(card, UiPalette.Navy, radius: 56f, gradient: 0.1f, shadow: 14f);
+        cardImage.OutlineWidth = 6f;
+        cardImage.OutlineColor = UiPalette.Gold.WithAlpha(0.5f);
+
+        var ribbon = UiParts.Rect(content.Node, "Ribbon", Center, new Vector2(660f, 136f), new Vector2(0f, 318f));
+        UiParts.Shape(ribbon, UiPalette.Orange, Sprites.Pill, gradient: 0.22f, shadow: 10f);
+        UiParts.Localized(UiParts.Fill(ribbon.Node, "Title", 14f), "level_up", 72f, outline: 5f);
+
+        UiParts.Icon(content.Node, "Star", Sprites.Star, Center, 250f, new Vector2(0f, 130f));
+        var level = UiParts.Text(UiParts.Rect(content.Node, "Level", Center, new Vector2(700f, 110f), new Vector2(0f, -40f)),
+            "", 88f, outline: 5f);
+
+        var reward = UiParts.Rect(content.Node, "Reward", Center, new Vector2(640f, 140f), new Vector2(0f, -170f));
+        UiParts.Shape(reward, new Rgba(0f, 0f, 0f, 0.32f), Sprites.Pill, gradient: 0f);
+        UiParts.Icon(reward.Node, "Coin", Sprites.Coin, new Vector2(0f, 0.5f), 120f, new Vector2(16f, 0f));
+        var earning = UiParts.Text(UiParts.Rect(reward.Node, "Amount", new Vector2(0f, 0.5f), new Vector2(480f, 120f), new Vector2(140f, 0f)),
+            "", 92f, UiPalette.Gold, outline: 5f);
+        earning.WordWrap = false;
+
+        UiParts.Button(content.Node, "Collect", Center, new Vector2(480f, 150f), new Vector2(0f, -340f), UiPalette.Green,
+            "collect", 70f, () => WindowManager._Instance?.levelUpPanel?.GetMoney());
+
+        script.levelTxt = level;
+        script.earningTxt = earning;
+        wm.levelUpPanel = script;
+    }
+
+    private static void RatePanel(Node windows, WindowManager wm)
+    {
+        var panel = UiParts.Modal(windows, "RatePanel");
+        var rate = panel.AddComponent<RatingPopScript>();
+        var card = UiParts.Card(panel, new Vector2(860f, 760f), Vector2.Zero, "rate_title", UiPalette.Blue);
+        CloseButton(card.Node, () => WindowManager._Instance?.CloseRatePanel());
+        for (int i = 0; i < 5; i++)
+        {
+            var star = UiParts.Icon(card.Node, "Star" + i, Sprites.Star, Center, 130f, new Vector2((i - 2) * 140f, 150f));
+            var pulse = star.Node.AddComponent<SineScale>();
+            pulse.scaleMeasure = new Vector3(0.07f, 0.07f, 0f);
+        }
+        UiParts.Localized(UiParts.Rect(card.Node, "Text", Center, new Vector2(740f, 200f), new Vector2(0f, -40f)),
+            "rate_text", 52f, UiPalette.Pale, bold: false);
+        UiParts.Button(card.Node, "Rate", Center, new Vector2(460f, 150f), new Vector2(0f, -250f), UiPalette.Green,
+            "rate_button", 68f, rate.Rate);
+        wm.ratePanel = panel;
+    }
+
+    private static void NoticePanel(Node windows, WindowManager wm)
+    {
+        var panel = UiParts.Modal(windows, "NoticePanel");
+        var card = UiParts.Card(panel, new Vector2(860f, 640f), Vector2.Zero, "notice_title", UiPalette.Blue);
+        CloseButton(card.Node, () => WindowManager._Instance?.CloseNotifPanel());
+        UiParts.Localized(UiParts.Rect(card.Node, "Text", Center, new Vector2(740f, 260f), new Vector2(0f, 40f)),
+            "notice_text", 52f, UiPalette.Pale, bold: false);
+        UiParts.Button(card.Node, "Ok", Center, new Vector2(400f, 140f), new Vector2(0f, -200f), UiPalette.Green,
+            "ok", 64f, () => WindowManager._Instance?.CloseNotifPanel());
+        wm.notifPanel = panel;
+    }
+
+    private static void SettingsPanel(Node windows, WindowManager wm)
+    {
+        var panel = UiParts.Modal(windows, "SettingsPanel");
+        // Fields first: the script's refresh runs each time the panel shows and needs its knobs wired.
+        var settings = new SettingScript();
+        var card = UiParts.Card(panel, new Vector2(900f, 1240f), new Vector2(0f, -20f), "settings", UiPalette.Blue);
+        CloseButton(card.Node, () => WindowManager._Instance?.CloseSettingPanel());
+
+        settings.sfxKnob = SwitchRow(card.Node, "Sound", Sprites.Speaker, "sound", 420f, settings, () => settings.ToggleSFX());
+        settings.vibKnob = SwitchRow(card.Node, "Vibration", Sprites.Bolt, "vibration", 260f, settings, () => settings.ToggleVib());
+
+        var keys = UiParts.Rect(card.Node, "Keys", Center, new Vector2(780f, 360f), new Vector2(0f, -20f));
+        UiParts.Shape(keys, new Rgba(0f, 0f, 0f, 0.25f), radius: 36f, gradient: 0f);
+        UiParts.Localized(UiParts.Rect(keys.Node, "Title", new Vector2(0.5f, 1f), new Vector2(700f, 70f), new Vector2(0f, -20f)),
+            "keys_title", 48f, UiPalette.Gold, outline: 2f);
+        KeyLine(keys.Node, 0, "Esc", "key_esc");
+        KeyLine(keys.Node, 1, "1  2  3", "key_upgrades");
+        KeyLine(keys.Node, 2, "Space", "key_space");
+
+        var cheats = UiParts.Rect(card.Node, "CheatPanel", Center, new Vector2(780f, 300f), new Vector2(0f, -400f));
+        var cheatImage = UiParts.Shape(cheats, UiPalette.Red.WithAlpha(0.18f), radius: 36f, gradient: 0f);
+        cheatImage.OutlineWidth = 4f;
+        cheatImage.OutlineColor = UiPalette.Red.WithAlpha(0.6f);
+        UiParts.Localized(UiParts.Rect(cheats.Node, "Title", new Vector2(0.5f, 1f), new Vector2(700f, 70f), new Vector2(0f, -16f)),
+            "developer", 46f, UiPalette.Red, outline: 2f);
+        WatchRow(cheats.Node);
+        cheats.Node.SetActive(false);
+
+        settings.cheatPanel = cheats.Node;
+        panel.AddComponent(settings);
+        wm.settingPanel = panel;
+    }
+
+    /// <summary>A row with an icon, a name and a sliding switch; returns the knob.</summary>
+    private static RectTransform SwitchRow(Node card, string name, string icon, string key, float y, SettingScript settings, Action toggle)
+    {
+        var row = UiParts.Rect(card, name, Center, new Vector2(780f, 130f), new Vector2(0f, y));
+        UiParts.Shape(row, new Rgba(0f, 0f, 0f, 0.25f), Sprites.Pill, gradient: 0f);
+        UiParts.Icon(row.Node, "Icon", icon, new Vector2(0f, 0.5f), 84f, new Vector2(30f, 0f), UiPalette.Pale);
+        UiParts.Localized(UiParts.Rect(row.Node, "Name", new Vector2(0f, 0.5f), new Vector2(380f, 90f), new Vector2(136f, 0f)),
+            key, 56f, align: HorizontalAlign.Left, outline: 2f);
+        var track = UiParts.Rect(row.Node, "Switch", new Vector2(1f, 0.5f), new Vector2(200f, 96f), new Vector2(-24f, 0f));
+        UiParts.Shape(track, UiPalette.Ink, Sprites.Pill, raycast: true, gradient: 0f);
+        var knob = UiParts.Rect(track.Node, "Knob", Center, new Vector2(84f, 84f), settings.onPosition);
+        UiParts.Shape(knob, settings.onColor, Sprites.Circle, gradient: 0.25f, shadow: 4f);
+        track.Node.AddComponent<Button>().OnClick.AddListener(toggle);
+        return knob;
+    }
+
+    private static void KeyLine(Node box, int index, string keys, string what)
+    {
+        float y = -100f - index * 78f;
+        var cap = UiParts.Rect(box, "Key" + index, new Vector2(0f, 1f), new Vector2(200f, 64f), new Vector2(36f, y));
+        UiParts.Shape(cap, UiPalette.Pale, radius: 16f, gradient: 0.15f, shadow: 5f);
+        UiParts.Text(UiParts.Fill(cap.Node, "Caption", 4f), keys, 38f, UiPalette.Ink);
+        UiParts.Localized(UiParts.Rect(box, "What" + index, new Vector2(0f, 1f), new Vector2(500f, 64f), new Vector2(262f, y)),
+            what, 40f, UiPalette.Pale, bold: false, align: HorizontalAlign.Left);
+    }
+
+    private static void WatchRow(Node cheats)
+    {
+        var row = UiParts.Rect(cheats, "WatchForAds", Center, new Vector2(700f, 110f), new Vector2(0f, -30f));
+        var box = UiParts.Rect(row.Node, "Box", new Vector2(0f, 0.5f), new Vector2(90f, 90f), new Vector2(10f, 0f));
+        UiParts.Shape(box, UiPalette.Pale, radius: 18f, raycast: true, gradient: 0.1f, shadow: 4f);
+        var tick = UiParts.Icon(box.Node, "Tick", Sprites.Check, Center, 70f, default, UiPalette.Green);
+        UiParts.Localized(UiParts.Rect(row.Node, "Name", new Vector2(0f, 0.5f), new Vector2(560f, 90f), new Vector2(130f, 0f)),
+            "watch_for_ads", 48f, align: HorizontalAlign.Left, outline: 2f);
+        var watch = row.Node.AddComponent<WatchButton>();
+        watch.tick = tick.Node;
+        box.Node.AddComponent<Button>().OnClick.AddListener(watch.Toggle);
+    }
+
+    private static void CloseButton(Node card, Action close) =>
+        UiParts.IconButton(card, "Close", Sprites.Cross, new Vector2(1f, 1f), 110f, new Vector2(20f, 20f), UiPalette.Red, close,
+            new Vector2(0.5f, 0.5f));
+
+    /// <summary>The full-screen fade, over everything; it must not catch the pointer, even when clear.</summary>
+    public static void Fade(Node canvas, WindowManager wm)
+    {
+        var rect = UiParts.Fill(canvas, "FadePanel", -4f);
+        var image = UiParts.Shape(rect, wm.fadeInColor, Sprites.Rect, raycast: false, gradient: 0f);
+        image.RaycastTarget = false;
+        wm.fadePanel = image;
+    }
+}
