@@ -28,10 +28,11 @@ public static class TextLayout
             var line = lines[li];
             int firstRun = runs.Count;
             float x = 0, ascent = 0, height = 0;
-            int si = SpanAt(spans, line.Start);
+            // An empty text has no spans at all; its one empty line still takes the label's own size.
+            int si = Math.Max(0, SpanAt(spans, line.Start));
             if (line.End == line.Start)
             {
-                float size = spans[si].ResolveSize(settings.FontSize, settings.Scale);
+                float size = si < spans.Count ? spans[si].ResolveSize(settings.FontSize, settings.Scale) : settings.FontSize * settings.Scale;
                 ascent = size * measurer.Ascent;
                 height = size * measurer.LineHeight;
             }
