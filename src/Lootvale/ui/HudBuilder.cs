@@ -125,7 +125,7 @@ internal static class HudBuilder
             () => LevelController._Instance?.AddCrew());
         wm.speedButton = Upgrade(tray.Node, "SpeedButton", 0f, "speed", Sprites.Bolt, UiPalette.Orange, Rgba.Hex("#FFB25C"),
             () => LevelController._Instance?.AddSpeed());
-        wm.strongButton = Upgrade(tray.Node, "StrongButton", 340f, "strength", Sprites.Hand, UiPalette.Red, Rgba.Hex("#F27A96"),
+        wm.strongButton = Upgrade(tray.Node, "StrongButton", 340f, "strength", Sprites.Chest, UiPalette.Red, Rgba.Hex("#F27A96"),
             () => LevelController._Instance?.AddStrong());
         return bar;
     }

@@ -12,10 +12,6 @@ internal static class PanelBuilder
     {
         var rect = UiParts.Rect(canvas, "TapToContinue", new Vector2(0.5f, 0f), new Vector2(900f, 150f), new Vector2(0f, 560f),
             Center);
-        var hand = UiParts.Icon(rect.Node, "Hand", Sprites.Hand, new Vector2(0.5f, 0f), 120f, new Vector2(0f, -110f));
-        var sway = hand.Node.AddComponent<SinRotate>();
-        sway.speed = new Vector3(0f, 0f, 5f);
-        sway.measure = new Vector3(0f, 0f, 12f);
         UiParts.Localized(UiParts.Fill(rect.Node, "Text"), "tap_to_continue", 84f, outline: 6f);
         var breathe = rect.Node.AddComponent<SineScale>();
         breathe.scaleMeasure = new Vector3(0.06f, 0.06f, 0f);

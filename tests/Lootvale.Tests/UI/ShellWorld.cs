@@ -1,0 +1,107 @@
+using System.Numerics;
+using Lootvale.Economy;
+using Lootvale.Platform;
+using Lootvale.Scene;
+using Lootvale.Scenes;
+using Lootvale.State;
+using Lootvale.Tests.Scene;
+using Lootvale.Tests.State;
+using Lootvale.UI;
+
+namespace Lootvale.Tests.UI;
+
+/// <summary>
+/// The whole play scene on the headless host, with a small house of plain floors resumed at its first floor (so
+/// the heist runs at once and both bars show), recording services, and the real language file.
+/// </summary>
+internal sealed class ShellWorld : IDisposable
+{
+    public static readonly Vector2 Screen = new(1080, 1920);
+
+    private readonly SaveFolder _folder;
+
+    private ShellWorld(SaveFolder folder, HeadlessHost host, RecordingServices services)
+    {
+        _folder = folder;
+        Host = host;
+        Services = services;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public GameWorld World => Host.World;
+
+    public RecordingServices Services { get; }
+
+    public WindowManager Wm => WindowManager._Instance ?? throw new InvalidOperationException("no window manager");
+
+    public GameController Game => GameController._Instance ?? throw new InvalidOperationException("no game controller");
+
+    public ParticleManager Effects => ParticleManager._Instance ?? throw new InvalidOperationException("no particle manager");
+
+    /// <summary>Builds the play scene and runs its first frames; <paramref name="before"/> tweaks the game state first.</summary>
+    public static ShellWorld Start(Action? before = null, bool fresh = false, bool testBuild = false, string storeUrl = "")
+    {
+        var folder = new SaveFolder();
+        ResetStatics();
+        GameMaster.houseNumber = 0;
+        GameMaster.houseLevel = 0;
+        GameMaster.robCount = fresh ? 0 : 1;
+        before?.Invoke();
+        var services = new RecordingServices();
+        services.Game.Settings.TestBuild = testBuild;
+        services.Game.Settings.StorePageUrl = storeUrl;
+        var host = new HeadlessHost(1f / 60f, Screen, services.Game);
+        host.World.Random.Reseed(7);
+        var house = new NodeTemplate("Test house", () =>
+        {
+            var hs = HouseFixture.BuildHouse(3, 2);
+            var parking = hs.Node.AddComponent<TruckParking>();
+            parking.stopPos = new Vector3(2f, 0f, -8f);
+            parking.carPosition = new Vector3(2f, 0f, -4.5f);
+            return hs.Node;
+        });
+        host.World.RegisterScene(PlayScene.Index, "Play", scene =>
+        {
+            PlayScene.Build(scene);
+            var game = GameController._Instance!;
+            game.houses.Clear();
+            game.houses.Add(house);
+        });
+        host.World.LoadScene(PlayScene.Index);
+        host.Frames(2);
+        return new ShellWorld(folder, host, services);
+    }
+
+    public static void ResetStatics()
+    {
+        CameraTestWorld.ResetStatics();
+        AudioManager._Instance = null;
+        ParticleManager._Instance = null;
+        VibrationManager._instance = null;
+        LevelController._Instance = null;
+    }
+
+    /// <summary>A press of a key over the next frame.</summary>
+    public void Press(Key key)
+    {
+        Host.Next(i => i.PressKey(key));
+        Host.Frame();
+    }
+
+    /// <summary>Clicks the middle of an element (press in one frame, release in the next).</summary>
+    public void Click(Node element)
+    {
+        var at = element.GetComponent<RectTransform>()!.ScreenRect.Center;
+        Host.Next(i => { i.PointerPosition = at; i.PointerPressed = true; i.PointerHeld = true; });
+        Host.Next(i => { i.PointerPosition = at; i.PointerHeld = false; i.PointerReleased = true; });
+        Host.Frames(2);
+    }
+
+    public void Dispose()
+    {
+        Host.World.RegisterScene(99, "Empty", _ => { });
+        Host.World.LoadScene(99);
+        _folder.Dispose();
+    }
+}
