@@ -163,6 +163,7 @@ internal sealed class NavSurface
                     int dir = col > s.X ? 0 : 2;
                     int next = s.Link(dir);
                     if (next >= 0) { span = next; pos.X = nx; }
+                    else if (SlideZ(ref span, ref pos, dir, eps)) { dx += sx; dz += sz; continue; }
                     else
                     {
                         float minX = CellMinX(s.X);
@@ -182,6 +183,7 @@ internal sealed class NavSurface
                     int dir = row > s.Z ? 1 : 3;
                     int next = s.Link(dir);
                     if (next >= 0) { span = next; pos.Z = nz; }
+                    else if (SlideX(ref span, ref pos, dir, eps)) { dz += sz; continue; }
                     else
                     {
                         float minZ = CellMinZ(s.Z);
@@ -192,5 +194,42 @@ internal sealed class NavSurface
             }
         }
         pos.Y = HeightAt(span, pos.X, pos.Z);
+    }
+
+    // A way that runs along a cell edge (a path corner sits on the edge of an opening) can leave the mover, by
+    // rounding, a hair inside the cell beside the opening, which is blocked ahead. When the cell next to it, just
+    // across that edge, leads on, the mover steps over into it instead of pressing against the wall for ever.
+    private const float SlideReach = 0.25f;
+
+    /// <summary>Blocked in z-direction <paramref name="dir"/>: steps across the nearer x edge when that cell leads on.</summary>
+    private bool SlideX(ref int span, ref Vector3 pos, int dir, float eps)
+    {
+        ref readonly var s = ref Spans[span];
+        float minX = CellMinX(s.X);
+        float fromLow = pos.X - minX;
+        int side = fromLow < CellSize * 0.5f ? 2 : 0;
+        float gap = side == 2 ? fromLow : CellSize - fromLow;
+        if (gap > CellSize * SlideReach) return false;
+        int beside = s.Link(side);
+        if (beside < 0 || Spans[beside].Link(dir) < 0) return false;
+        span = beside;
+        pos.X = side == 2 ? minX - eps : minX + CellSize + eps;
+        return true;
+    }
+
+    /// <summary>Blocked in x-direction <paramref name="dir"/>: steps across the nearer z edge when that cell leads on.</summary>
+    private bool SlideZ(ref int span, ref Vector3 pos, int dir, float eps)
+    {
+        ref readonly var s = ref Spans[span];
+        float minZ = CellMinZ(s.Z);
+        float fromLow = pos.Z - minZ;
+        int side = fromLow < CellSize * 0.5f ? 3 : 1;
+        float gap = side == 3 ? fromLow : CellSize - fromLow;
+        if (gap > CellSize * SlideReach) return false;
+        int beside = s.Link(side);
+        if (beside < 0 || Spans[beside].Link(dir) < 0) return false;
+        span = beside;
+        pos.Z = side == 3 ? minZ - eps : minZ + CellSize + eps;
+        return true;
     }
 }
