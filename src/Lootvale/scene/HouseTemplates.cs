@@ -45,6 +45,11 @@ public static class HouseTemplates
         hs.ZoomBounds = built.ZoomBounds;
         hs.treasurePositions = built.TreasurePositions;
         hs.houseDescription = texts is null ? built.DescriptionKey : texts.Get(built.DescriptionKey);
+        // Where this house wants the truck, for the director to park it.
+        var parking = built.Root.AddComponent<TruckParking>();
+        parking.stopPos = built.TruckStop;
+        parking.yaw = built.TruckYaw;
+        parking.carPosition = built.CarPosition;
         for (int i = 0; i < built.Floors.Count; i++)
         {
             var floor = built.Floors[i];

@@ -21,6 +21,9 @@ public sealed class HouseTemplateTests
             Assert.True(hs!.houseNumber == data[h].HouseNumber, $"house {h} numbered {hs.houseNumber}");
             Assert.True(hs.house.Count == data[h].Floors.Count, $"house {h}: {hs.house.Count} floors");
             Assert.True(Node.Exists(hs.ceil), $"house {h} has no roof");
+            var parking = hs.Node.GetComponent<TruckParking>();
+            Assert.True(parking is not null && parking.carPosition == data[h].CarPosition && parking.stopPos == data[h].TruckStop,
+                $"house {h}: truck parking {parking?.stopPos}, drop-off {parking?.carPosition}");
             for (int i = 0; i < hs.house.Count; i++)
             {
                 var floor = hs.house[i];

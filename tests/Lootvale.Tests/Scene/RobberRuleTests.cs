@@ -2,6 +2,7 @@ using System.Numerics;
 using Lootvale.Platform;
 using Lootvale.Scene;
 using Lootvale.State;
+using Lootvale.UI;
 using Xunit;
 
 namespace Lootvale.Tests.Scene;
@@ -93,6 +94,39 @@ public sealed class RobberRuleTests
         GameMaster.strong = 1;
         robber.CheckStrength(false);
         Assert.Equal("0,1,2,3,4", Shown(robber));
+    }
+
+    private static AudioSource StrengthSound(HouseFixture f)
+    {
+        var node = new Node("Audio");
+        var manager = node.AddComponent<AudioManager>();
+        var sound = node.AddChild(new Node("StrengthUpgrade"));
+        var source = sound.AddComponent<AudioSource>();
+        manager.strengthUpgrade = sound.AddComponent<AudioObject>();
+        manager.strengthUpgrade.audio = source;
+        f.Scene.Add(node);
+        return source;
+    }
+
+    [Fact]
+    public void Strength_20_plays_no_sound_on_a_new_robber_and_one_when_bought_later()
+    {
+        var f = new HouseFixture();
+        var sound = StrengthSound(f);
+        GameMaster.strong = 20;
+        var fresh = RobberWithGear(f);
+        Assert.Equal("0,1,2,3,4", Shown(fresh));
+        Assert.True(sound.PlayCount == 0, $"a new robber played the sound {sound.PlayCount} times");
+
+        GameMaster.strong = 15;
+        var robber = RobberWithGear(f);
+        GameMaster.strong = 20;
+        robber.CheckStrength(false);
+        Assert.True(sound.PlayCount == 1, $"buying level 20 played the sound {sound.PlayCount} times");
+
+        // Nothing new to show: no sound.
+        robber.CheckStrength(false);
+        Assert.True(sound.PlayCount == 1, $"a refresh with no new gear played the sound ({sound.PlayCount} plays)");
     }
 
     [Fact]
