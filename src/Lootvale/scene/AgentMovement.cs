@@ -86,6 +86,9 @@ public sealed class AgentMovement : Component
 
     private NavAgent? _agent;
 
+    /// <summary>Told of every delivery and the money it paid (tests and diagnostics watch the heist by it).</summary>
+    internal static Action<AgentMovement, BigInteger>? DeliveryPaid { get; set; }
+
     /// <summary>The robber's navigation agent (on the same node).</summary>
     public NavAgent? Agent => Component.Exists(_agent) ? _agent : _agent = Node.GetComponent<NavAgent>();
 
@@ -361,6 +364,7 @@ public sealed class AgentMovement : Component
         os?.AddToLibrary();
         VibrationManager._instance?.Vibrate(TapticModel.heavy);
         gc.AddMoney(value, true);
+        DeliveryPaid?.Invoke(this, value);
 
         var effects = ParticleManager._Instance;
         if (effects is not null)
