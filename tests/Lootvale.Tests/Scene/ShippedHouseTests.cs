@@ -50,4 +50,43 @@ public class ShippedHouseTests
             Assert.True(texts.Has(h.DescriptionKey), $"{h.SourceName}: no text for description key '{h.DescriptionKey}'");
         }
     }
+
+    [Fact]
+    public void The_houses_run_from_a_one_floor_cottage_to_a_mansion_of_three_floors()
+    {
+        Assert.True(Houses.Count >= 6, $"only {Houses.Count} houses ship");
+        Assert.Equal(2, Houses[0].Floors.Count);
+        Assert.Contains(Houses, h => h.Floors.Count == 4);
+    }
+
+    [Fact]
+    public void Together_the_houses_use_every_kind_of_loot_and_every_carrying_pose()
+    {
+        var kinds = new HashSet<LibModel>();
+        var poses = new HashSet<GrabModel>();
+        foreach (var h in Houses)
+            foreach (var f in h.Floors)
+                foreach (var o in f.Objects)
+                {
+                    kinds.Add(o.Kind);
+                    poses.Add(o.Pose);
+                }
+        var missingKinds = Enum.GetValues<LibModel>().Where(k => !kinds.Contains(k)).ToArray();
+        var missingPoses = Enum.GetValues<GrabModel>().Where(p => !poses.Contains(p)).ToArray();
+        Assert.True(missingKinds.Length == 0, $"no house holds: {string.Join(", ", missingKinds)}");
+        Assert.True(missingPoses.Length == 0, $"no object is carried as: {string.Join(", ", missingPoses)}");
+    }
+
+    [Fact]
+    public void Every_upper_floor_has_stairs_and_every_house_parks_the_truck_in_the_same_place()
+    {
+        foreach (var h in Houses)
+        {
+            for (int i = 1; i < h.Floors.Count - 1; i++)
+                Assert.True(h.Floors[i].Stairs.Count > 0, $"{h.SourceName}: floor '{h.Floors[i].Name}' has no stairs");
+            // The play scene has one truck for every house, so the houses agree on where it stops.
+            Assert.Equal(Houses[0].TruckStop, h.TruckStop);
+            Assert.Equal(Houses[0].CarPosition, h.CarPosition);
+        }
+    }
 }
