@@ -53,6 +53,8 @@ public sealed class CoinScript : Component
     public void Set(string _amount, float _offset, float size)
     {
         if (count is not null) count.Text = "+" + _amount;
+        // Facing first: the offset and the rise are along the label's own up, so they need its final turn.
+        FaceCamera();
         if (holder is null) return;
         var tweens = World.Tweens;
         tweens.Kill(holder);
@@ -77,13 +79,18 @@ public sealed class CoinScript : Component
         if (Node.IsAlive) Node.SetActive(false);
     }
 
+    private void FaceCamera()
+    {
+        // Looking along the camera's forward with the camera's up is taking the camera's rotation.
+        var cam = World.MainCamera;
+        if (cam is not null && cam.IsAlive) Node.Rotation = cam.Node.Rotation;
+    }
+
     private void Follow()
     {
+        FaceCamera();
         var cam = World.MainCamera;
-        if (cam is null || !cam.IsAlive) return;
-        // Looking along the camera's forward with the camera's up is taking the camera's rotation.
-        Node.Rotation = cam.Node.Rotation;
-        if (count is null || holder is null) return;
+        if (cam is null || !cam.IsAlive || count is null || holder is null) return;
         var rect = count.Node.GetComponent<RectTransform>();
         var canvas = rect?.Canvas;
         if (rect is null || canvas is null) return;

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Lootvale.Platform;
+using Lootvale.UI;
+
+namespace Lootvale.Tests.UI;
+
+[Collection("Game")]
+public class EffectsTests
+{
+    private static readonly Vector3 AtTruck = new(2f, 1f, -4.5f);
+
+    [Fact]
+    public void Two_labels_within_their_lifetime_are_two_and_a_third_after_both_hid_reuses_the_first()
+    {
+        using var w = ShellWorld.Start();
+        var fx = w.Effects;
+        int start = fx.coins.Count;
+
+        fx.ShowCoin(AtTruck, "$600", 0f, 0.8f);
+        w.Host.Run(0.5f);
+        fx.ShowCoin(AtTruck, "$700", 0f, 0.8f);
+        Assert.Equal(start + 2, fx.coins.Count);
+        var first = fx.coins[start];
+        var second = fx.coins[start + 1];
+        Assert.True(first.Node.ActiveSelf && second.Node.ActiveSelf, "both labels should show");
+
+        w.Host.Run(1.3f);
+        Assert.False(first.Node.ActiveSelf || second.Node.ActiveSelf, "labels still shown after 1.2 s");
+        fx.ShowCoin(AtTruck, "$800", 0f, 0.8f);
+
+        Assert.Equal(start + 2, fx.coins.Count);
+        Assert.True(first.Node.ActiveSelf, "the first hidden label was not reused");
+        Assert.Equal("+$800", first.count!.Text);
+    }
+
+    [Fact]
+    public void A_label_rises_two_units_in_a_second_and_hides_at_one_point_two_seconds()
+    {
+        using var w = ShellWorld.Start();
+        w.Effects.ShowCoin(AtTruck, "$512", 0.5f, 0.8f);
+        var coin = w.Effects.coins[^1];
+        Assert.Equal(new Vector3(0.8f), coin.holder!.LocalScale);
+        var start = coin.holder.Position;
+        // The offset is along the label's up, and the label faces the camera.
+        var lifted = AtTruck + Vector3.Transform(new Vector3(0f, 0.5f, 0f), w.World.MainCamera!.Node.Rotation);
+        Assert.True(Vector3.Distance(start, lifted) < 1e-4f, $"holder starts at {start}, expected {lifted}");
+
+        w.Host.Run(1.02f);
+        Assert.True(Vector3.Distance(coin.holder.Position, start + new Vector3(0f, 2f, 0f)) < 1e-3f, $"holder at {coin.holder.Position}");
+        Assert.False(coin.Node.ActiveSelf, "the finished rise should hide the label");
+    }
+
+    [Fact]
+    public void The_label_text_stands_where_its_holder_shows_on_screen_and_faces_the_camera()
+    {
+        using var w = ShellWorld.Start();
+        w.Effects.ShowCoin(AtTruck, "$512", 0f, 0.8f);
+        var coin = w.Effects.coins[^1];
+        w.Host.Run(0.3f);
+
+        var cam = w.World.MainCamera!;
+        var screen = cam.WorldToScreenPoint(coin.holder!.Position);
+        var rect = coin.count!.Node.GetComponent<RectTransform>()!;
+        var drawn = rect.ScreenRect.Center;
+        Assert.True(coin.count.Node.ActiveInHierarchy, "label text hidden");
+        Assert.True(Vector2.Distance(drawn, new Vector2(screen.X, screen.Y)) < 1f, $"text at {drawn}, holder at {screen}");
+        Assert.True(coin.count.Node.LocalScale.X > 0.05f, $"text scale {coin.count.Node.LocalScale}");
+        Assert.True(Quaternion.Dot(coin.Node.Rotation, cam.Node.Rotation) > 0.9999f, "label does not face the camera");
+    }
+
+    [Fact]
+    public void Without_touch_permission_a_tap_shows_no_finger_mark_but_bursts_still_play_with_their_sounds()
+    {
+        using var w = ShellWorld.Start();
+        var fx = w.Effects;
+        var audio = AudioManager._Instance!;
+        fx.touchPermission = false;
+
+        fx.FingerParticle(Vector3.One);
+        fx.PlayCoinExplode();
+        fx.PlayGemExplode();
+
+        Assert.False(fx.finger!.IsPlaying, "finger mark played");
+        Assert.True(fx.coinExplode!.IsPlaying && fx.gemExplode!.IsPlaying, "bursts did not play");
+        Assert.Equal(1, audio.money!.audio!.PlayCount);
+        Assert.Equal(1, audio.gem!.audio!.PlayCount);
+
+        fx.touchPermission = true;
+        fx.FingerParticle(new Vector3(1f, 2f, 3f));
+        Assert.True(fx.finger.IsPlaying, "finger mark did not play");
+        Assert.Equal(new Vector3(1f, 2f, 3f), fx.finger.Node.Position);
+    }
+
+    [Fact]
+    public void A_heartbeat_element_shown_again_restarts_its_pulse_from_scale_one()
+    {
+        using var w = ShellWorld.Start();
+        var node = w.Wm.topPanel!.AddChild(new Node("Pulse"));
+        node.AddComponent<RectTransform>();
+        node.AddComponent<HeartBeat>();
+        w.Host.Run(0.4f);
+        Assert.NotEqual(Vector3.One, node.LocalScale);
+
+        node.SetActive(false);
+        node.SetActive(true);
+
+        Assert.Equal(Vector3.One, node.LocalScale);
+        Assert.True(w.World.Tweens.IsTweening(node), "pulse not running again");
+    }
+
+    [Fact]
+    public void A_drifting_element_heads_for_a_new_point_within_its_bounds_every_interval()
+    {
+        using var w = ShellWorld.Start();
+        var node = w.Wm.topPanel!.AddChild(new Node("Drift"));
+        node.AddComponent<RectTransform>();
+        var drift = node.AddComponent<MoveAnim>();
+        drift.minX = 100f; drift.maxX = 200f; drift.minY = -50f; drift.maxY = -10f;
+
+        w.Host.Run(1.1f);
+        var target = drift.randVec;
+        Assert.True(target.X is >= 100f and <= 200f && target.Y is >= -50f and <= -10f, $"target {target}");
+        w.Host.Run(0.8f);
+
+        var at = node.GetComponent<RectTransform>()!.AnchoredPosition;
+        Assert.True(Vector2.Distance(at, target) < 1f, $"at {at}, target {target}");
+    }
+}

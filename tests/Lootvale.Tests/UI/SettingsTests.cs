@@ -1,0 +1,126 @@
+using Lootvale.Platform;
+using Lootvale.State;
+using Lootvale.UI;
+
+namespace Lootvale.Tests.UI;
+
+[Collection("Game")]
+public class SettingsTests
+{
+    private static SettingScript Settings(ShellWorld w) => w.Wm.settingPanel!.GetComponent<SettingScript>()!;
+
+    [Fact]
+    public void Sound_off_silences_through_the_listener_volume_only_and_sound_on_restores_it()
+    {
+        using var w = ShellWorld.Start();
+        var audio = AudioManager._Instance!;
+        float buttonVolume = audio.button!.audio!.Volume;
+        w.Wm.ShowSettingPanel();
+        var settings = Settings(w);
+
+        settings.ToggleSFX();
+        audio.money!.StartPlay();
+
+        Assert.False(GameMaster.sfx);
+        Assert.Equal(0f, w.World.Audio.ListenerVolume);
+        Assert.Equal(buttonVolume, audio.button.audio.Volume);
+        Assert.Equal(audio.money.startVol, audio.money.audio!.Volume);
+        Assert.True(audio.money.audio.IsPlaying, "the effect itself should still play, unheard");
+
+        settings.ToggleSFX();
+        Assert.Equal(1f, w.World.Audio.ListenerVolume);
+    }
+
+    [Fact]
+    public void A_saved_sound_off_is_silent_from_the_scene_start()
+    {
+        using var w = ShellWorld.Start(() => GameMaster.sfx = false);
+        Assert.Equal(0f, w.World.Audio.ListenerVolume);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Toggling_a_switch_twice_within_its_slide_ends_at_the_final_value_position(bool sound)
+    {
+        using var w = ShellWorld.Start();
+        w.Wm.ShowSettingPanel();
+        var settings = Settings(w);
+        var knob = sound ? settings.sfxKnob! : settings.vibKnob!;
+        Assert.Equal(settings.onPosition, knob.AnchoredPosition);
+
+        Toggle(settings, sound);
+        w.Host.Run(0.15f);
+        Assert.NotEqual(settings.onPosition, knob.AnchoredPosition);
+        Toggle(settings, sound);
+        w.Host.Run(0.4f);
+
+        Assert.Equal(settings.onPosition, knob.AnchoredPosition);
+        Assert.Equal(settings.onColor, knob.Node.GetComponent<Image>()!.Color);
+        Assert.True(sound ? GameMaster.sfx : GameMaster.vibration, "the switch did not end on");
+    }
+
+    [Fact]
+    public void Opening_the_settings_places_the_knobs_where_the_switches_are_without_a_slide()
+    {
+        using var w = ShellWorld.Start(() => GameMaster.vibration = false);
+
+        w.Wm.ShowSettingPanel();
+
+        var settings = Settings(w);
+        Assert.Equal(settings.offPosition, settings.vibKnob!.AnchoredPosition);
+        Assert.Equal(settings.offColor, settings.vibKnob.Node.GetComponent<Image>()!.Color);
+        Assert.Equal(settings.onPosition, settings.sfxKnob!.AnchoredPosition);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_cheat_panel_shows_only_in_test_builds(bool testBuild)
+    {
+        using var w = ShellWorld.Start(testBuild: testBuild);
+
+        w.Wm.ShowSettingPanel();
+
+        Assert.Equal(testBuild, Settings(w).cheatPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_watch_button_shows_its_tick_exactly_when_the_switch_is_on()
+    {
+        using var w = ShellWorld.Start(testBuild: true);
+        w.Wm.ShowSettingPanel();
+        var watch = Settings(w).cheatPanel!.GetComponentInChildren<WatchButton>()!;
+        Assert.False(watch.tick!.ActiveSelf, "tick shown for a switch that starts off");
+
+        watch.Toggle();
+        Assert.True(GameMaster.WatchForAD && watch.tick.ActiveSelf, "tick not shown after switching on");
+        watch.Toggle();
+        Assert.False(GameMaster.WatchForAD || watch.tick.ActiveSelf, "tick still shown after switching off");
+    }
+
+    [Theory]
+    [InlineData("https://store.example.com/app/lootvale", true)]
+    [InlineData("", false)]
+    [InlineData("http://store.example.com/app/lootvale", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("not an address", false)]
+    public void Rating_records_it_closes_the_panel_and_opens_only_an_https_store_page(string url, bool opened)
+    {
+        using var w = ShellWorld.Start(storeUrl: url);
+        w.Wm.ShowRatePanel();
+
+        w.Wm.ratePanel!.GetComponent<RatingPopScript>()!.Rate();
+
+        Assert.True(GameMaster.rated, "rating not recorded");
+        Assert.False(w.Wm.ratePanel.ActiveSelf || w.Wm.isWindowOpen, "rate panel still open");
+        Assert.Equal(opened ? new[] { url } : Array.Empty<string>(), w.Services.Opened.ToArray());
+    }
+
+    private static void Toggle(SettingScript settings, bool sound)
+    {
+        if (sound) settings.ToggleSFX();
+        else settings.ToggleVib();
+    }
+}
