@@ -86,8 +86,8 @@ public sealed class AgentMovement : Component
 
     private NavAgent? _agent;
 
-    /// <summary>Told of every delivery and the money it paid (tests and diagnostics watch the heist by it).</summary>
-    internal static Action<AgentMovement, BigInteger>? DeliveryPaid { get; set; }
+    /// <summary>Told of every delivery: the robber, the object and the money it paid (tests and benchmarks watch the heist by it).</summary>
+    internal static Action<AgentMovement, Node, BigInteger>? DeliveryPaid { get; set; }
 
     /// <summary>The robber's navigation agent (on the same node).</summary>
     public NavAgent? Agent => Component.Exists(_agent) ? _agent : _agent = Node.GetComponent<NavAgent>();
@@ -364,7 +364,7 @@ public sealed class AgentMovement : Component
         os?.AddToLibrary();
         VibrationManager._instance?.Vibrate(TapticModel.heavy);
         gc.AddMoney(value, true);
-        DeliveryPaid?.Invoke(this, value);
+        DeliveryPaid?.Invoke(this, obj, value);
 
         var effects = ParticleManager._Instance;
         if (effects is not null)

@@ -61,21 +61,23 @@ public static class HouseTemplates
                 removableObjects = floor.RemovableObjects,
                 subObjects = floor.SubObjects,
             };
-            for (int j = 0; j < level.subObjects.Count; j++) AddObjectScript(level.subObjects[j]);
+            for (int j = 0; j < level.subObjects.Count; j++) EquipObject(level.subObjects[j]);
             hs.house.Add(level);
         }
         return hs;
     }
 
-    private static void AddObjectScript(Node obj)
+    /// <summary>Puts the game's stealable-object component on a built object, from what its file says.</summary>
+    internal static ObjectScript EquipObject(Node obj)
     {
         var os = obj.AddComponent<ObjectScript>();
         var info = obj.GetComponent<StealableInfo>();
-        if (info is null) return;
+        if (info is null) return os;
         os.grabModel = info.Pose;
         os.libModel = info.Kind;
         os.handPos = info.HandPos;
         os.handRot = info.HandRot;
         os.shadow = info.Shadow;
+        return os;
     }
 }

@@ -35,7 +35,7 @@ public sealed class HouseHeistTests
         BigInteger paid = BigInteger.Zero;
         int deliveries = 0;
         BigInteger least = 999, most = 500;
-        AgentMovement.DeliveryPaid = (_, value) =>
+        AgentMovement.DeliveryPaid = (_, _, value) =>
         {
             paid += value;
             deliveries++;
