@@ -1,46 +1,9 @@
-using Lootvale.Platform;
-using Lootvale.Scene;
 using Lootvale.UI;
 
 namespace Lootvale.Scenes;
 
 public static partial class PlayScene
 {
-    /// <summary>
-    /// The canvas (floating money labels under the bars, the top and bottom bars, prompts, the modal panels, the
-    /// fade over everything) and the interface managers: window, sound, vibration, effects and the desktop keys.
-    /// </summary>
-    static partial void BuildInterface(PlaySceneContext ctx)
-    {
-        var managers = new Node("InterfaceManagers");
-        var wm = new WindowManager();
-
-        var canvasNode = new Node("Canvas");
-        canvasNode.AddComponent<Canvas>();
-        var labelLayer = UiParts.Fill(canvasNode, "CoinLabels").Node;
-        var top = HudBuilder.TopBar(canvasNode, wm);
-        HudBuilder.BottomBar(canvasNode, wm);
-        PanelBuilder.TapToContinue(canvasNode, wm);
-        PanelBuilder.PleaseWait(canvasNode, wm);
-        PanelBuilder.Windows(canvasNode, wm);
-        PanelBuilder.Fade(canvasNode, wm);
-        ctx.Canvas = canvasNode;
-        ctx.TopPanel = top.Node;
-        if (ctx.CameraRig?.GetComponent<CameraScript>() is { } cameraScript) cameraScript.topPanel = top;
-
-        managers.AddComponent(wm);
-        EffectsBuilder.Audio(managers);
-        managers.AddComponent<VibrationManager>();
-        var particles = new ParticleManager();
-        var effects = managers.AddChild(new Node("Effects"));
-        EffectsBuilder.Particles(particles, effects, ctx.MainCamera, ctx.CarPosition);
-        var pool = effects.AddChild(new Node("CoinPool"));
-        particles.coinPool = pool;
-        particles.coinTemplate = EffectsBuilder.CoinLabel(labelLayer);
-        managers.AddComponent(particles);
-        managers.AddComponent<KeyboardShortcuts>();
-
-        ctx.Roots.Add(canvasNode);
-        ctx.Roots.Add(managers);
-    }
+    /// <summary>The canvas with the bars, prompts, panels and fade, and the interface managers.</summary>
+    static partial void BuildInterface(PlaySceneContext ctx) => InterfaceBuilder.Build(ctx);
 }

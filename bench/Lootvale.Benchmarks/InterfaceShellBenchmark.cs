@@ -1,0 +1,93 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Lootvale.Economy;
+using Lootvale.Platform;
+using Lootvale.Scenes;
+using Lootvale.State;
+using Lootvale.UI;
+
+namespace Lootvale.Benchmarks;
+
+/// <summary>
+/// The play scene's real interface (bars, the three upgrade cards, the hidden panels, managers, floating labels)
+/// with its controllers: a steady frame with the layout the drawer runs, a refresh of the labels and buttons with
+/// unchanged values (a money change that moves no digit), and a frame with one delivery's effects from a warm
+/// label pool.
+/// </summary>
+[MemoryDiagnoser]
+public class InterfaceShellBenchmark
+{
+    private GameWorld _world = null!;
+    private readonly Vector3 _truck = new(2f, 1f, -4.5f);
+    private string _amount = "$812";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        GameMaster.ResetStaticState();
+        GameMaster.money = "123456";
+        GameMaster.gems = 35;
+        _world = new GameWorld();
+        _world.Input.ScreenSize = new Vector2(540, 960);
+        _world.RegisterScene(1, "Interface", Build);
+        _world.LoadScene(1);
+        for (int i = 0; i < 120; i++) Frame();
+        var wm = WindowManager._Instance!;
+        // Without houses the controller takes every house for done and hides the bars; the heist look is wanted.
+        wm.ShowButtonsPanel();
+        wm.tapToContinue!.SetActive(true);
+        GameController._Instance!.gameMoney = 123456;
+        // Warm the label pool: the labels alive at once in steady play.
+        for (int i = 0; i < 3; i++)
+        {
+            ParticleManager._Instance!.ShowCoin(_truck, _amount, 0f, 0.8f);
+            for (int f = 0; f < 30; f++) Frame();
+        }
+        for (int i = 0; i < 120; i++) Frame();
+    }
+
+    private static void Build(GameScene scene)
+    {
+        var ctx = new PlaySceneContext();
+        var cam = new Node("Camera") { LocalPosition = new Vector3(0f, 20f, -20f), LocalEulerAngles = new Vector3(45f, 0f, 0f) };
+        cam.AddComponent<Camera>();
+        ctx.MainCamera = cam;
+        ctx.Roots.Add(cam);
+        InterfaceBuilder.Build(ctx);
+        var controllers = new Node("Controllers");
+        controllers.AddComponent<LevelController>();
+        controllers.AddComponent<GameController>();
+        ctx.Roots.Add(controllers);
+        for (int i = 0; i < ctx.Roots.Count; i++) scene.Add(ctx.Roots[i]);
+    }
+
+    private void Frame()
+    {
+        _world.Step(1f / 60f);
+        _world.Ui.RefreshLayout();
+        _world.Input.EndFrame();
+    }
+
+    [Benchmark]
+    public void SteadyFrame() => Frame();
+
+    [Benchmark]
+    public void RefreshWithSameValues()
+    {
+        var wm = WindowManager._Instance!;
+        wm.CheckButtons();
+        wm.SetMoney();
+        wm.SetGem();
+    }
+
+    /// <summary>A frame with a delivery's label and spray; the label is hidden again so each call finds a free one.</summary>
+    [Benchmark]
+    public void FrameWithADeliveryFromThePool()
+    {
+        var fx = ParticleManager._Instance!;
+        fx.ShowCoin(_truck, _amount, 0f, 0.8f);
+        fx.PlayTruckCoin();
+        Frame();
+        for (int i = 0; i < fx.coins.Count; i++) fx.coins[i].Node.SetActive(false);
+    }
+}
