@@ -35,6 +35,15 @@ public sealed class Cinematic : Component
     /// <summary>Where the intro's glide starts, from the working position: higher up and off to one side.</summary>
     public Vector3 introOffset = new(-8f, 16f, -12f);
 
+    /// <summary>How far in front of its nose the truck starts its drive in (it reverses to the stop).</summary>
+    public float driveInDistance = 30f;
+
+    /// <summary>
+    /// How far it drives off, nose first. The back-in ease first rolls it back a tenth of this, onto the yard's
+    /// edge; far enough to leave the view, short enough not to roll into the yard.
+    /// </summary>
+    public float driveOffDistance = 18f;
+
     private bool _fitted;
 
     protected internal override void Awake()
@@ -115,8 +124,8 @@ public sealed class Cinematic : Component
             Vector3 Local(Vector3 world) => parent is null ? world : parent.InverseTransformPoint(world);
             truck.stopPos = Local(stopWorld);
             // It reverses in from the road in front of its nose and leaves nose first the same way.
-            truck.startPos = Local(stopWorld + nose * 30f);
-            truck.endPos = Local(stopWorld + nose * 45f);
+            truck.startPos = Local(stopWorld + nose * driveInDistance);
+            truck.endPos = Local(stopWorld + nose * driveOffDistance);
             truck.Node.LocalEulerAngles = new Vector3(0f, yaw, 0f);
             truck.Node.LocalPosition = truck.stopPos;
         }

@@ -69,6 +69,7 @@ public static partial class PlayScene
 
         ctx.Roots.Add(world);
         ctx.Roots.Add(rig);
+
     }
 
     /// <summary>
@@ -155,21 +156,21 @@ public static partial class PlayScene
         truck.stopPos = TruckStopPos;
         // It reverses up the side road to the kerb, and leaves nose first the same way.
         truck.startPos = TruckStopPos + new Vector3(0f, 0f, -30f);
-        truck.endPos = TruckStopPos + new Vector3(0f, 0f, -45f);
+        truck.endPos = TruckStopPos + new Vector3(0f, 0f, -18f);
         node.LocalPosition = truck.stopPos;
         return truck;
     }
 
     /// <summary>
     /// The police cars at the end of a house, in the street's frame: two slewed across the street on either side of
-    /// the truck's spot and one blocking the side road. Hidden until the house is complete; they race in when shown.
+    /// the truck's spot and one pulled up where it stood. Hidden until the house is complete; they race in when shown.
     /// </summary>
     private static Node BuildPoliceCars()
     {
         var police = new Node("PoliceCars");
-        AddPoliceCar(police, new Vector3(-6.5f, 0f, -1.3f), 62f, 0f);
-        AddPoliceCar(police, new Vector3(6.8f, 0f, -1.0f), -118f, 0.2f);
-        AddPoliceCar(police, new Vector3(-8.5f, 0f, -2.6f), 95f, 0.4f);
+        AddPoliceCar(police, new Vector3(-9f, 0f, 0.4f), 72f, 0f);
+        AddPoliceCar(police, new Vector3(3.5f, 0f, 0.1f), -105f, 0.2f);
+        AddPoliceCar(police, new Vector3(-2.5f, 0f, 1.0f), 100f, 0.4f);
         police.AddComponent<PoliceArrival>();
         police.SetActive(false);
         return police;

@@ -109,8 +109,8 @@ public class CinematicTests
 
         var stop = new Vector3(3f, 0f, -9f);
         Assert.True(CinematicTestWorld.Near(w.Truck.stopPos, stop), $"stop {w.Truck.stopPos}");
-        Assert.True(CinematicTestWorld.Near(w.Truck.startPos, stop - 30f * Vector3.UnitZ), $"start {w.Truck.startPos}");
-        Assert.True(CinematicTestWorld.Near(w.Truck.endPos, stop - 45f * Vector3.UnitZ), $"end {w.Truck.endPos}");
+        Assert.True(CinematicTestWorld.Near(w.Truck.startPos, stop - w.Director.driveInDistance * Vector3.UnitZ), $"start {w.Truck.startPos}");
+        Assert.True(CinematicTestWorld.Near(w.Truck.endPos, stop - w.Director.driveOffDistance * Vector3.UnitZ), $"end {w.Truck.endPos}");
         Assert.True(CinematicTestWorld.Near(carPosition.Position, new Vector3(3f, 0f, -5f)), $"drop-off {carPosition.Position}");
         Assert.Equal(new Vector3(2f, 0f, 1f), w.Director.cameraStopPos);
         Assert.Equal(w.Director.cameraStartPos, w.Rig.Position);
