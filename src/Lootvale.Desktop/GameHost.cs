@@ -14,6 +14,24 @@ public static class GameHost
     public const int NoWindow = 3;
     private const float MaxFrameTime = 0.1f;
 
+    /// <summary>The developer's scripted taps: a press in the middle of the screen when one is due, released next frame.</summary>
+    private static void ApplyAutoTap(InputState input, IReadOnlyList<double> taps, double seconds, ref int next, ref bool held)
+    {
+        if (held)
+        {
+            held = false;
+            input.PointerReleased = true;
+            input.PointerHeld = false;
+            return;
+        }
+        if (next >= taps.Count || seconds < taps[next]) return;
+        next++;
+        held = true;
+        input.PointerPosition = input.ScreenSize * 0.5f;
+        input.PointerPressed = true;
+        input.PointerHeld = true;
+    }
+
     public static int Run(DesktopOptions options)
     {
         if (!TryOpenWindow(options, out var failure))
@@ -57,6 +75,8 @@ public static class GameHost
             double start = Raylib.GetTime();
             long frames = 0;
             bool savedFinal = false;
+            int nextAutoTap = 0;
+            bool autoTapHeld = false;
             while (!Raylib.WindowShouldClose())
             {
                 int target = world.Time.TargetFrameRate;
@@ -67,6 +87,7 @@ public static class GameHost
                 }
                 float dt = MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
                 input.Fill(world.Input);
+                ApplyAutoTap(world.Input, options.AutoTaps, Raylib.GetTime() - start, ref nextAutoTap, ref autoTapHeld);
                 world.Step(dt);
                 world.Input.EndFrame();
                 shake.Update(dt);

@@ -40,12 +40,37 @@ public static class Program
             },
         };
 
+        // Hidden: taps the middle of the screen at these seconds, to take screenshots of later stages of a heist.
+        var autoTap = new Option<double[]>("--auto-tap")
+        {
+            Hidden = true,
+            AllowMultipleArgumentsPerToken = true,
+            CustomParser = r =>
+            {
+                var times = new List<double>();
+                foreach (var token in r.Tokens)
+                {
+                    foreach (var part in token.Value.Split(',', StringSplitOptions.RemoveEmptyEntries))
+                    {
+                        if (double.TryParse(part, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var s)
+                            && s >= 0 && double.IsFinite(s))
+                            times.Add(s);
+                        else
+                            r.AddError($"--auto-tap takes seconds, 0 or more, separated by commas, not '{part}'");
+                    }
+                }
+                times.Sort();
+                return times.ToArray();
+            },
+        };
+
         var root = new RootCommand("Lootvale: a 3D idle heist game");
         root.Options.Add(dataDir);
         root.Options.Add(testBuild);
         root.Options.Add(window);
         root.Options.Add(screenshot);
         root.Options.Add(quitAfter);
+        root.Options.Add(autoTap);
         root.Subcommands.Add(SaveCommands.Create());
         root.SetAction(result =>
         {
@@ -59,6 +84,7 @@ public static class Program
                 // Fixed against the folder the game was started in, before anything can change the working folder.
                 ScreenshotPath = result.GetValue(screenshot) is { Length: > 0 } shot ? Path.GetFullPath(shot) : null,
                 QuitAfter = result.GetValue(quitAfter),
+                AutoTaps = result.GetValue(autoTap) ?? Array.Empty<double>(),
             };
             return GameHost.Run(options);
         });
