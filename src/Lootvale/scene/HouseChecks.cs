@@ -116,25 +116,52 @@ internal static class HouseChecks
         var open = new bool[perLevel * levels.Count];
         var links = new List<(int A, int B)>();
 
+        // Rasterise: slabs open their cells, then walls and the parts of stairs above their lower floor close them.
         for (int li = 0; li < levels.Count; li++)
         {
             int bas = li * perLevel;
-            for (int cz = 0; cz < h; cz++)
-                for (int cx = 0; cx < w; cx++)
-                {
-                    float x = minX + (cx + 0.5f) * Cell, z = minZ + (cz + 0.5f) * Cell;
-                    bool on = false;
-                    foreach (int i in visible)
+            foreach (int i in visible)
+            {
+                var f = floors[i];
+                if (MathF.Abs(f.Elevation - levels[li]) > LevelTolerance) continue;
+                foreach (var sl in f.Slabs)
+                    ForCells(sl.Min.X, sl.Min.Y, sl.Max.X, sl.Max.Y, minX, minZ, w, h, (x, z, c) =>
                     {
-                        var f = floors[i];
-                        if (MathF.Abs(f.Elevation - levels[li]) > LevelTolerance) continue;
-                        foreach (var sl in f.Slabs) if (sl.Contains(x, z)) { on = true; break; }
-                        if (on) break;
+                        if (sl.Contains(x, z)) open[bas + c] = true;
+                    });
+            }
+            foreach (int i in visible)
+            {
+                var f = floors[i];
+                if (MathF.Abs(f.Elevation - levels[li]) <= LevelTolerance)
+                    foreach (var wall in f.Walls)
+                    {
+                        float r = wall.Thickness / 2 + AgentRadius;
+                        foreach (var st in WallLayout.SolidStretches(wall))
+                        {
+                            var a = WallLayout.PointAt(wall, st.X);
+                            var b = WallLayout.PointAt(wall, st.Y);
+                            ForCells(MathF.Min(a.X, b.X) - r, MathF.Min(a.Y, b.Y) - r, MathF.Max(a.X, b.X) + r, MathF.Max(a.Y, b.Y) + r, minX, minZ, w, h, (x, z, c) =>
+                            {
+                                if (DistanceToSegment(new Vector2(x, z), a, b) < r) open[bas + c] = false;
+                            });
+                        }
                     }
-                    if (!on) continue;
-                    if (Blocked(floors, visible, levels[li], x, z)) continue;
-                    open[bas + cz * w + cx] = true;
+                foreach (var s in f.Stairs)
+                {
+                    if (MathF.Abs(s.Bottom.Y - levels[li]) > LevelTolerance) continue;
+                    var b2 = new Vector2(s.Bottom.X, s.Bottom.Z);
+                    var dir = Dir(s);
+                    float reach = s.Run + s.Width + AgentRadius * 2;
+                    ForCells(b2.X - reach, b2.Y - reach, b2.X + reach, b2.Y + reach, minX, minZ, w, h, (x, z, c) =>
+                    {
+                        var rel = new Vector2(x, z) - b2;
+                        float along = Vector2.Dot(rel, dir);
+                        float side = MathF.Abs(rel.X * dir.Y - rel.Y * dir.X);
+                        if (along > 0.6f && along < s.Run + AgentRadius && side < s.Width / 2 + AgentRadius) open[bas + c] = false;
+                    });
                 }
+            }
         }
 
         int LevelOf(float y)
@@ -198,38 +225,14 @@ internal static class HouseChecks
         }
     }
 
-    private static bool Blocked(IReadOnlyList<FloorData> floors, List<int> visible, float level, float x, float z)
+    /// <summary>Calls <paramref name="visit"/> with the centre and index of every grid cell inside a rectangle.</summary>
+    private static void ForCells(float x0, float z0, float x1, float z1, float minX, float minZ, int w, int h, Action<float, float, int> visit)
     {
-        var p = new Vector2(x, z);
-        foreach (int i in visible)
-        {
-            var f = floors[i];
-            if (MathF.Abs(f.Elevation - level) <= LevelTolerance)
-            {
-                foreach (var wall in f.Walls)
-                {
-                    float r = wall.Thickness / 2 + AgentRadius;
-                    foreach (var st in WallLayout.SolidStretches(wall))
-                    {
-                        var a = WallLayout.PointAt(wall, st.X);
-                        var b = WallLayout.PointAt(wall, st.Y);
-                        if (DistanceToSegment(p, a, b) < r) return true;
-                    }
-                }
-            }
-            // The part of a flight of stairs that stands above its lower floor cannot be walked under.
-            foreach (var s in f.Stairs)
-            {
-                if (MathF.Abs(s.Bottom.Y - level) > LevelTolerance) continue;
-                var b2 = new Vector2(s.Bottom.X, s.Bottom.Z);
-                var dir = Dir(s);
-                var rel = p - b2;
-                float along = Vector2.Dot(rel, dir);
-                float side = MathF.Abs(rel.X * dir.Y - rel.Y * dir.X);
-                if (along > 0.6f && along < s.Run + AgentRadius && side < s.Width / 2 + AgentRadius) return true;
-            }
-        }
-        return false;
+        int cx0 = Math.Max(0, (int)MathF.Floor((x0 - minX) / Cell)), cz0 = Math.Max(0, (int)MathF.Floor((z0 - minZ) / Cell));
+        int cx1 = Math.Min(w - 1, (int)MathF.Ceiling((x1 - minX) / Cell)), cz1 = Math.Min(h - 1, (int)MathF.Ceiling((z1 - minZ) / Cell));
+        for (int cz = cz0; cz <= cz1; cz++)
+            for (int cx = cx0; cx <= cx1; cx++)
+                visit(minX + (cx + 0.5f) * Cell, minZ + (cz + 0.5f) * Cell, cz * w + cx);
     }
 
     private static bool NearReached(bool[] reached, int level, Vector3 p, float minX, float minZ, int w, int h, int perLevel)
