@@ -21,7 +21,6 @@ public static class InterfaceBuilder
         var labelLayer = UiParts.Fill(canvasNode, "CoinLabels").Node;
         var top = HudBuilder.TopBar(canvasNode, wm);
         HudBuilder.BottomBar(canvasNode, wm);
-        PanelBuilder.TapToContinue(canvasNode, wm);
         PanelBuilder.PleaseWait(canvasNode, wm);
         PanelBuilder.Windows(canvasNode, wm);
         PanelBuilder.Fade(canvasNode, wm);

@@ -8,18 +8,6 @@ internal static class PanelBuilder
 {
     private static readonly Vector2 Center = new(0.5f, 0.5f);
 
-    public static void TapToContinue(Node canvas, WindowManager wm)
-    {
-        var rect = UiParts.Rect(canvas, "TapToContinue", new Vector2(0.5f, 0f), new Vector2(900f, 150f), new Vector2(0f, 560f),
-            Center);
-        UiParts.Localized(UiParts.Fill(rect.Node, "Text"), "tap_to_continue", 84f, outline: 6f);
-        var breathe = rect.Node.AddComponent<SineScale>();
-        breathe.scaleMeasure = new Vector3(0.06f, 0.06f, 0f);
-        breathe.speed = 4f;
-        rect.Node.SetActive(false);
-        wm.tapToContinue = rect.Node;
-    }
-
     public static void PleaseWait(Node canvas, WindowManager wm)
     {
         var rect = UiParts.Rect(canvas, "PleaseWait", Center, new Vector2(620f, 132f), new Vector2(0f, -260f));
@@ -48,12 +36,14 @@ internal static class PanelBuilder
     }
 
     /// <summary>
-    /// The card before and after a heist. The scene stays in view and any tap goes on (the game controller takes
-    /// it), so the card does not catch the pointer.
+    /// The panel before and after a heist: a card at the top and, lower down, the tap-to-continue prompt, which
+    /// goes when the panel goes. The scene stays in view and any tap goes on (the game controller takes it), so
+    /// nothing here catches the pointer.
     /// </summary>
     private static void RobberPanel(Node windows, WindowManager wm)
     {
-        var panel = UiParts.Rect(windows, "RobberPanel", new Vector2(0.5f, 1f), new Vector2(980f, 440f), new Vector2(0f, -150f));
+        var root = UiParts.Fill(windows, "RobberPanel").Node;
+        var panel = UiParts.Rect(root, "Card", new Vector2(0.5f, 1f), new Vector2(980f, 440f), new Vector2(0f, -150f));
         var card = UiParts.Shape(panel, UiPalette.Navy.WithAlpha(0.95f), radius: 56f, gradient: 0.1f, shadow: 14f);
         card.OutlineWidth = 6f;
         card.OutlineColor = new Rgba(1f, 1f, 1f, 0.12f);
@@ -65,9 +55,22 @@ internal static class PanelBuilder
         var text = UiParts.Rect(panel.Node, "Description", new Vector2(1f, 0.5f), new Vector2(660f, 380f), new Vector2(-36f, 0f));
         var label = UiParts.Text(text, "", 54f, outline: 3f, align: HorizontalAlign.Left);
         label.LineSpacing = 1.1f;
-        panel.Node.SetActive(false);
-        wm.robberPanel = panel.Node;
+        TapToContinue(root, wm);
+        root.SetActive(false);
+        wm.robberPanel = root;
         wm.robberDescriptionTxt = label;
+    }
+
+    private static void TapToContinue(Node parent, WindowManager wm)
+    {
+        var rect = UiParts.Rect(parent, "TapToContinue", new Vector2(0.5f, 0f), new Vector2(900f, 150f), new Vector2(0f, 560f),
+            Center);
+        UiParts.Localized(UiParts.Fill(rect.Node, "Text"), "tap_to_continue", 84f, outline: 6f);
+        var breathe = rect.Node.AddComponent<SineScale>();
+        breathe.scaleMeasure = new Vector3(0.06f, 0.06f, 0f);
+        breathe.speed = 4f;
+        rect.Node.SetActive(false);
+        wm.tapToContinue = rect.Node;
     }
 
     /// <summary>

@@ -56,6 +56,24 @@ public class WindowManagerTests
     }
 
     [Fact]
+    public void A_new_house_opens_with_the_robber_panel_and_the_tap_that_starts_the_heist_brings_the_bars_back()
+    {
+        using var w = ShellWorld.Start(fresh: true);
+        w.Host.Run(3.7f);
+        var wm = w.Wm;
+        Assert.True(wm.robberPanel!.ActiveSelf && wm.isWindowOpen, "robber panel not up during the intro");
+        Assert.False(wm.buttonsPanel!.ActiveSelf || wm.topPanel!.ActiveSelf, "bars shown during the intro");
+        Assert.True(wm.tapToContinue!.ActiveSelf, "no tap prompt once the truck has arrived");
+
+        w.Host.Tap(new System.Numerics.Vector2(540, 1000));
+        w.Host.Frames(2);
+
+        Assert.False(wm.robberPanel.ActiveSelf || wm.isWindowOpen, "robber panel still open after the tap");
+        Assert.True(wm.buttonsPanel.ActiveSelf && wm.topPanel!.ActiveSelf, "bars not back after the tap");
+        Assert.False(wm.tapToContinue.ActiveInHierarchy, "tap prompt still showing in the heist");
+    }
+
+    [Fact]
     public void Before_a_heist_the_robber_panel_shows_the_house_description_in_the_current_language()
     {
         using var w = ShellWorld.Start(fresh: true);
