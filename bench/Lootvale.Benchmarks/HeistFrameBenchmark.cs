@@ -50,7 +50,9 @@ public class HeistFrameBenchmark
         for (int i = 0; i < 3; i++)
             GameMaster.specialThiefs.Add(new SpecialAgent { crewNumber = i, speedMultiplier = 1.2f, strenthMultiplier = 1.1f, earningMultiplier = 1.5f, specialPrice = 10 });
 
-        _host = new HeadlessHost(1f / 60f);
+        // The player's texts, as the game has them: a missing text would log (and allocate) once per key.
+        var services = new GameServices { Localization = Localization.Load("en-US") };
+        _host = new HeadlessHost(1f / 60f, services: services);
         _host.World.Random = new GameRandom(5);
         _host.World.RegisterScene(PlayScene.Index, "Play", PlayScene.Build);
         _host.World.LoadScene(PlayScene.Index);
