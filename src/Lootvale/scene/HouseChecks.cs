@@ -18,6 +18,9 @@ internal static class HouseChecks
     public const float ReachDistance = 2.2f;
 
     private const float Cell = 0.25f;
+
+    /// <summary>Widest a house and its yard may be; it keeps the reach check's grid (and a typo's cost) small.</summary>
+    public const float MaxExtent = 160f;
     private const float LevelTolerance = 0.05f;
 
     public static void Run(HouseData house)
@@ -51,6 +54,15 @@ internal static class HouseChecks
                     throw new HouseDataException(file, $"floors[{i}].treasures[{j}]", $"({Fmt(f.Treasures[j])}) stands on no slab of floor '{f.Name}'");
             for (int j = 0; j < f.Stairs.Count; j++) CheckStairs(house, i, j);
         }
+
+        for (int i = 0; i < n; i++)
+            for (int j = 0; j < floors[i].Slabs.Count; j++)
+            {
+                var sl = floors[i].Slabs[j];
+                var c = house.CarPosition;
+                if (MathF.Max(MathF.Abs(sl.Min.X - c.X), MathF.Abs(sl.Max.X - c.X)) > MaxExtent || MathF.Max(MathF.Abs(sl.Min.Y - c.Z), MathF.Abs(sl.Max.Y - c.Z)) > MaxExtent)
+                    throw new HouseDataException(file, $"floors[{i}].slabs[{j}]", $"reaches more than {MaxExtent} units from the drop-off point; a house and its yard must stay within that");
+            }
 
         for (int state = 0; state < n; state++) CheckReach(house, state);
     }

@@ -19,17 +19,17 @@ public static class ModelShowcase
     /// <summary>Shows the showcase in place of scene 1 when the variable is set.</summary>
     public static void RegisterIfAsked(GameWorld world)
     {
-        var spec = Environment.GetEnvironmentVariable(Variable);
-        if (string.IsNullOrWhiteSpace(spec)) return;
-        world.RegisterScene(PlayScene.Index, "Showcase", scene => Build(scene, spec));
+        var setting = Environment.GetEnvironmentVariable(Variable);
+        if (string.IsNullOrWhiteSpace(setting)) return;
+        world.RegisterScene(PlayScene.Index, "Showcase", scene => Build(scene, setting));
     }
 
-    public static void Build(GameScene scene, string spec)
+    public static void Build(GameScene scene, string setting)
     {
         int house = 0, floor = 0;
         float zoom = 0, lookX = 0, lookZ = 6;
         bool lineup = false;
-        foreach (var part in spec.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        foreach (var part in setting.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             var kv = part.Split('=', 2);
             float Value() => kv.Length > 1 ? float.Parse(kv[1], CultureInfo.InvariantCulture) : 0;

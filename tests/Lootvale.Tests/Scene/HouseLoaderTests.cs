@@ -49,6 +49,7 @@ public class HouseLoaderTests
         { "stairs too steep", h => ((JsonObject)Floor(h, 1)["stairs"]![0]!)["bottom"] = new JsonArray(2.75, 0, 3.5), "floors[1].stairs[0].top", "too steep" },
         { "stairs to the wrong height", h => ((JsonObject)Floor(h, 1)["stairs"]![0]!)["top"] = new JsonArray(2.75, 2, 4), "floors[1].stairs[0].top", "lies at 3" },
         { "no floors", h => h["floors"] = new JsonArray(), "floors", "at least one floor" },
+        { "slab miles away", h => ((JsonObject)Floor(h, 2)["slabs"]![0]!)["max"] = new JsonArray(90000, 0), "floors[2].slabs[0]", "more than 160 units" },
         { "roof inside the house", h => ((JsonObject)h["roof"]!)["elevation"] = 1, "roof.elevation", "below the highest floor" },
     };
 
