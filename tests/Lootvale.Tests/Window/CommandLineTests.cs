@@ -2,6 +2,7 @@ using Lootvale.Desktop;
 
 namespace Lootvale.Tests.Window;
 
+[Collection("Window")]
 public sealed class CommandLineTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "lootvale-cli-" + Guid.NewGuid().ToString("N"));

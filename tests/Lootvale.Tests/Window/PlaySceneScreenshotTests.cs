@@ -4,6 +4,7 @@ using Lootvale.State;
 namespace Lootvale.Tests.Window;
 
 /// <summary>The play scene in a real window: a heist in progress shows its bars as a finished game does.</summary>
+[Collection("Window")]
 public sealed class PlaySceneScreenshotTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "lootvale-play-" + Guid.NewGuid().ToString("N"));
