@@ -74,6 +74,10 @@ public static class GameHost
             int appliedTarget = int.MinValue;
             double start = Raylib.GetTime();
             long frames = 0;
+            // The first seconds (fonts, the first scene, first glyph atlases) are left out of the steady rate.
+            const double warmUp = 2.0;
+            double steadyFrom = -1;
+            long steadyFrames = 0;
             bool savedFinal = false;
             int nextAutoTap = 0;
             bool autoTapHeld = false;
@@ -108,6 +112,8 @@ public static class GameHost
                 }
                 Raylib.EndDrawing();
                 frames++;
+                if (steadyFrom >= 0) steadyFrames++;
+                else if (Raylib.GetTime() - start >= warmUp) steadyFrom = Raylib.GetTime();
                 if (last) break;
             }
             if (!savedFinal && options.ScreenshotPath is { } closingShot)
@@ -118,11 +124,17 @@ public static class GameHost
                 if (!ScreenCapture.SavePng(closingShot)) exit = 1;
                 Raylib.EndDrawing();
             }
-            // Last chance for the game to write what must survive the close (the save, flushed to disk).
-            world.NotifyQuitting();
             double seconds = Raylib.GetTime() - start;
             if (seconds > 0 && frames > 0)
-                DevLog.Info($"{frames} frames in {seconds:F1} s: {frames / seconds:F1} frames per second");
+            {
+                double steadySeconds = Raylib.GetTime() - steadyFrom;
+                string steady = steadyFrom >= 0 && steadySeconds > 0.5
+                    ? $"; {steadyFrames / steadySeconds:F1} after the first {warmUp:F0} s"
+                    : "";
+                DevLog.Info($"{frames} frames in {seconds:F1} s: {frames / seconds:F1} frames per second{steady}");
+            }
+            // Last chance for the game to write what must survive the close (the save, flushed to disk).
+            world.NotifyQuitting();
         }
         finally
         {
@@ -154,7 +166,7 @@ public static class GameHost
             // Raylib's own chatter stays quiet while the window opens; failures are reported here in one line.
             Raylib.SetTraceLogLevel(TraceLogLevel.None);
             var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
-            Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+            Raylib.SetConfigFlags(WantsMultisampling() ? flags | ConfigFlags.Msaa4xHint : flags);
             Raylib.InitWindow(options.Width, options.Height, "Lootvale");
             if (Raylib.IsWindowReady()) return true;
             // Some displays offer no multisampled surface: try once more without.
@@ -167,6 +179,24 @@ public static class GameHost
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
             failure = $"the graphics library could not be loaded ({e.Message})";
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Smooth edges cost little on a graphics card but about a third of the frame on a software renderer, which
+    /// then misses 60 frames per second. On Linux a machine without a render node under /dev/dri draws in software.
+    /// </summary>
+    private static bool WantsMultisampling()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        if (Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") is "1" or "true") return false;
+        try
+        {
+            return Directory.Exists("/dev/dri") && Directory.EnumerateFiles("/dev/dri", "renderD*").Any();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
             return false;
         }
     }
