@@ -115,6 +115,19 @@ public sealed partial class GameMaster
         return false;
     }
 
+    /// <summary>
+    /// The saved fields as a process starts with them: what the first start writes. Fresh lists and map each call.
+    /// PlayerData's own defaults differ in five members, set here.
+    /// </summary>
+    internal static PlayerData StartState() => new()
+    {
+        houseNumber = 0,
+        level = 1,
+        dateGiftCount = -1,
+        specialistsBuyCount = 0,
+        achievedCount = 0,
+    };
+
     /// <summary>A record of all 43 saved fields; the lists and the map are the record's own objects, not copies.</summary>
     internal static PlayerData CaptureState() => new()
     {

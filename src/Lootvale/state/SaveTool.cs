@@ -27,6 +27,12 @@ public static class SaveTool
 
     public static int Show(string path, TextWriter output, TextWriter error)
     {
+        // Before the first start there is no file yet; show what the first start will write.
+        if (!File.Exists(path))
+        {
+            output.Write(SaveJson.Write(GameMaster.StartState()));
+            return Ok;
+        }
         if (!TryReadSave(path, error, "show", out var data)) return Failed;
         output.Write(SaveJson.Write(data));
         return Ok;

@@ -174,15 +174,29 @@ public sealed class SaveToolTests : IDisposable
     }
 
     [Fact]
-    public void Show_and_export_of_a_missing_or_damaged_save_fail_with_a_reason()
+    public void Export_of_a_missing_save_and_show_and_export_of_a_damaged_one_fail_with_a_reason()
     {
-        Assert.NotEqual(SaveTool.Ok, SaveTool.Show(SavePath, _out, _err));
-        File.WriteAllBytes(SavePath, [1, 2, 3]);
         Assert.NotEqual(SaveTool.Ok, SaveTool.Export(SavePath, _out, _err));
-        Assert.Equal(2, _err.ToString().TrimEnd().Split('\n').Length);
+        File.WriteAllBytes(SavePath, [1, 2, 3]);
+        Assert.NotEqual(SaveTool.Ok, SaveTool.Show(SavePath, _out, _err));
+        Assert.NotEqual(SaveTool.Ok, SaveTool.Export(SavePath, _out, _err));
+        Assert.Equal(3, _err.ToString().TrimEnd().Split('\n').Length);
         Assert.Contains("no save file", _err.ToString());
         Assert.Contains("damaged", _err.ToString());
         Assert.Equal("", _out.ToString());
+    }
+
+    [Fact]
+    public void Show_before_the_first_start_prints_what_the_first_start_writes()
+    {
+        var json = JsonNode.Parse(ShowJson())!;
+
+        Assert.False(File.Exists(SavePath), "show must not create the save");
+        Assert.True((int)json["houseNumber"]! == 0, $"houseNumber {json["houseNumber"]}");
+        Assert.True((int)json["level"]! == 1, $"level {json["level"]}");
+        Assert.True((int)json["dateGiftCount"]! == -1, $"dateGiftCount {json["dateGiftCount"]}");
+        Assert.True((string)json["money"]! == "0", $"money {json["money"]}");
+        Assert.True(json["robedNumbers"]!.AsArray().Count == 0, $"robedNumbers {json["robedNumbers"]}");
     }
 
     private static string WriteFile(string dir, string name, byte[] bytes)
