@@ -59,7 +59,7 @@ public static class GameHost
         string? requestedShot = null;
         world.ScreenshotHandler = path => requestedShot = path;
 
-        var input = new RaylibInput();
+        using var input = new RaylibInput();
         var renderer = new SceneRenderer();
         int exit = 0;
         try

@@ -9,9 +9,12 @@ namespace Lootvale.Desktop;
 /// phases, keys, the wheel (one notch = 0.1) and the window size. Raylib counts from the top left; the game from
 /// the bottom left, so every y is flipped on the way in.
 /// </summary>
-internal sealed class RaylibInput
+internal sealed class RaylibInput : IDisposable
 {
     private readonly TouchTracker _touches = new();
+    private readonly X11RawClicks? _rawClicks = X11RawClicks.TryOpen();
+    private readonly QuickClickGate _quickClicks = new();
+    private readonly PointerClickFilter _clicks = new();
 
     public void Fill(InputState input)
     {
@@ -24,10 +27,17 @@ internal sealed class RaylibInput
         bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
         bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         bool released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        bool tapSeen = false;
+        if (_rawClicks != null)
+        {
+            _rawClicks.Read(Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen(), out int rawPresses, out int rawReleases);
+            tapSeen = _quickClicks.Frame(rawPresses, rawReleases, pressed, released);
+        }
+        _clicks.Frame(pressed, held, released, tapSeen);
         // The game clears presses at the end of each frame, so a press is only ever added here.
-        if (pressed) input.PointerPressed = true;
-        if (released) input.PointerReleased = true;
-        input.PointerHeld = held;
+        if (_clicks.Pressed) input.PointerPressed = true;
+        if (_clicks.Released) input.PointerReleased = true;
+        input.PointerHeld = _clicks.Held;
         input.Scroll += Raylib.GetMouseWheelMove() * 0.1f;
 
         _touches.Begin();
@@ -55,4 +65,6 @@ internal sealed class RaylibInput
             if (!down && (Raylib.IsKeyPressed(main) || (alt != KeyboardKey.Null && Raylib.IsKeyPressed(alt)))) input.PressKey(key);
         }
     }
+
+    public void Dispose() => _rawClicks?.Dispose();
 }
