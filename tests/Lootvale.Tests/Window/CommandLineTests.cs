@@ -62,7 +62,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData(false)]
     public void The_data_folder_reaches_the_save_commands_before_or_after_them(bool optionFirst)
     {
-        var args = optionFirst ? new[] { "--data-dir", _dir, "save", "show" } : new[] { "save", "show", "--data-dir", _dir };
+        var args = optionFirst ? new[] { "--data-dir", _dir, "save", "export" } : new[] { "save", "export", "--data-dir", _dir };
 
         var run = DesktopRun.Run(args, withWindow: false, TimeSpan.FromSeconds(60));
 
