@@ -7,8 +7,8 @@ namespace Lootvale.Benchmarks;
 
 /// <summary>
 /// The CPU side of drawing a frame: reading the scene into the per-instance arrays the GPU draws from. The world
-/// is the stand-in scene repeated (each copy a house, a truck, trees, robbers with shadows, coins, sparkles), so
-/// there are thousands of shapes. A steady frame must allocate nothing.
+/// is a shipped house staged mid-heist with its street, truck, robbers and police (the smallest and the largest
+/// house), so there are thousands of shapes. A steady frame must allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class RenderBenchmark
@@ -16,19 +16,16 @@ public class RenderBenchmark
     private GameWorld _world = null!;
     private readonly SceneBatcher _batcher = new();
 
-    [Params(1, 20)]
-    public int Copies { get; set; }
+    [Params("house=0,floor=0", "house=5,floor=1")]
+    public string Stage { get; set; } = "";
 
     [GlobalSetup]
     public void Setup()
     {
         _world = new GameWorld();
-        _world.RegisterScene(0, "bench", scene =>
-        {
-            for (int i = 0; i < Copies; i++) StandInScene.Build(scene);
-        });
+        _world.RegisterScene(0, "bench", scene => ModelShowcase.Build(scene, Stage));
         _world.LoadScene(0);
-        for (int i = 0; i < 60; i++) _world.Step(1f / 60f); // let the sparkles fill up
+        for (int i = 0; i < 60; i++) _world.Step(1f / 60f); // let the particles fill up
         _batcher.Collect(_world);
     }
 

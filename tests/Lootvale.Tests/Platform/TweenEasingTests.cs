@@ -4,16 +4,22 @@ namespace Lootvale.Tests.Platform;
 
 public class TweenEasingTests
 {
+    /// <summary>Every ease with the value it ends at: its end, except the punch, which swings back to rest.</summary>
+    public static readonly TheoryData<Ease, float> RestValues = new()
+    {
+        { Ease.Linear, 1f },
+        { Ease.InSine, 1f },
+        { Ease.OutSine, 1f },
+        { Ease.InOutSine, 1f },
+        { Ease.OutCirc, 1f },
+        { Ease.InBack, 1f },
+        { Ease.OutBack, 1f },
+        { Ease.OutElastic, 1f },
+        { Ease.Punch, 0f },
+    };
+
     [Theory]
-    [InlineData(Ease.Linear, 1f)]
-    [InlineData(Ease.InSine, 1f)]
-    [InlineData(Ease.OutSine, 1f)]
-    [InlineData(Ease.InOutSine, 1f)]
-    [InlineData(Ease.OutCirc, 1f)]
-    [InlineData(Ease.InBack, 1f)]
-    [InlineData(Ease.OutBack, 1f)]
-    [InlineData(Ease.OutElastic, 1f)]
-    [InlineData(Ease.Punch, 0f)]
+    [MemberData(nameof(RestValues))]
     public void Each_ease_starts_at_zero_and_ends_at_its_rest_value(Ease ease, float atOne)
     {
         float start = Easing.Evaluate(ease, 0f);
@@ -23,15 +29,7 @@ public class TweenEasingTests
     }
 
     [Theory]
-    [InlineData(Ease.Linear, 1f)]
-    [InlineData(Ease.InSine, 1f)]
-    [InlineData(Ease.OutSine, 1f)]
-    [InlineData(Ease.InOutSine, 1f)]
-    [InlineData(Ease.OutCirc, 1f)]
-    [InlineData(Ease.InBack, 1f)]
-    [InlineData(Ease.OutBack, 1f)]
-    [InlineData(Ease.OutElastic, 1f)]
-    [InlineData(Ease.Punch, 0f)]
+    [MemberData(nameof(RestValues))]
     public void Each_ease_runs_into_its_end_points_without_a_jump(Ease ease, float atOne)
     {
         // Pinned end points must not hide a formula that is off near the ends.
