@@ -104,12 +104,29 @@ public sealed class CoinScript : Component
         }
         float k = canvas.ScaleFactor;
         if (k <= 0f) return;
-        rect.AnchoredPosition = new Vector2(screen.X, screen.Y) / k;
+        var at = new Vector2(screen.X, screen.Y) / k;
         // Canvas units per world unit at this depth: the visible height at that distance spans the canvas height.
         float tan = MathF.Tan(cam.FieldOfView * MathUtil.Deg2Rad * 0.5f);
         float unitsPerWorld = canvas.Size.Y / (2f * screen.Z * tan);
         float height = worldHeight * holder.LossyScale.Y * unitsPerWorld;
         float s = count.FontSize > 0f ? height / count.FontSize : 0f;
         count.Node.LocalScale = new Vector3(s, s, 1f);
+        at.X = KeepOnScreen(at.X, count.TextSize.X * s * 0.5f, canvas.Size.X);
+        rect.AnchoredPosition = at;
     }
+
+    /// <summary>
+    /// The truck parks near a side of the screen, and a narrow window or a zoomed-in camera would cut the amount
+    /// off there: the text slides sideways just enough to show whole (centred when it is wider than the screen).
+    /// </summary>
+    public static float KeepOnScreen(float centre, float halfWidth, float screenWidth)
+    {
+        float margin = MathF.Min(ScreenMargin, screenWidth * 0.02f);
+        float lo = halfWidth + margin, hi = screenWidth - halfWidth - margin;
+        if (lo > hi) return screenWidth * 0.5f;
+        return Math.Clamp(centre, lo, hi);
+    }
+
+    /// <summary>Canvas units kept between the text and the screen's side.</summary>
+    private const float ScreenMargin = 12f;
 }

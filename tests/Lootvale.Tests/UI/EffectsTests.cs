@@ -68,6 +68,44 @@ public class EffectsTests
         Assert.True(Quaternion.Dot(coin.Node.Rotation, cam.Node.Rotation) > 0.9999f, "label does not face the camera");
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void A_label_near_a_side_of_the_screen_slides_in_to_show_its_whole_amount(float side)
+    {
+        using var w = ShellWorld.Start();
+        var cam = w.World.MainCamera!;
+        // Far enough sideways that the holder itself shows right at the screen's edge.
+        var at = AtTruck;
+        for (int i = 0; i < 400; i++)
+        {
+            float x = cam.WorldToScreenPoint(at).X;
+            if (side > 0 ? x >= ShellWorld.Screen.X - 2f : x <= 2f) break;
+            at += new Vector3(0.1f * side, 0f, 0f);
+        }
+        w.Effects.ShowCoin(at, "$123.4K", 0f, 0.8f);
+        var coin = w.Effects.coins[^1];
+        w.Host.Run(0.3f);
+
+        var rect = coin.count!.Node.GetComponent<RectTransform>()!;
+        float half = coin.count.TextSize.X * coin.count.Node.LocalScale.X * rect.ScreenScale * 0.5f;
+        float centre = rect.ScreenRect.Center.X;
+        Assert.True(half > 10f, $"text half width {half} px");
+        Assert.True(centre - half >= 0f && centre + half <= ShellWorld.Screen.X,
+            $"text spans {centre - half} to {centre + half} px on a screen {ShellWorld.Screen.X} wide");
+    }
+
+    [Theory]
+    [InlineData(500f, 100f, 1000f, 500f)]
+    [InlineData(980f, 100f, 1000f, 888f)]
+    [InlineData(-50f, 100f, 1000f, 112f)]
+    [InlineData(900f, 700f, 1000f, 500f)]
+    public void A_label_keeps_its_text_between_the_screen_sides(float centre, float half, float width, float expected)
+    {
+        float got = CoinScript.KeepOnScreen(centre, half, width);
+        Assert.True(MathF.Abs(got - expected) < 1e-3f, $"centre {got}, expected {expected}");
+    }
+
     [Fact]
     public void Without_touch_permission_a_tap_shows_no_finger_mark_but_bursts_still_play_with_their_sounds()
     {
