@@ -33,6 +33,12 @@ public class HeistFrameBenchmark
     private long _quietBytes;
     private long _deliveryFrames;
 
+    /// <summary>The heist's host, for harnesses that step frames themselves.</summary>
+    internal HeadlessHost Host => _host;
+
+    /// <summary>Objects delivered so far.</summary>
+    internal int Deliveries => _deliveries;
+
     [GlobalSetup]
     public void Setup()
     {

@@ -15,8 +15,9 @@ public sealed class GameWorld
 
     private readonly List<Component> _updating = new();
     private readonly List<Component> _late = new();
-    private readonly List<Component> _startQueue = new();
-    private readonly List<Component> _startScratch = new();
+    // Two lists traded each frame: the one being started and the one collecting what waits for the next frame.
+    private List<Component> _startQueue = new();
+    private List<Component> _startScratch = new();
     private readonly List<Node> _destroyNodes = new();
     private readonly List<Component> _destroyComponents = new();
     private readonly Dictionary<int, (string Name, Action<GameScene> Build)> _sceneBuilders = new();
@@ -189,8 +190,9 @@ public sealed class GameWorld
     private void RunStarts()
     {
         if (_startQueue.Count == 0) return;
-        _startScratch.Clear();
-        _startScratch.AddRange(_startQueue);
+        // Components that are not active yet wait here frame after frame (hundreds on a house's hidden floors), so
+        // the lists are traded rather than copied.
+        (_startScratch, _startQueue) = (_startQueue, _startScratch);
         _startQueue.Clear();
         for (int i = 0; i < _startScratch.Count; i++)
         {

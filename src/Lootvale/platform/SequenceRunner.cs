@@ -28,6 +28,7 @@ public sealed class SequenceRunner
 
     private readonly List<Running> _running = new();
     private readonly Stack<Running> _pool = new();
+    private int _made;
     private readonly GameWorld _world;
 
     internal SequenceRunner(GameWorld world) => _world = world;
@@ -46,7 +47,7 @@ public sealed class SequenceRunner
     {
         ArgumentNullException.ThrowIfNull(routine);
         Stop(owner, name);
-        var r = _pool.Count > 0 ? _pool.Pop() : new Running();
+        var r = _pool.Count > 0 ? _pool.Pop() : MakeRunning();
         r.Owner = owner;
         r.Name = name;
         r.Cancelled = false;
@@ -97,6 +98,15 @@ public sealed class SequenceRunner
     }
 
     /// <summary>Resumes every sequence whose wait is over. Called once per frame after the updates.</summary>
+    private Running MakeRunning()
+    {
+        // Room in the pool for every record ever made, reserved while starting (which allocates anyway), so many
+        // sequences ending in one quiet frame never grow it.
+        _made++;
+        _pool.EnsureCapacity(_made);
+        return new Running();
+    }
+
     internal void Tick()
     {
         var clock = _world.Time;

@@ -14,7 +14,8 @@ namespace Lootvale.Platform;
 ///   recycled tween that reuses the state;
 /// - a destroyed target, or one whose scene was unloaded, ends its tweens silently (no callback);
 /// - an exception from a getter, setter or callback ends that tween only and goes to the log;
-/// - a steady frame allocates nothing: states are pooled, values are held as Vector4, no closures.
+/// - a steady frame allocates nothing: states are pooled (the pool holds room for every state ever made, so tweens
+///   ending together never grow it), values are held as Vector4, no closures.
 /// </summary>
 public sealed class TweenRunner
 {
@@ -24,6 +25,7 @@ public sealed class TweenRunner
     private readonly List<TweenState> _active = new();
     private readonly Stack<TweenState> _pool = new();
     private int _live;
+    private int _made;
 
     internal TweenRunner(GameWorld world) => _world = world;
 
@@ -101,7 +103,7 @@ public sealed class TweenRunner
     {
         var node = target as Node ?? (target as Component)?.Node;
         if (!Alive(target, node)) return null;
-        var s = _pool.Count > 0 ? _pool.Pop() : new TweenState();
+        var s = _pool.Count > 0 ? _pool.Pop() : MakeState();
         s.Kind = kind;
         s.Target = target;
         s.Node = node;
@@ -111,6 +113,15 @@ public sealed class TweenRunner
         _active.Add(s);
         _live++;
         return s;
+    }
+
+    private TweenState MakeState()
+    {
+        // The pool is sized while a tween is being made (a frame that allocates anyway), so states coming back
+        // later, however many end in one frame, never grow it in an otherwise quiet frame.
+        _made++;
+        _pool.EnsureCapacity(_made);
+        return new TweenState();
     }
 
     // ---- stopping tweens ----
