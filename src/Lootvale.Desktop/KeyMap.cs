@@ -31,4 +31,21 @@ internal static class KeyMap
         (Key.Up, KeyboardKey.Up, KeyboardKey.Null),
         (Key.Down, KeyboardKey.Down, KeyboardKey.Null),
     };
+
+    /// <summary>The game key behind a raylib key code, if the game has one.</summary>
+    public static bool TryFind(int code, out Key key)
+    {
+        var entries = Entries;
+        for (int i = 0; i < entries.Length; i++)
+        {
+            var (k, main, alt) = entries[i];
+            if (code == (int)main || (alt != KeyboardKey.Null && code == (int)alt))
+            {
+                key = k;
+                return true;
+            }
+        }
+        key = default;
+        return false;
+    }
 }

@@ -61,8 +61,13 @@ internal sealed class RaylibInput : IDisposable
             var (key, main, alt) = keys[i];
             bool down = Raylib.IsKeyDown(main) || (alt != KeyboardKey.Null && Raylib.IsKeyDown(alt));
             input.SetKey(key, down);
-            // A key tapped between two frames is still a press.
-            if (!down && (Raylib.IsKeyPressed(main) || (alt != KeyboardKey.Null && Raylib.IsKeyPressed(alt)))) input.PressKey(key);
+        }
+        // A key pressed and released inside one event poll never shows as down, and raylib's pressed state misses
+        // it too; its queue of presses does not, so a quick tap of 1, 2 or 3 still buys.
+        int code;
+        while ((code = Raylib.GetKeyPressed()) != 0)
+        {
+            if (KeyMap.TryFind(code, out var tapped)) input.PressKey(tapped);
         }
     }
 
