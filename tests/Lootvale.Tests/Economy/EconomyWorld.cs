@@ -59,31 +59,12 @@ internal sealed class EconomyWorld
     /// <param name="saves">Adds the game state holder; use it inside a <c>SaveFolder</c>.</param>
     public static EconomyWorld Start(int houses = 3, bool windowManager = true, Action? before = null, bool saves = false)
     {
-        GameMaster.ResetStaticState();
-        ForgetOtherScenes();
+        GameStatics.Reset();
         before?.Invoke();
         var w = new EconomyWorld(houses, windowManager, saves);
         w.World.LoadScene(1);
         w.Host.Frame();
         return w;
-    }
-
-    /// <summary>
-    /// Earlier tests' worlds are never torn down, so their single instances would still answer here; this scene
-    /// holds only what it builds.
-    /// </summary>
-    public static void ForgetOtherScenes()
-    {
-        GameMaster._Instance = null;
-        GameController._Instance = null;
-        LevelController._Instance = null;
-        WindowManager._Instance = null;
-        AudioManager._Instance = null;
-        VibrationManager._instance = null;
-        ParticleManager._Instance = null;
-        HouseScript._Instance = null;
-        Cinematic._Instance = null;
-        CameraScript._Instance = null;
     }
 
     private void Build(GameScene scene)

@@ -1,7 +1,6 @@
 using Lootvale.Economy;
 using Lootvale.Platform;
 using Lootvale.Scenes;
-using Lootvale.State;
 
 namespace Lootvale.Tests.Economy;
 
@@ -11,8 +10,7 @@ public class PlaySceneControllersTests
     [Fact]
     public void The_play_scene_wires_both_controllers_to_the_world_and_runs()
     {
-        GameMaster.ResetStaticState();
-        EconomyWorld.ForgetOtherScenes();
+        GameStatics.Reset();
         var host = new HeadlessHost(1f / 60f);
         host.World.RegisterScene(PlayScene.Index, "Play", PlayScene.Build);
         host.World.LoadScene(PlayScene.Index);
@@ -27,8 +25,7 @@ public class PlaySceneControllersTests
         Assert.Same(game.houseParent!.Scene, game.Node.Scene);
 
         // Leave no single instance of this scene behind for the tests that follow.
-        host.World.RegisterScene(99, "Empty", _ => { });
-        host.World.LoadScene(99);
+        Scene.TestPlayScene.Leave(host);
         Assert.Null(GameController._Instance);
     }
 }

@@ -3,7 +3,6 @@ using Lootvale.Economy;
 using Lootvale.Platform;
 using Lootvale.Scene;
 using Lootvale.Scenes;
-using Lootvale.State;
 using Lootvale.UI;
 
 namespace Lootvale.Tests.Scene;
@@ -28,19 +27,9 @@ internal sealed class CameraTestWorld
 
     public float Zoom => Camera.Node.LocalPosition.Z;
 
-    public static void ResetStatics()
-    {
-        GameMaster.ResetStaticState();
-        CameraScript._Instance = null;
-        Cinematic._Instance = null;
-        HouseScript._Instance = null;
-        GameController._Instance = null;
-        WindowManager._Instance = null;
-    }
-
     public static CameraTestWorld Create(Vector2? screen = null, bool gameStart = true, Action<HouseScript>? house = null)
     {
-        ResetStatics();
+        GameStatics.Reset();
         var host = new HeadlessHost(1f / 60f, screen ?? new Vector2(1080, 1920));
         var loaded = new Node("House").AddComponent<HouseScript>();
         house?.Invoke(loaded);

@@ -14,35 +14,16 @@ public class CinematicPlaySceneTests
 {
     private static HeadlessHost StartPlayScene(int houseLevel, int robCount)
     {
-        CameraTestWorld.ResetStatics();
+        GameStatics.Reset();
         GameMaster.houseNumber = 0;
         GameMaster.houseLevel = houseLevel;
         GameMaster.robCount = robCount;
         var host = new HeadlessHost(1f / 60f);
-        var house = new NodeTemplate("Test house", () =>
-        {
-            var hs = HouseFixture.BuildHouse(2, 1);
-            var parking = hs.Node.AddComponent<TruckParking>();
-            parking.stopPos = new Vector3(2f, 0f, -8f);
-            parking.carPosition = new Vector3(2f, 0f, -4.5f);
-            return hs.Node;
-        });
-        host.World.RegisterScene(PlayScene.Index, "Play", scene =>
-        {
-            PlayScene.Build(scene);
-            var game = GameController._Instance!;
-            game.houses.Clear();
-            game.houses.Add(house);
-        });
-        host.World.LoadScene(PlayScene.Index);
+        TestPlayScene.Load(host, TestPlayScene.House(2, 1));
         return host;
     }
 
-    private static void Leave(HeadlessHost host)
-    {
-        host.World.RegisterScene(99, "Empty", _ => { });
-        host.World.LoadScene(99);
-    }
+    private static void Leave(HeadlessHost host) => TestPlayScene.Leave(host);
 
     [Fact]
     public void A_resumed_house_puts_the_truck_at_its_stop_with_the_doors_already_open_and_never_drives_it_in()
@@ -52,7 +33,7 @@ public class CinematicPlaySceneTests
         host.Frames(3);
 
         var truck = Cinematic._Instance!.truck!;
-        var stop = new Vector3(2f, 0f, -8f);
+        var stop = TestPlayScene.TruckStop;
         Assert.True(Vector3.Distance(truck.Node.Position, stop) < 1e-3f, $"truck at {truck.Node.Position}");
         Assert.Equal("Truck_AlreadyOpen", truck.anim!.GetState());
         Assert.True(GameController._Instance!.gameStart);

@@ -27,7 +27,7 @@ internal sealed class CinematicTestWorld
 
     public static CinematicTestWorld Create()
     {
-        CameraTestWorld.ResetStatics();
+        GameStatics.Reset();
         var host = new HeadlessHost(1f / 60f);
         TruckScript? truck = null;
         Cinematic? director = null;

@@ -14,8 +14,7 @@ internal sealed class HouseFixture
 {
     public HouseFixture(int seed = 7)
     {
-        GameMaster.ResetStaticState();
-        Economy.EconomyWorld.ForgetOtherScenes();
+        GameStatics.Reset();
         DevLog.ClearRecent();
         DevLog.EchoToConsole = false;
         Host = new HeadlessHost(1f / 60f);

@@ -66,7 +66,7 @@ public sealed class HouseTemplateTests
     [Fact]
     public void A_house_built_without_texts_takes_its_description_from_the_world_it_wakes_in()
     {
-        Economy.EconomyWorld.ForgetOtherScenes();
+        GameStatics.Reset();
         var data = HouseLoader.LoadAll()[0];
         var services = new GameServices { Localization = Localization.Parse("en-US", $"{{\"{data.DescriptionKey}\": \"A quiet cottage.\"}}") };
         var host = new HeadlessHost(services: services);

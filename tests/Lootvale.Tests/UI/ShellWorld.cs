@@ -1,8 +1,6 @@
 using System.Numerics;
 using Lootvale.Economy;
 using Lootvale.Platform;
-using Lootvale.Scene;
-using Lootvale.Scenes;
 using Lootvale.State;
 using Lootvale.Tests.Scene;
 using Lootvale.Tests.State;
@@ -43,7 +41,7 @@ internal sealed class ShellWorld : IDisposable
     public static ShellWorld Start(Action? before = null, bool fresh = false, bool testBuild = false, string storeUrl = "")
     {
         var folder = new SaveFolder();
-        ResetStatics();
+        GameStatics.Reset();
         GameMaster.houseNumber = 0;
         GameMaster.houseLevel = 0;
         GameMaster.robCount = fresh ? 0 : 1;
@@ -53,33 +51,9 @@ internal sealed class ShellWorld : IDisposable
         services.Game.Settings.StorePageUrl = storeUrl;
         var host = new HeadlessHost(1f / 60f, Screen, services.Game);
         host.World.Random.Reseed(7);
-        var house = new NodeTemplate("Test house", () =>
-        {
-            var hs = HouseFixture.BuildHouse(3, 2);
-            var parking = hs.Node.AddComponent<TruckParking>();
-            parking.stopPos = new Vector3(2f, 0f, -8f);
-            parking.carPosition = new Vector3(2f, 0f, -4.5f);
-            return hs.Node;
-        });
-        host.World.RegisterScene(PlayScene.Index, "Play", scene =>
-        {
-            PlayScene.Build(scene);
-            var game = GameController._Instance!;
-            game.houses.Clear();
-            game.houses.Add(house);
-        });
-        host.World.LoadScene(PlayScene.Index);
+        TestPlayScene.Load(host, TestPlayScene.House(3, 2));
         host.Frames(2);
         return new ShellWorld(folder, host, services);
-    }
-
-    public static void ResetStatics()
-    {
-        CameraTestWorld.ResetStatics();
-        AudioManager._Instance = null;
-        ParticleManager._Instance = null;
-        VibrationManager._instance = null;
-        LevelController._Instance = null;
     }
 
     /// <summary>A press of a key over the next frame.</summary>
@@ -92,16 +66,13 @@ internal sealed class ShellWorld : IDisposable
     /// <summary>Clicks the middle of an element (press in one frame, release in the next).</summary>
     public void Click(Node element)
     {
-        var at = element.GetComponent<RectTransform>()!.ScreenRect.Center;
-        Host.Next(i => { i.PointerPosition = at; i.PointerPressed = true; i.PointerHeld = true; });
-        Host.Next(i => { i.PointerPosition = at; i.PointerHeld = false; i.PointerReleased = true; });
+        Host.Tap(element.GetComponent<RectTransform>()!.ScreenRect.Center);
         Host.Frames(2);
     }
 
     public void Dispose()
     {
-        Host.World.RegisterScene(99, "Empty", _ => { });
-        Host.World.LoadScene(99);
+        TestPlayScene.Leave(Host);
         _folder.Dispose();
     }
 }
