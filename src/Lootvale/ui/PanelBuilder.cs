@@ -7,6 +7,7 @@ namespace Lootvale.UI;
 internal static class PanelBuilder
 {
     private static readonly Vector2 Center = new(0.5f, 0.5f);
+    private static readonly Vector2 Top = new(0.5f, 1f);
 
     public static void PleaseWait(Node canvas, WindowManager wm)
     {
@@ -149,13 +150,15 @@ internal static class PanelBuilder
         var panel = UiParts.Modal(windows, "SettingsPanel");
         // Fields first: the script's refresh runs each time the panel shows and needs its knobs wired.
         var settings = new SettingScript();
-        var card = UiParts.Card(panel, new Vector2(900f, 1240f), new Vector2(0f, -20f), "settings", UiPalette.Blue);
+        // The card's contents hang from its top edge, so the card can drop the cheat panel's room at its bottom.
+        const float fullHeight = 1240f, cheatRoom = 350f;
+        var card = UiParts.Card(panel, new Vector2(900f, fullHeight), new Vector2(0f, -20f), "settings", UiPalette.Blue);
         CloseButton(card.Node, () => WindowManager._Instance?.CloseSettingPanel());
 
-        settings.sfxKnob = SwitchRow(card.Node, "Sound", Sprites.Speaker, "sound", 420f, settings, () => settings.ToggleSFX());
-        settings.vibKnob = SwitchRow(card.Node, "Vibration", Sprites.Bolt, "vibration", 260f, settings, () => settings.ToggleVib());
+        settings.sfxKnob = SwitchRow(card.Node, "Sound", Sprites.Speaker, "sound", -135f, settings, () => settings.ToggleSFX());
+        settings.vibKnob = SwitchRow(card.Node, "Vibration", Sprites.Bolt, "vibration", -295f, settings, () => settings.ToggleVib());
 
-        var keys = UiParts.Rect(card.Node, "Keys", Center, new Vector2(780f, 360f), new Vector2(0f, -20f));
+        var keys = UiParts.Rect(card.Node, "Keys", Top, new Vector2(780f, 360f), new Vector2(0f, -460f));
         UiParts.Shape(keys, new Rgba(0f, 0f, 0f, 0.25f), radius: 36f, gradient: 0f);
         UiParts.Localized(UiParts.Rect(keys.Node, "Title", new Vector2(0.5f, 1f), new Vector2(700f, 70f), new Vector2(0f, -20f)),
             "keys_title", 48f, UiPalette.Gold, outline: 2f);
@@ -163,7 +166,7 @@ internal static class PanelBuilder
         KeyLine(keys.Node, 1, "1  2  3", "key_upgrades");
         KeyLine(keys.Node, 2, "Space", "key_space");
 
-        var cheats = UiParts.Rect(card.Node, "CheatPanel", Center, new Vector2(780f, 300f), new Vector2(0f, -400f));
+        var cheats = UiParts.Rect(card.Node, "CheatPanel", Top, new Vector2(780f, 300f), new Vector2(0f, -870f));
         var cheatImage = UiParts.Shape(cheats, UiPalette.Red.WithAlpha(0.18f), radius: 36f, gradient: 0f);
         cheatImage.OutlineWidth = 4f;
         cheatImage.OutlineColor = UiPalette.Red.WithAlpha(0.6f);
@@ -172,6 +175,9 @@ internal static class PanelBuilder
         WatchRow(cheats.Node);
         cheats.Node.SetActive(false);
 
+        settings.card = card;
+        settings.fullHeight = fullHeight;
+        settings.cheatRoom = cheatRoom;
         settings.cheatPanel = cheats.Node;
         panel.AddComponent(settings);
         wm.settingPanel = panel;
@@ -180,7 +186,7 @@ internal static class PanelBuilder
     /// <summary>A row with an icon, a name and a sliding switch; returns the knob.</summary>
     private static RectTransform SwitchRow(Node card, string name, string icon, string key, float y, SettingScript settings, Action toggle)
     {
-        var row = UiParts.Rect(card, name, Center, new Vector2(780f, 130f), new Vector2(0f, y));
+        var row = UiParts.Rect(card, name, Top, new Vector2(780f, 130f), new Vector2(0f, y));
         UiParts.Shape(row, new Rgba(0f, 0f, 0f, 0.25f), Sprites.Pill, gradient: 0f);
         UiParts.Icon(row.Node, "Icon", icon, new Vector2(0f, 0.5f), 84f, new Vector2(30f, 0f), UiPalette.Pale);
         UiParts.Localized(UiParts.Rect(row.Node, "Name", new Vector2(0f, 0.5f), new Vector2(380f, 90f), new Vector2(136f, 0f)),

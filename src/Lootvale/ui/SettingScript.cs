@@ -27,11 +27,23 @@ public sealed class SettingScript : Component
 
     public Node? cheatPanel;
 
+    /// <summary>The panel's card, which is as tall as what it shows.</summary>
+    public RectTransform? card;
+
+    /// <summary>Height of the card with the cheat panel.</summary>
+    public float fullHeight;
+
+    /// <summary>How much shorter the card is without the cheat panel, which sits at its bottom.</summary>
+    public float cheatRoom;
+
     /// <summary>Each showing of the panel: the cheat panel only in test builds, the knobs where the switches are.</summary>
     protected internal override void OnEnable()
     {
         bool forTest = GameMaster._Instance?.ForTest ?? World.Services.Settings.TestBuild;
         cheatPanel?.SetActive(forTest);
+        // A player's build has no cheats: no empty space where they would be.
+        if (card is not null && fullHeight > 0f)
+            card.SizeDelta = new Vector2(card.SizeDelta.X, forTest ? fullHeight : fullHeight - cheatRoom);
         CheckAll();
     }
 

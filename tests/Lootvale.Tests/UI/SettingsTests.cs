@@ -85,6 +85,31 @@ public class SettingsTests
         Assert.Equal(testBuild, Settings(w).cheatPanel!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_settings_card_ends_just_below_the_last_thing_it_shows(bool testBuild)
+    {
+        using var w = ShellWorld.Start(testBuild: testBuild);
+        w.Wm.ShowSettingPanel();
+        w.Host.Frame();
+
+        var card = Settings(w).card!;
+        var rect = card.ScreenRect;
+        float lowest = float.MaxValue;
+        for (int i = 0; i < card.Node.ChildCount; i++)
+        {
+            var child = card.Node.GetChild(i);
+            if (!child.ActiveSelf || child.GetComponent<RectTransform>() is not { } r) continue;
+            var c = r.ScreenRect;
+            Assert.True(c.Y >= rect.Y - 0.5f, $"{child.Name} reaches {c.Y}, below the card's bottom at {rect.Y}");
+            if (child.Name != "Close") lowest = MathF.Min(lowest, c.Y);
+        }
+        // At most the card's rounded corner and a margin under the last row: no empty room for hidden cheats.
+        float gap = (lowest - rect.Y) / card.ScreenScale;
+        Assert.True(gap > 20f && gap < 120f, $"{gap} canvas units between the last row and the card's bottom");
+    }
+
     [Fact]
     public void The_watch_button_shows_its_tick_exactly_when_the_switch_is_on()
     {
