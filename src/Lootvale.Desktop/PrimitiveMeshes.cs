@@ -13,8 +13,11 @@ namespace Lootvale.Desktop;
 /// </summary>
 public static class PrimitiveMeshes
 {
-    public const int RoundSegments = 16;
-    public const int SphereRings = 8;
+    // A software renderer is bound by vertices in a busy scene (hundreds of round parts): 8 sides and 6 rings took
+    // the mansion with a full crew from 46 to 58 frames per second against 16 and 8, and still read as low-poly.
+    // The sides stay a multiple of 4 and the rings even, so every round shape spans one unit on both axes.
+    public const int RoundSegments = 8;
+    public const int SphereRings = 6;
 
     /// <summary>The triangle list (three vertices each) of a shape.</summary>
     public static Vector3[] Build(Primitive shape) => shape switch
