@@ -149,20 +149,14 @@ public static class HouseLoader
         if (whF is not null && wallHeight <= 0) throw whF.Fail($"{wallHeight} must be above 0");
 
         var slabsF = f.Required("slabs");
-        var slabs = new List<SlabData>();
-        foreach (var s in slabsF.Items()) slabs.Add(ReadSlab(s));
+        var slabs = ReadEach(slabsF, ReadSlab);
         if (slabs.Count == 0) throw slabsF.Fail("must hold at least one slab: a floor nobody can stand on");
 
-        var walls = new List<WallData>();
-        if (f.Optional("walls") is { } wallsF) foreach (var w in wallsF.Items()) walls.Add(ReadWall(w));
-        var scenery = new List<SceneryData>();
-        if (f.Optional("scenery") is { } scF) foreach (var s in scF.Items()) scenery.Add(ReadScenery(s));
-        var stairs = new List<StairsData>();
-        if (f.Optional("stairs") is { } stF) foreach (var s in stF.Items()) stairs.Add(ReadStairs(s));
-        var objects = new List<StealableData>();
-        if (f.Optional("objects") is { } obF) foreach (var o in obF.Items()) objects.Add(ReadObject(o));
-        var treasures = new List<Vector3>();
-        if (f.Optional("treasures") is { } trF) foreach (var t in trF.Items()) treasures.Add(t.Vec3());
+        var walls = ReadEach(f.Optional("walls"), ReadWall);
+        var scenery = ReadEach(f.Optional("scenery"), ReadScenery);
+        var stairs = ReadEach(f.Optional("stairs"), ReadStairs);
+        var objects = ReadEach(f.Optional("objects"), ReadObject);
+        var treasures = ReadEach(f.Optional("treasures"), t => t.Vec3());
         f.EndObject();
         return new FloorData
         {
@@ -176,6 +170,15 @@ public static class HouseLoader
             Objects = objects,
             Treasures = treasures,
         };
+    }
+
+    /// <summary>Reads every item of a list field; a field that is absent reads as an empty list.</summary>
+    private static List<T> ReadEach<T>(JsonField? list, Func<JsonField, T> read)
+    {
+        var result = new List<T>();
+        if (list is null) return result;
+        foreach (var item in list.Items()) result.Add(read(item));
+        return result;
     }
 
     private static SlabData ReadSlab(JsonField f)

@@ -137,32 +137,27 @@ internal sealed class PlayerDataWriter
         _e.Int32(id);
     }
 
+    /// <summary>A list record: its class layout, a reference to its item array (written later), _size and _version.</summary>
+    private void WriteList(in Pending p, ReadOnlySpan<byte> tail, PendingKind items, int count)
+    {
+        _e.Byte(SystemClassWithMembersAndTypes);
+        _e.Int32(p.Id);
+        _e.Bytes(tail);
+        WriteNewReference(p.Target, items);
+        _e.Int32(count);
+        _e.Int32(0);
+    }
+
     private void WritePending(in Pending p)
     {
         switch (p.Kind)
         {
             case PendingKind.IntList:
-            {
-                var list = (List<int>)p.Target;
-                _e.Byte(SystemClassWithMembersAndTypes);
-                _e.Int32(p.Id);
-                _e.Bytes(IntListTail);
-                WriteNewReference(list, PendingKind.IntItems);
-                _e.Int32(list.Count);
-                _e.Int32(0);
+                WriteList(p, IntListTail, PendingKind.IntItems, ((List<int>)p.Target).Count);
                 break;
-            }
             case PendingKind.AgentList:
-            {
-                var list = (List<SpecialAgent>)p.Target;
-                _e.Byte(SystemClassWithMembersAndTypes);
-                _e.Int32(p.Id);
-                _e.Bytes(AgentListTail);
-                WriteNewReference(list, PendingKind.AgentItems);
-                _e.Int32(list.Count);
-                _e.Int32(0);
+                WriteList(p, AgentListTail, PendingKind.AgentItems, ((List<SpecialAgent>)p.Target).Count);
                 break;
-            }
             case PendingKind.Map:
             {
                 var map = (Dictionary<string, int>)p.Target;
