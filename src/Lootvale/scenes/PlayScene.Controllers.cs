@@ -18,7 +18,6 @@ public static partial class PlayScene
         game.carPosition = ctx.CarPosition;
         game.policeCars = ctx.PoliceCars;
         game.houseParent = ctx.HouseParent;
-        ctx.Controllers = node;
         ctx.Roots.Add(node);
     }
 }

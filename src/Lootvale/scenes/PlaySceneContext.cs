@@ -28,22 +28,11 @@ public sealed class PlaySceneContext
 
     public NodeTemplate? SpecialThiefsPrefab { get; set; }
 
-    /// <summary>The camera rig (carries the camera script); the main camera is its child.</summary>
+    /// <summary>The camera rig (carries the camera script); the main camera hangs below it on a tilted arm.</summary>
     public Node? CameraRig { get; set; }
 
     public Node? MainCamera { get; set; }
 
     /// <summary>Where the house is instantiated.</summary>
     public Node? HouseParent { get; set; }
-
-    // ---- the interface ----
-
-    public Node? Canvas { get; set; }
-
-    /// <summary>The top bar (money, gems, level bar); the camera script shifts it on tall screens.</summary>
-    public Node? TopPanel { get; set; }
-
-    // ---- controllers ----
-
-    public Node? Controllers { get; set; }
 }

@@ -24,8 +24,6 @@ public static class InterfaceBuilder
         PanelBuilder.PleaseWait(canvasNode, wm);
         PanelBuilder.Windows(canvasNode, wm);
         PanelBuilder.Fade(canvasNode, wm);
-        ctx.Canvas = canvasNode;
-        ctx.TopPanel = top.Node;
         if (ctx.CameraRig?.GetComponent<CameraScript>() is { } cameraScript) cameraScript.topPanel = top;
 
         managers.AddComponent(wm);
