@@ -99,10 +99,9 @@ public sealed partial class PowerUpManager
         onPowerUp = false;
     }
 
-    /// <summary>The chest was tapped: the gift panel opens and the chest goes.</summary>
+    /// <summary>The chest was tapped: the chest goes (the gift panel it opens comes with the reward panels).</summary>
     public void GetGift()
     {
-        WindowManager._Instance?.ShowGiftPanel();
         gift?.SetActive(false);
     }
 
