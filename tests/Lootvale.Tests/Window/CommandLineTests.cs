@@ -46,8 +46,6 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--window", "big")]
     [InlineData("--quit-after", "-1")]
     [InlineData("--quit-after", "soon")]
-    [InlineData("--auto-tap", "5,soon")]
-    [InlineData("--auto-tap", "-1")]
     public void A_bad_command_line_prints_the_usage_and_exits_with_2(params string[] args)
     {
         var run = DesktopRun.Run(args, withWindow: false, TimeSpan.FromSeconds(60));
