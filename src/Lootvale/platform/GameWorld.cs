@@ -4,9 +4,9 @@ namespace Lootvale.Platform;
 
 /// <summary>
 /// One running game: the clock, input, scenes, components, sequences, tweens, physics, navigation, interface,
-/// audio and services of one host. A frame runs: input (filled by the host) → Start of new components →
-/// interface buttons take the pointer → Update in creation order → agents move → contacts → timed sequences → tweens →
-/// LateUpdate → end-of-frame destroys → pending scene load.
+/// audio and services of one host. A frame runs: input (filled by the host) → main-thread work (service
+/// notifications) → Start of new components → interface buttons take the pointer → Update in creation order →
+/// agents move → contacts → timed sequences → tweens → LateUpdate → end-of-frame destroys → pending scene load.
 /// The host draws after <see cref="Step"/>.
 /// </summary>
 public sealed class GameWorld
@@ -84,6 +84,22 @@ public sealed class GameWorld
     /// <summary>Called by the host just before it closes (window closed, quit timer, end of a run).</summary>
     public void NotifyQuitting() => Quitting?.Invoke();
 
+    /// <summary>
+    /// Raised when the app goes to the background (true: a phone app left, a minimised window) and when it comes
+    /// back (false). While paused the host steps no frames.
+    /// </summary>
+    public event Action<bool>? ApplicationPause;
+
+    public bool IsApplicationPaused { get; private set; }
+
+    /// <summary>Called by the host as the app goes to the background or returns; repeats of the same state are ignored.</summary>
+    public void NotifyApplicationPause(bool paused)
+    {
+        if (paused == IsApplicationPaused) return;
+        IsApplicationPaused = paused;
+        ApplicationPause?.Invoke(paused);
+    }
+
     // ---- scenes ----
 
     public void RegisterScene(int index, string name, Action<GameScene> build) => _sceneBuilders[index] = (name, build);
@@ -157,8 +173,11 @@ public sealed class GameWorld
         try
         {
             Time.Advance(unscaledDelta);
+            Services.MainThread.RunPending();
             RunStarts();
             Ui.ProcessPointer();
+            // An overlay that takes the input (an ad on screen) has had the pointer; the game sees none of it.
+            if (Ui.IsCapturingInput) Input.HideFromGame();
             for (int i = 0; i < _updating.Count; i++)
             {
                 var c = _updating[i];

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lootvale.Platform;
+using Lootvale.Rewards;
 
 namespace Lootvale.UI;
 
@@ -106,12 +107,27 @@ internal static class PanelBuilder
             "", 92f, UiPalette.Gold, outline: 5f);
         earning.WordWrap = false;
 
-        UiParts.Button(content.Node, nameof(LevelupScript.GetMoney), Center, new Vector2(480f, 150f), new Vector2(0f, -340f), UiPalette.Green,
-            "collect", 70f, () => WindowManager._Instance?.levelUpPanel?.GetMoney());
+        UiParts.Button(content.Node, nameof(LevelupScript.GetMoney), Center, new Vector2(380f, 150f), new Vector2(-210f, -340f), UiPalette.Green,
+            "collect", 64f, () => WindowManager._Instance?.levelUpPanel?.GetMoney());
+        VideoButton(content.Node, new Vector2(210f, -340f), "x3", () => AdvertisementManager._Instance?.ShowReward("levelUp"));
 
         script.levelTxt = level;
         script.earningTxt = earning;
         wm.levelUpPanel = script;
+    }
+
+    /// <summary>
+    /// A video button: a play sign and what the video multiplies the reward by. Named after the payout it leads to,
+    /// so the ad manager finds it and makes it clickable only while a video is available.
+    /// </summary>
+    private static Button VideoButton(Node parent, Vector2 offset, string caption, Action request)
+    {
+        var button = UiParts.Button(parent, "GetRVMoney", Center, new Vector2(380f, 150f), offset, UiPalette.Orange, "", 64f, request);
+        UiParts.Icon(button.Node, "Play", Sprites.Play, new Vector2(0f, 0.5f), 90f, new Vector2(40f, 0f));
+        var text = UiParts.Text(UiParts.Rect(button.Node, "Caption", new Vector2(0f, 0.5f), new Vector2(220f, 120f), new Vector2(130f, 0f)),
+            caption, 72f, outline: 4f);
+        text.WordWrap = false;
+        return button;
     }
 
     private static void RatePanel(Node windows, WindowManager wm)
