@@ -8,7 +8,11 @@ public sealed partial class GameMaster
     private SaveStore? _store;
     private string? _storeFolder;
     private string? _storeFileName;
+    private ISaveFileSystem? _storeFileSystem;
     private bool _saveFailing;
+
+    /// <summary>The file operations saves go through; tests put a failing or killing one here.</summary>
+    internal static ISaveFileSystem SaveFileSystem = State.SaveFileSystem.Real;
 
     /// <summary>Where the save lives: the data folder followed by <see cref="fileName"/>.</summary>
     public string SavePath => Store.FilePath;
@@ -18,11 +22,13 @@ public sealed partial class GameMaster
         get
         {
             var folder = DataFolder.Path;
-            if (_store is null || !string.Equals(folder, _storeFolder, StringComparison.Ordinal) || !string.Equals(fileName, _storeFileName, StringComparison.Ordinal))
+            if (_store is null || !string.Equals(folder, _storeFolder, StringComparison.Ordinal) || !string.Equals(fileName, _storeFileName, StringComparison.Ordinal)
+                || !ReferenceEquals(SaveFileSystem, _storeFileSystem))
             {
-                _store = new SaveStore(Path.Join(folder, fileName.TrimStart('/', '\\')));
+                _store = new SaveStore(Path.Join(folder, fileName.TrimStart('/', '\\')), SaveFileSystem);
                 _storeFolder = folder;
                 _storeFileName = fileName;
+                _storeFileSystem = SaveFileSystem;
             }
             return _store;
         }

@@ -85,6 +85,7 @@ public sealed partial class GameMaster : Component
     {
         _Instance = null;
         WatchForAD = false;
+        SaveFileSystem = State.SaveFileSystem.Real;
         ApplyState(StartState());
         maxCrewSize = 20;
         maxSpeedSize = 100;

@@ -12,8 +12,13 @@ public sealed class SaveStore
     private byte[] _readBuffer = [];
     private bool _folderReady;
 
-    public SaveStore(string path)
+    private readonly ISaveFileSystem _fs;
+
+    public SaveStore(string path) : this(path, SaveFileSystem.Real) { }
+
+    internal SaveStore(string path, ISaveFileSystem fileSystem)
     {
+        _fs = fileSystem;
         FilePath = Path.GetFullPath(path);
         TempPath = FilePath + ".tmp";
         BackupPath = FilePath + ".bak";
@@ -45,25 +50,30 @@ public sealed class SaveStore
         }
         try
         {
-            bool hasSave = File.Exists(FilePath);
+            bool hasSave = _fs.Exists(FilePath);
             // The backup is about to be replaced anyway: write the new save over its blocks instead of a fresh
             // file. Freeing and allocating blocks is what makes a save slow on many disks; renames are cheap.
-            if (hasSave && File.Exists(BackupPath)) File.Move(BackupPath, TempPath, overwrite: true);
-            using (var handle = File.OpenHandle(TempPath, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None))
+            if (hasSave && _fs.Exists(BackupPath)) _fs.Rename(BackupPath, TempPath);
+            var handle = _fs.OpenOrCreate(TempPath);
+            try
             {
-                RandomAccess.Write(handle, bytes, 0);
-                RandomAccess.SetLength(handle, bytes.Length);
-                if (flushToDisk) RandomAccess.FlushToDisk(handle);
+                _fs.Write(handle, bytes);
+                _fs.SetLength(handle, bytes.Length);
+                if (flushToDisk) _fs.Flush(handle);
+            }
+            finally
+            {
+                _fs.Close(handle);
             }
             BeforeReplace?.Invoke();
             // Replace links the current save as the backup and renames the new one over it in one step.
-            if (hasSave) File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
-            else File.Move(TempPath, FilePath);
+            if (hasSave) _fs.Replace(TempPath, FilePath, BackupPath);
+            else _fs.Rename(TempPath, FilePath);
         }
         catch
         {
             _folderReady = false;
-            TryDelete(TempPath);
+            TryDelete(_fs, TempPath);
             throw;
         }
     }
@@ -109,9 +119,9 @@ public sealed class SaveStore
         }
     }
 
-    private static void TryDelete(string path)
+    private static void TryDelete(ISaveFileSystem fs, string path)
     {
-        try { File.Delete(path); }
+        try { fs.Delete(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }
