@@ -83,12 +83,14 @@ public sealed partial class GameMaster
     {
         if (saving) return;
         var store = Store;
-        if (!store.Exists) return;
-        if (TryRead(store, store.FilePath, out var data))
+        bool hasSave = store.Exists;
+        if (!hasSave && !store.BackupExists) return;
+        if (hasSave && TryRead(store, store.FilePath, out var data))
         {
             ApplyState(data);
             return;
         }
+        // A kill between the two renames of a save leaves only the backup.
         if (!store.BackupExists) return;
         if (TryRead(store, store.BackupPath, out var backup))
         {
@@ -108,7 +110,7 @@ public sealed partial class GameMaster
         }
         catch (DamagedSaveException e)
         {
-            var aside = SaveStore.SetAside(path, DateTime.UtcNow);
+            var aside = store.SetAside(path, DateTime.UtcNow);
             DevLog.Error(aside is null
                 ? $"save file '{path}' is damaged ({e.Message}) and cannot be moved aside; the game state is left as it was"
                 : $"save file '{path}' is damaged ({e.Message}); it is kept as '{aside}' and the game state is left as it was");

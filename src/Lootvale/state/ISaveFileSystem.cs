@@ -11,12 +11,6 @@ internal interface ISaveFileSystem
     /// <summary>Creates a new file for writing; fails when anything already has that name.</summary>
     SafeFileHandle CreateNew(string path);
 
-    SafeFileHandle OpenOrCreate(string path);
-
-    void SetLength(SafeFileHandle file, long length);
-
-    void Replace(string source, string destination, string backup);
-
     /// <summary>Writes the bytes at the start of the file.</summary>
     void Write(SafeFileHandle file, ReadOnlySpan<byte> bytes);
 
@@ -33,5 +27,11 @@ internal interface ISaveFileSystem
     /// <summary>Forces the folder's entries (names made and renamed in it) onto the disk.</summary>
     void FlushFolder(string folder);
 
+    /// <summary>Forces an existing file's data onto the disk without changing it.</summary>
+    void FlushExisting(string path);
+
     bool Exists(string path);
+
+    /// <summary>The files whose full paths start with the prefix (in its folder).</summary>
+    IEnumerable<string> FilesStartingWith(string prefix);
 }

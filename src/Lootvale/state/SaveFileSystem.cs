@@ -13,14 +13,6 @@ internal sealed class SaveFileSystem : ISaveFileSystem
     public SafeFileHandle CreateNew(string path) =>
         File.OpenHandle(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
 
-    public SafeFileHandle OpenOrCreate(string path) =>
-        File.OpenHandle(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
-
-    public void SetLength(SafeFileHandle file, long length) => RandomAccess.SetLength(file, length);
-
-    public void Replace(string source, string destination, string backup) =>
-        File.Replace(source, destination, backup, ignoreMetadataErrors: true);
-
     public void Write(SafeFileHandle file, ReadOnlySpan<byte> bytes) => RandomAccess.Write(file, bytes, 0);
 
     public void Flush(SafeFileHandle file) => RandomAccess.FlushToDisk(file);
@@ -32,6 +24,20 @@ internal sealed class SaveFileSystem : ISaveFileSystem
     public void Delete(string path) => File.Delete(path);
 
     public bool Exists(string path) => File.Exists(path);
+
+    public void FlushExisting(string path)
+    {
+        // Opened for writing only because some systems flush nothing else; nothing is written.
+        using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Write, FileShare.ReadWrite);
+        RandomAccess.FlushToDisk(handle);
+    }
+
+    public IEnumerable<string> FilesStartingWith(string prefix)
+    {
+        var folder = Path.GetDirectoryName(prefix)!;
+        if (!Directory.Exists(folder)) return [];
+        return Directory.GetFiles(folder, Path.GetFileName(prefix) + "*");
+    }
 
     /// <summary>
     /// On Linux and macOS a rename reaches the disk only with its folder; Windows writes the folder's entries
