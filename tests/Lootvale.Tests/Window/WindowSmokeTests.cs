@@ -50,4 +50,18 @@ public sealed class WindowSmokeTests : IDisposable
         var lines = run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.True(lines.Length == 1 && lines[0].Contains("OpenGL"), $"stderr: {run.Stderr}");
     }
+
+    [XvfbFact]
+    public void A_full_disk_for_the_log_at_start_does_not_stop_the_game()
+    {
+        if (!OperatingSystem.IsLinux()) return; // /dev/full: every write fails as on a full disk
+        var data = Path.Combine(_dir, "full");
+        Directory.CreateDirectory(data);
+        File.CreateSymbolicLink(Path.Combine(data, "lootvale.log"), "/dev/full");
+
+        var run = DesktopRun.Run(new[] { "--data-dir", data, "--quit-after", "2" }, withWindow: true, TimeSpan.FromSeconds(90));
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr: {run.Stderr}");
+        Assert.True(File.Exists(Path.Combine(data, "Lootvale.dat")), "the game wrote no save");
+    }
 }
