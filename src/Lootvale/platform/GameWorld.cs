@@ -8,8 +8,10 @@ namespace Lootvale.Platform;
 /// notifications) → Start of new components → interface buttons take the pointer → Update in creation order →
 /// agents move → contacts → timed sequences → tweens → LateUpdate → end-of-frame destroys → pending scene load.
 /// The host draws after <see cref="Step"/>.
+/// Disposing a world ends it: every node of every scene is destroyed, so each single instance clears its
+/// <c>_Instance</c> in its own OnDestroy and nothing of one world answers in the next.
 /// </summary>
-public sealed class GameWorld
+public sealed class GameWorld : IDisposable
 {
     private static readonly Dictionary<Type, (bool Update, bool Late)> OverrideCache = new();
 
@@ -25,6 +27,7 @@ public sealed class GameWorld
     private int _order;
     private bool _inFrame;
     private SceneLoad? _pendingLoad;
+    private bool _disposed;
 
     public GameWorld(GameServices? services = null)
     {
@@ -140,10 +143,7 @@ public sealed class GameWorld
                     SetSceneRecursive(root, _persistent);
                 }
             }
-            Sequences.StopScene(old);
-            foreach (var root in old.Roots.ToArray()) root.DestroyNow();
-            old.IsLoaded = false;
-            Tweens.KillScene(old);
+            EndScene(old);
             // The surface was built from nodes that are gone now; the new scene builds its own.
             Navigation.Clear();
             if (MainCamera is not null && !MainCamera.IsAlive) MainCamera = null;
@@ -153,6 +153,38 @@ public sealed class GameWorld
         entry.Build(scene);
         op.IsDone = true;
         SceneLoaded?.Invoke(scene);
+    }
+
+    /// <summary>Ends one scene: its sequences stop, its nodes are destroyed at once, its tweens end.</summary>
+    private void EndScene(GameScene scene)
+    {
+        Sequences.StopScene(scene);
+        var roots = scene.Roots.ToArray();
+        foreach (var root in roots) root.DestroyNow();
+        scene.IsLoaded = false;
+        Tweens.KillScene(scene);
+    }
+
+    /// <summary>
+    /// Ends the world: the active scene and the nodes kept across loads are destroyed (each component's OnDisable
+    /// and OnDestroy run, so every single instance lets go of itself), and the walkable surface is dropped.
+    /// Not from inside a frame.
+    /// </summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        if (_inFrame) throw new InvalidOperationException("a world cannot be disposed from inside its own frame");
+        _disposed = true;
+        _pendingLoad = null;
+        FlushDestroys();
+        if (ActiveScene is { } active) EndScene(active);
+        EndScene(_persistent);
+        FlushDestroys();
+        Sequences.StopAllSequences();
+        Navigation.Clear();
+        MainCamera = null;
+        Quitting = null;
+        SceneLoaded = null;
     }
 
     private static void SetSceneRecursive(Node n, GameScene s)
@@ -169,6 +201,7 @@ public sealed class GameWorld
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds.</summary>
     public void Step(float unscaledDelta)
     {
+        ObjectDisposedException.ThrowIf(_disposed, this);
         _inFrame = true;
         try
         {

@@ -105,7 +105,7 @@ public sealed class AgentMovement : Component
     /// <summary>Asks the house for work.</summary>
     public void NextObj()
     {
-        if (pick || full || Node.Exists(pickObject)) return;
+        if (pick || full || Node.Remains(pickObject)) return;
         var obj = HouseScript._Instance?.GetObject();
         if (obj is not null)
         {
@@ -115,7 +115,7 @@ public sealed class AgentMovement : Component
         }
         // The house's recovery hand-out may have picked this very robber while answering; that assignment stands
         // (overwriting it with the empty answer would leave a lone robber re-handed its object every frame).
-        if (Node.Exists(pickObject)) return;
+        if (Node.Remains(pickObject)) return;
         pickObject = null;
         // Nothing to fetch: wait at the truck until someone sends the robber again.
         var car = GameController._Instance?.carPosition;
@@ -178,7 +178,7 @@ public sealed class AgentMovement : Component
     public RobberState State =>
         pick ? RobberState.Fetching
         : full ? RobberState.Carrying
-        : Node.Exists(pickObject) ? RobberState.FetchPaused
+        : Node.Remains(pickObject) ? RobberState.FetchPaused
         : RobberState.Idle;
 
     /// <summary>
@@ -237,7 +237,7 @@ public sealed class AgentMovement : Component
     /// </summary>
     private void ChooseDestination(Node? car)
     {
-        if (Node.Exists(pickObject))
+        if (Node.Remains(pickObject))
         {
             Node? target;
             if (!isHelper) target = pick ? pickObject : car;
@@ -280,7 +280,7 @@ public sealed class AgentMovement : Component
     {
         distTimer += dt;
         if (distTimer <= StallCheckSeconds) return;
-        if (!Node.Exists(pickObject))
+        if (!Node.Remains(pickObject))
         {
             // The timer keeps running here.
             if (full) full = false;
@@ -322,7 +322,7 @@ public sealed class AgentMovement : Component
     {
         float remaining = agent.RemainingDistance;
         if (!float.IsFinite(remaining)) return;
-        if (pick && Node.Exists(pickObject) && remaining < 0.4f
+        if (pick && Node.Remains(pickObject) && !InOtherHands(pickObject!) && remaining < 0.4f
             && MathUtil.HorizontalDistance(Node.Position, pickObject!.Position) <= 3f)
         {
             Lift(pickObject, car);
@@ -376,6 +376,27 @@ public sealed class AgentMovement : Component
         if (obstacle is not null) obstacle.Enabled = false;
     }
 
+    /// <summary>
+    /// Whether the object is in the hands of another robber (handed out twice, it is carried by whoever lifted it
+    /// first; the other one follows it until it is delivered and then asks for new work).
+    /// </summary>
+    private bool InOtherHands(Node obj)
+    {
+        var holder = Carrier(obj);
+        return holder is not null && !ReferenceEquals(holder, this);
+    }
+
+    /// <summary>Whether a robber holds the object.</summary>
+    internal static bool IsCarried(Node obj) => Carrier(obj) is not null;
+
+    /// <summary>The robber holding the object (the nearest robber among its parents), or none.</summary>
+    private static AgentMovement? Carrier(Node obj)
+    {
+        for (var n = obj.Parent; n is not null; n = n.Parent)
+            if (n.GetComponent<AgentMovement>() is { } robber) return robber;
+        return null;
+    }
+
     /// <summary>Delivers the carried object at the truck and asks for the next one.</summary>
     private void Deliver(GameController gc, Node car)
     {
@@ -384,11 +405,11 @@ public sealed class AgentMovement : Component
         currentTransform = car.Position;
         anim?.SetLayerWeight(1, 0f);
 
-        var obj = Node.Exists(pickObject) ? pickObject
+        var obj = Node.Remains(pickObject) ? pickObject
             : objectPosition is not null && objectPosition.ChildCount > 0 ? objectPosition.GetChild(0) : null;
-        if (obj is null)
+        if (obj is null || !Node.Remains(obj))
         {
-            // Nothing in the hands after all: no delivery to pay or count.
+            // Nothing in the hands after all (or only an object already delivered this frame): nothing to pay or count.
             pickObject = null;
             return;
         }
