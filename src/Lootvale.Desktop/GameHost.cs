@@ -35,6 +35,7 @@ public sealed class GameHost
         };
         services.Settings.TestBuild = options.TestBuild;
         _world = new GameWorld(services);
+        DesktopServices.Install(_world, options);
         _audio = RaylibAudioBackend.TryCreate();
         _world.Audio.Backend = _audio;
         _world.Audio.ListenerVolume = _world.Audio.ListenerVolume; // hands the current volume to the device
@@ -77,6 +78,7 @@ public sealed class GameHost
         int exit = 0;
         while (!Raylib.WindowShouldClose())
         {
+            if (WindowPause.HoldWhileMinimised(_world)) continue;
             float dt = _pacing.NextFrame(_world.Time);
             _input.Fill(_world.Input);
             if (_script is not null && !ScriptTurn(Raylib.GetTime() - start, ref exit)) break;

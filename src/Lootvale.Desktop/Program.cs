@@ -46,6 +46,9 @@ public static class Program
             HelpName = "FILE",
         };
 
+        var ads = AdOptions.Mode();
+        var adSeconds = AdOptions.Seconds();
+
         var root = new RootCommand("Lootvale: a 3D idle heist game");
         root.Options.Add(dataDir);
         root.Options.Add(testBuild);
@@ -53,6 +56,8 @@ public static class Program
         root.Options.Add(screenshot);
         root.Options.Add(quitAfter);
         root.Options.Add(script);
+        root.Options.Add(ads);
+        root.Options.Add(adSeconds);
         root.Subcommands.Add(SaveCommands.Create());
         root.SetAction(result =>
         {
@@ -74,6 +79,8 @@ public static class Program
                 ScreenshotPath = result.GetValue(screenshot) is { Length: > 0 } shot ? Path.GetFullPath(shot) : null,
                 QuitAfter = result.GetValue(quitAfter),
                 Script = play,
+                Ads = result.GetValue(ads),
+                AdSeconds = result.GetValue(adSeconds),
             };
             return GameHost.Run(options);
         });
