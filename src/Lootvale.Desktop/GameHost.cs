@@ -53,6 +53,7 @@ public sealed class GameHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc closes the game's panels, not the game
         Raylib.SetWindowMinSize(180, 320);
+        WindowPause.TakeOverMinimising();
         var host = new GameHost(options);
         try
         {

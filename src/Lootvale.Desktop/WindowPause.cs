@@ -13,6 +13,12 @@ internal static class WindowPause
     /// <summary>Seconds between two looks at the window while it is minimised.</summary>
     public const double PollSeconds = 0.1;
 
+    /// <summary>
+    /// The window library would otherwise stop inside the end of a frame for as long as the window is minimised,
+    /// before the game could be told (and save); the game holds the frames itself instead.
+    /// </summary>
+    public static void TakeOverMinimising() => Raylib.SetWindowState(ConfigFlags.AlwaysRunWindow);
+
     /// <summary>Holds while the window is minimised; returns whether it did (the next frame then starts afresh).</summary>
     public static bool HoldWhileMinimised(GameWorld world)
     {
@@ -21,7 +27,8 @@ internal static class WindowPause
         DevLog.Info("window minimised: the game pauses");
         while (Raylib.IsWindowMinimized() && !Raylib.WindowShouldClose())
         {
-            Raylib.WaitTime(PollSeconds);
+            // A plain sleep: the window library's own wait spins through the last part of each wait.
+            Thread.Sleep(TimeSpan.FromSeconds(PollSeconds));
             Raylib.PollInputEvents();
         }
         world.NotifyApplicationPause(false);
