@@ -69,6 +69,14 @@ public static class SaveTool
             return Failed;
         }
 
+        var problems = SaveRanges.Problems(data);
+        if (problems.Count > 0)
+        {
+            var more = problems.Count > 1 ? $" (and {problems.Count - 1} more)" : "";
+            error.WriteLine(SaveText.OneLine($"save import: {problems[0]}{more}; the current save is unchanged"));
+            return Failed;
+        }
+
         var store = new SaveStore(path);
         bool hadSave = store.Exists;
         try
