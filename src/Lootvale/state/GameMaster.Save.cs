@@ -65,7 +65,7 @@ public sealed partial class GameMaster
             if (!_saveFailing)
             {
                 _saveFailing = true;
-                DevLog.Error($"the game cannot be saved to '{store.FilePath}': {e.Message}; it keeps running and tries again at the next save");
+                DevLog.Error($"the game cannot be saved to '{store.FilePath}': {SaveText.OneLine(e.Message)}; it keeps running and tries again at the next save");
             }
         }
         finally

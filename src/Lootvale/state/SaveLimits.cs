@@ -21,7 +21,7 @@ internal static class SaveLimits
     public const int MaxKeyLength = 256;
 
     /// <summary>Most bytes an import reads: an exported line or the JSON of the largest save fits.</summary>
-    public const int MaxImportBytes = 8 * MaxFileBytes;
+    public const int MaxImportBytes = 4 * MaxFileBytes;
 
     /// <summary>A money text is decimal digits with an optional leading minus sign, nothing else.</summary>
     public static bool IsDecimalInteger(string text) => MoneyTextProblem(text) is null;
