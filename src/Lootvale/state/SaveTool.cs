@@ -27,6 +27,7 @@ public static class SaveTool
 
     public static int Show(string path, TextWriter output, TextWriter error)
     {
+        path = LatestCopy(path);
         // Before the first start there is no file yet; show what the first start will write.
         if (!File.Exists(path))
         {
@@ -40,6 +41,7 @@ public static class SaveTool
 
     public static int Export(string path, TextWriter output, TextWriter error)
     {
+        path = LatestCopy(path);
         if (!TryReadSave(path, error, "export", out _)) return Failed;
         var bytes = File.ReadAllBytes(path);
         output.WriteLine(ExportPrefix + Convert.ToBase64String(bytes));
@@ -93,6 +95,10 @@ public static class SaveTool
             : $"imported into '{store.FilePath}' (house {data.houseNumber}, level {data.level}, money {SaveText.Quote(data.money)}, gems {data.gems})");
         return Ok;
     }
+
+    /// <summary>The copy a start loads: the save, or its backup when only that is left (a kill between the two renames of a save).</summary>
+    private static string LatestCopy(string path) =>
+        !File.Exists(path) && File.Exists(path + ".bak") ? path + ".bak" : path;
 
     /// <summary>Reads and checks a save from any of the accepted sources.</summary>
     public static PlayerData ParseSource(string source, TextReader input)
