@@ -33,6 +33,7 @@ internal static class PanelBuilder
         RatePanel(windows, wm);
         NoticePanel(windows, wm);
         SettingsPanel(windows, wm);
+        GemPanelBuilder.Build(windows, wm);
         return windows;
     }
 

@@ -13,7 +13,7 @@ namespace Lootvale.UI;
 /// open (a flag, not a count, on purpose: the camera and the tap handling only need "is something up").
 /// It holds no game state of its own; the labels and buttons show the game state record and the controllers.
 /// </summary>
-public sealed class WindowManager : Component, IColorProperties
+public sealed partial class WindowManager : Component, IColorProperties
 {
     /// <summary>The name the fade tween animates.</summary>
     public const string FadeColorProperty = "FadeColor";
