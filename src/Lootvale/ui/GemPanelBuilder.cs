@@ -49,7 +49,7 @@ internal static class GemPanelBuilder
         game.GreatBtn.SetActive(false);
 
         panel.AddComponent(game);
-        wm.gemPlusPanel = game;
+        wm.gemPlusPanel = panel;
     }
 
     /// <summary>One playing card, named by its place in the list: a light face with a gem and the prize, a dark back with "?".</summary>

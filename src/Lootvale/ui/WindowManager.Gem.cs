@@ -5,13 +5,20 @@ namespace Lootvale.UI;
 
 public sealed partial class WindowManager
 {
-    /// <summary>The gem card game's panel; its <see cref="GemPlusScript.allow"/> is read when it closes.</summary>
-    public GemPlusScript? gemPlusPanel;
+    /// <summary>The gem mini-game panel; while it shows, the gem button's clock stands still.</summary>
+    public Node? gemPlusPanel;
+
+    private GemPlusScript? _gemGame;
+
+    /// <summary>The gem card game on <see cref="gemPlusPanel"/>; its <see cref="GemPlusScript.allow"/> is read when it closes.</summary>
+    public GemPlusScript? GemGame =>
+        Component.Exists(_gemGame) && ReferenceEquals(_gemGame!.Node, gemPlusPanel) ? _gemGame
+            : _gemGame = Node.Exists(gemPlusPanel) ? gemPlusPanel!.GetComponent<GemPlusScript>() : null;
 
     /// <summary>The gem card game, after its video: the cards are dealt as it shows.</summary>
     public void ShowGemPlusPanel()
     {
-        gemPlusPanel?.Node.SetActive(true);
+        gemPlusPanel?.SetActive(true);
         isWindowOpen = true;
     }
 
@@ -21,12 +28,12 @@ public sealed partial class WindowManager
     /// </summary>
     public void CloseGemPlusPanel()
     {
-        if (gemPlusPanel is { allow: true })
+        if (GemGame is { allow: true })
         {
             DevLog.Info("gem game: pick a card first");
             return;
         }
-        gemPlusPanel?.Node.SetActive(false);
+        gemPlusPanel?.SetActive(false);
         isWindowOpen = false;
     }
 }

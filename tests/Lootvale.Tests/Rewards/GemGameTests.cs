@@ -16,7 +16,7 @@ public class GemGameTests
     {
         w.Wm.ShowGemPlusPanel();
         w.Host.Frame();
-        return w.Wm.gemPlusPanel!;
+        return w.Wm.GemGame!;
     }
 
     private static void Play(ShellWorld w, GemPlusScript game)
