@@ -155,6 +155,12 @@ public static partial class ModelFactory
         Box(sack, Palette.GearLeather, 0, 0.3f, 0.0f, 0.5f, 0.05f, 0.33f);
         gear.Add(sack);
         foreach (var g in gear) g.SetActive(false);
+        if (style == RobberStyle.Runner)
+        {
+            // Joggers never wear strength gear: they go without it, and the frame has fewer nodes to move.
+            foreach (var g in gear) g.SetParent(null);
+            gear.Clear();
+        }
 
         Shadow(root, 0.38f, 0.3f);
 
