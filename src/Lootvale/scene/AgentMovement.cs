@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Lootvale.Economy;
 using Lootvale.Platform;
+using Lootvale.Rewards;
 using Lootvale.State;
 using Lootvale.UI;
 
@@ -24,10 +25,6 @@ public sealed class AgentMovement : Component
 
     /// <summary>A robber that moved no more than this between two stall checks is stalled.</summary>
     public const float StallDistance = 1.5f;
-
-    // The double-speed and double-money boosts are a later feature; without them both multipliers are 1.
-    private const int PowerUpSpeedMultiplier = 1;
-    private const int PowerUpMoneyMultiplier = 1;
 
     private static readonly Vector3 CoinLabelOffset = new(2f, 5f, -1f);
 
@@ -108,7 +105,7 @@ public sealed class AgentMovement : Component
     /// <summary>Asks the house for work.</summary>
     public void NextObj()
     {
-        if (pick || full || Node.Exists(pickObject)) return;
+        if (pick || full || Node.Remains(pickObject)) return;
         var obj = HouseScript._Instance?.GetObject();
         if (obj is not null)
         {
@@ -118,7 +115,7 @@ public sealed class AgentMovement : Component
         }
         // The house's recovery hand-out may have picked this very robber while answering; that assignment stands
         // (overwriting it with the empty answer would leave a lone robber re-handed its object every frame).
-        if (Node.Exists(pickObject)) return;
+        if (Node.Remains(pickObject)) return;
         pickObject = null;
         // Nothing to fetch: wait at the truck until someone sends the robber again.
         var car = GameController._Instance?.carPosition;
@@ -181,7 +178,7 @@ public sealed class AgentMovement : Component
     public RobberState State =>
         pick ? RobberState.Fetching
         : full ? RobberState.Carrying
-        : Node.Exists(pickObject) ? RobberState.FetchPaused
+        : Node.Remains(pickObject) ? RobberState.FetchPaused
         : RobberState.Idle;
 
     /// <summary>
@@ -240,7 +237,7 @@ public sealed class AgentMovement : Component
     /// </summary>
     private void ChooseDestination(Node? car)
     {
-        if (Node.Exists(pickObject))
+        if (Node.Remains(pickObject))
         {
             Node? target;
             if (!isHelper) target = pick ? pickObject : car;
@@ -283,7 +280,7 @@ public sealed class AgentMovement : Component
     {
         distTimer += dt;
         if (distTimer <= StallCheckSeconds) return;
-        if (!Node.Exists(pickObject))
+        if (!Node.Remains(pickObject))
         {
             // The timer keeps running here.
             if (full) full = false;
@@ -315,7 +312,7 @@ public sealed class AgentMovement : Component
     private void ShowRunDust(GameController? gc)
     {
         if (runParticle is null) return;
-        bool fast = (gc?.thiefSpeedAdder ?? 1f) > 1.1f || PowerUpSpeedMultiplier > 1;
+        bool fast = (gc?.thiefSpeedAdder ?? 1f) > 1.1f || (PowerUpManager._Instance?.speedMultiplier ?? 1) > 1;
         if (fast) { if (!runParticle.IsPlaying) runParticle.Play(true); }
         else if (runParticle.IsPlaying) runParticle.Stop(true);
     }
@@ -325,7 +322,7 @@ public sealed class AgentMovement : Component
     {
         float remaining = agent.RemainingDistance;
         if (!float.IsFinite(remaining)) return;
-        if (pick && Node.Exists(pickObject) && remaining < 0.4f
+        if (pick && Node.Remains(pickObject) && !InOtherHands(pickObject!) && remaining < 0.4f
             && MathUtil.HorizontalDistance(Node.Position, pickObject!.Position) <= 3f)
         {
             Lift(pickObject, car);
@@ -379,6 +376,27 @@ public sealed class AgentMovement : Component
         if (obstacle is not null) obstacle.Enabled = false;
     }
 
+    /// <summary>
+    /// Whether the object is in the hands of another robber (handed out twice, it is carried by whoever lifted it
+    /// first; the other one follows it until it is delivered and then asks for new work).
+    /// </summary>
+    private bool InOtherHands(Node obj)
+    {
+        var holder = Carrier(obj);
+        return holder is not null && !ReferenceEquals(holder, this);
+    }
+
+    /// <summary>Whether a robber holds the object.</summary>
+    internal static bool IsCarried(Node obj) => Carrier(obj) is not null;
+
+    /// <summary>The robber holding the object (the nearest robber among its parents), or none.</summary>
+    private static AgentMovement? Carrier(Node obj)
+    {
+        for (var n = obj.Parent; n is not null; n = n.Parent)
+            if (n.GetComponent<AgentMovement>() is { } robber) return robber;
+        return null;
+    }
+
     /// <summary>Delivers the carried object at the truck and asks for the next one.</summary>
     private void Deliver(GameController gc, Node car)
     {
@@ -387,11 +405,11 @@ public sealed class AgentMovement : Component
         currentTransform = car.Position;
         anim?.SetLayerWeight(1, 0f);
 
-        var obj = Node.Exists(pickObject) ? pickObject
+        var obj = Node.Remains(pickObject) ? pickObject
             : objectPosition is not null && objectPosition.ChildCount > 0 ? objectPosition.GetChild(0) : null;
-        if (obj is null)
+        if (obj is null || !Node.Remains(obj))
         {
-            // Nothing in the hands after all: no delivery to pay or count.
+            // Nothing in the hands after all (or only an object already delivered this frame): nothing to pay or count.
             pickObject = null;
             return;
         }
@@ -405,7 +423,7 @@ public sealed class AgentMovement : Component
             gc.prestigeMultiplier = 1;
             p = 1;
         }
-        var value = DeliveryValue(p, price, PowerUpMoneyMultiplier, earningMultiplier);
+        var value = DeliveryValue(p, price, PowerUpManager._Instance?.moneyMultiplier ?? 1, earningMultiplier);
         os?.AddToLibrary();
         VibrationManager._instance?.Vibrate(TapticModel.heavy);
         gc.AddMoney(value, true);
@@ -423,7 +441,12 @@ public sealed class AgentMovement : Component
         obj.Destroy();
         pickObject = null;
         bool finished = HouseScript._Instance?.AddCount() ?? false;
-        // Dismissing a helper whose boost has ended belongs to the helpers boost, a later feature.
+        // A helper whose boost has ended leaves with its last delivery.
+        if (isHelper && PowerUpManager._Instance is { helpers: false } powerUps)
+        {
+            powerUps.RemoveHelper(this);
+            return;
+        }
         if (!finished) NextObj();
     }
 

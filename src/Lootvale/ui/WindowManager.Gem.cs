@@ -5,9 +5,6 @@ namespace Lootvale.UI;
 
 public sealed partial class WindowManager
 {
-    /// <summary>The gem mini-game panel; while it shows, the gem button's clock stands still.</summary>
-    public Node? gemPlusPanel;
-
     private GemPlusScript? _gemGame;
 
     /// <summary>The gem card game on <see cref="gemPlusPanel"/>; its <see cref="GemPlusScript.allow"/> is read when it closes.</summary>

@@ -196,7 +196,7 @@ public class CheatTests
         w.Wm.ShowSettingPanel();
         w.Host.Frame();
         var settings = w.Wm.settingPanel!;
-        var cheats = settings.FindDeep("CheatPanel")!;
+        var cheats = settings.FindDeep("cheatPanel")!;
         Assert.Equal(testBuild, cheats.ActiveInHierarchy);
         Assert.Equal(testBuild, settings.FindDeep("DeveloperKeys")!.ActiveInHierarchy);
         foreach (var name in new[] { "Cheat_Level", "Cheat_Money", "Cheat_Gem", "Cheat_Slots", "Cheat_Crew", "Cheat_Speed",

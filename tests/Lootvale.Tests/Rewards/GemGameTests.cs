@@ -1,3 +1,4 @@
+using Lootvale.Platform;
 using Lootvale.Rewards;
 using Lootvale.State;
 using Lootvale.Tests.UI;
@@ -147,6 +148,38 @@ public class GemGameTests
         w.Click(game.GreatBtn!);
         Assert.False(game.Node.ActiveSelf || w.Wm.isWindowOpen, "the close button did not close");
         Assert.Equal(sounds + 1, GemSounds());
+    }
+
+    [Fact]
+    public void The_gem_video_opens_the_game_counts_the_reward_hides_the_gem_button_and_the_pick_pays_once()
+    {
+        using var w = new RewardsWorld();
+        w.UntilReady();
+        var gemButton = w.PowerUps.gemGame!.Node;
+        gemButton.SetActive(true);
+        int count = GameMaster.rewardedCount_GemGame;
+        w.Events.Clear();
+
+        w.Ad.ShowReward("gemPlus");
+        w.Host.Frames(3);
+
+        var wm = WindowManager._Instance!;
+        var game = wm.GemGame!;
+        Assert.True(game.Node.ActiveInHierarchy && wm.isWindowOpen, "the gem panel did not open");
+        Assert.Equal(count + 1, GameMaster.rewardedCount_GemGame);
+        Assert.False(gemButton.ActiveSelf, "the gem button still shows");
+        Assert.Equal(new[] { "All_Rewards", "Rewarded_Gem" }, w.Analytics);
+
+        int gems = GameMaster.gems;
+        game.StartGame();
+        Assert.True(w.Host.RunUntil(() => game.allow, GameSeconds + 1f), "never came to the choice");
+        var card = game.buttons[2];
+        card.ShowGem();
+        card.ShowGem();
+        w.Host.Frames(2);
+        Assert.Equal(gems + card.gemCount, GameMaster.gems);
+        Assert.Contains(card.gemCount, new[] { 1, 5, 20 });
+        Assert.Equal(count + 1, GameMaster.rewardedCount_GemGame);
     }
 
     [Fact]
