@@ -158,6 +158,8 @@ public sealed partial class GameController : Component
 
         thiefSpeedAdder += (1f - thiefSpeedAdder) * Math.Clamp(time.DeltaTime * 3f, 0f, 1f);
 
+        RestoreHiddenInterface(input);
+
         if (pressed)
         {
             if (tapToContinue)

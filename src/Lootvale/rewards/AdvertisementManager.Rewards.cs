@@ -31,6 +31,12 @@ public sealed partial class AdvertisementManager
             WindowManager._Instance?.levelUpPanel?.GetRVMoney();
             GameMaster.rewardedCount_LevelUp++;
         }),
+        new("gemPlus", "Rewarded_Gem", _ =>
+        {
+            WindowManager._Instance?.ShowGemPlusPanel();
+            GameMaster.rewardedCount_GemGame++;
+            PowerUpManager._Instance?.gemGame?.Node.SetActive(false);
+        }),
     };
 
     private static readonly Dictionary<string, RewardRow> Rewards = BuildRewards();
