@@ -151,7 +151,7 @@ public sealed partial class GameController : Component
         saveTimer += time.DeltaTime;
         if (saveTimer > 5f && gameStart)
         {
-            GameMaster.lastSession = DateTime.Now;
+            GameMaster.lastSession = World.Services.Clock.Now;
             saveTimer = 0f;
             SaveGame(flush: true);
         }
