@@ -13,7 +13,7 @@ namespace Lootvale.UI;
 /// open (a flag, not a count, on purpose: the camera and the tap handling only need "is something up").
 /// It holds no game state of its own; the labels and buttons show the game state record and the controllers.
 /// </summary>
-public sealed class WindowManager : Component, IColorProperties
+public sealed partial class WindowManager : Component, IColorProperties
 {
     /// <summary>The name the fade tween animates.</summary>
     public const string FadeColorProperty = "FadeColor";
@@ -145,7 +145,7 @@ public sealed class WindowManager : Component, IColorProperties
     /// <summary>Shows the gem count.</summary>
     public void SetGem()
     {
-        // The special-robbers badge follows whether a special robber can be bought, a later feature.
+        if (specialNotif is not null && specialWindow is not null) specialNotif.SetActive(specialWindow.CanBuy());
         if (gemTxt is null) return;
         int gems = GameMaster.gems;
         if (gems == _shownGems && ReferenceEquals(_shownGemLabel, gemTxt)) return;

@@ -1,0 +1,38 @@
+using Lootvale.Economy;
+using Lootvale.Platform;
+using Lootvale.State;
+
+namespace Lootvale.Meta;
+
+/// <summary>
+/// The world map panel. While a house is in progress it can be closed; with none in progress it has no close
+/// button and the player goes on by choosing a house. When no house can be chosen that way (every house robbed
+/// three times, or no advertising to show the video), the row of plain house markers shows instead, so the map is
+/// never a dead end.
+/// </summary>
+public sealed class WorldPanelScript : Component
+{
+    public Node? closeBtn;
+
+    /// <summary>The row of <see cref="MapButtons"/> that starts a house directly.</summary>
+    public Node? mapButtons;
+
+    protected internal override void OnEnable() => Refresh();
+
+    public void Refresh()
+    {
+        closeBtn?.SetActive(GameMaster.houseNumber >= 0);
+        mapButtons?.SetActive(IsDeadEnd());
+    }
+
+    /// <summary>No house in progress and no house the world buttons can lead to.</summary>
+    public static bool IsDeadEnd()
+    {
+        if (GameMaster.houseNumber != -1) return false;
+        if (!Advertising.HasService) return true;
+        int houses = GameController._Instance?.houses.Count ?? 0;
+        for (int i = 0; i < houses; i++)
+            if (WorldButton.Runs(i) < WorldButton.MaxRuns) return false;
+        return true;
+    }
+}
