@@ -57,6 +57,8 @@ public sealed class LibraryButtons : Component
     /// <summary>Redraws the entry; true when it can be collected now.</summary>
     public bool SetAll()
     {
+        // The tutorial entry is gone once collected; nothing of it is drawn any more.
+        if (!Component.Exists(this) || Node.World is null) return false;
         var map = GameMaster.library ??= new Dictionary<string, int>(StringComparer.Ordinal);
         int current = map.TryGetValue(Key, out int n) ? n : 0;
         if (gemTxt is not null && _shownGift != gemGift)
