@@ -96,7 +96,7 @@ public sealed partial class GameController : Component
     protected internal override void Start()
     {
         var wm = WindowManager._Instance;
-        SavedCollectionsCheck.Run(specialHeadsSprite.Count);
+        if (SavedCollectionsCheck.Run(specialHeadsSprite.Count)) SaveGame(flush: true);
         int firstOpen = AllComplete();
         int chosen = GameMaster.houseNumber;
         if (chosen < -1 || chosen >= houses.Count)

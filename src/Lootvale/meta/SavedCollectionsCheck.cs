@@ -14,13 +14,16 @@ internal static class SavedCollectionsCheck
     /// <summary>Largest factor a special robber may carry (the rolls stay below 2).</summary>
     public const float MaxFactor = 5f;
 
-    public static void Run(int headCount)
+    /// <summary>Repairs the record in place; true when anything was changed (the caller saves the repaired state).</summary>
+    public static bool Run(int headCount)
     {
+        bool changed = false;
         int slots = GameMaster.slotCount;
         if (slots is < 0 or > SpecialAgentWindow.MaxSlotCount)
         {
             DevLog.Warn($"saved slotCount {slots} is out of range 0 to {SpecialAgentWindow.MaxSlotCount}; clamped");
             GameMaster.slotCount = Math.Clamp(slots, 0, SpecialAgentWindow.MaxSlotCount);
+            changed = true;
         }
 
         var specials = GameMaster.specialThiefs ??= new List<SpecialAgent>();
@@ -32,14 +35,23 @@ internal static class SavedCollectionsCheck
             specials.RemoveAt(i);
             dropped++;
         }
-        if (dropped > 0) DevLog.Warn($"{dropped} saved special robber(s) out of range dropped");
+        if (dropped > 0)
+        {
+            DevLog.Warn($"{dropped} saved special robber(s) out of range dropped");
+            changed = true;
+        }
         if (specials.Count > SpecialAgentWindow.MaxSpecials)
         {
             DevLog.Warn($"{specials.Count} saved special robbers; only the first {SpecialAgentWindow.MaxSpecials} are kept");
             specials.RemoveRange(SpecialAgentWindow.MaxSpecials, specials.Count - SpecialAgentWindow.MaxSpecials);
+            changed = true;
         }
         // Robbers kept were bought into open slots, so the slots they fill count as unlocked.
-        if (specials.Count > GameMaster.slotCount + 1) GameMaster.slotCount = specials.Count - 1;
+        if (specials.Count > GameMaster.slotCount + 1)
+        {
+            GameMaster.slotCount = specials.Count - 1;
+            changed = true;
+        }
 
         var library = GameMaster.library ??= new Dictionary<string, int>(StringComparer.Ordinal);
         List<string>? negative = null;
@@ -49,8 +61,10 @@ internal static class SavedCollectionsCheck
         {
             foreach (var key in negative) library[key] = 0;
             DevLog.Warn($"{negative.Count} saved library count(s) below 0 set to 0");
+            changed = true;
         }
         GameMaster.libraryAchieved ??= new List<int>();
+        return changed;
     }
 
     private static bool IsValid(SpecialAgent? sa, int pictures) =>

@@ -17,13 +17,33 @@ public sealed class WorldPanelScript : Component
     /// <summary>The row of <see cref="MapButtons"/> that starts a house directly.</summary>
     public Node? mapButtons;
 
+    /// <summary>The container of the <see cref="WorldButton"/>s, one per house in house order.</summary>
+    public Node? worldButtons;
+
     protected internal override void OnEnable() => Refresh();
 
     public void Refresh()
     {
         closeBtn?.SetActive(GameMaster.houseNumber >= 0);
+        // A button or marker for a house the game does not have would lead nowhere; only the houses there are show.
+        int houses = GameController._Instance?.houses.Count ?? 0;
+        ShowFirst(worldButtons, houses);
+        ShowFirst(mapButtons, houses);
         mapButtons?.SetActive(IsDeadEnd());
     }
+
+    private static void ShowFirst(Node? container, int count)
+    {
+        if (container is null) return;
+        for (int i = 0; i < container.ChildCount; i++)
+        {
+            var child = container.GetChild(i);
+            if (child.GetComponent<WorldButton>() is null && child.GetComponent<MapButtons>() is null) continue;
+            child.SetActive(HouseOf(child, i) < count);
+        }
+    }
+
+    private static int HouseOf(Node child, int index) => child.GetComponent<MapButtons>() is { } marker ? marker.houseNumber : index;
 
     /// <summary>No house in progress and no house the world buttons can lead to.</summary>
     public static bool IsDeadEnd()

@@ -294,6 +294,7 @@ internal static class MetaPanelBuilder
 
         script.closeBtn = close.Node;
         script.mapButtons = way.Node;
+        script.worldButtons = grid.Node;
         panel.AddComponent(script);
         wm.worldsPanel = panel;
     }
