@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Lootvale.Meta;
 using Lootvale.Platform;
+using Lootvale.Rewards;
 using Lootvale.Scene;
 using Lootvale.State;
 using Lootvale.UI;
@@ -210,9 +211,7 @@ public sealed partial class GameController : Component
         GameMaster.tapCount++;
         VibrationManager._instance?.Vibrate(TapticModel.medium);
         if (cam is not null && World.Physics.Raycast(ray, out var hit) && hit.Node.Tag == "chest")
-        {
-            // Opening the chest's gift belongs to the power-ups, which come later.
-        }
+            PowerUpManager._Instance?.GetGift();
     }
 
     private void SaveScreenshot()

@@ -38,4 +38,11 @@ public sealed class PlaySceneContext
 
     /// <summary>Where the house is instantiated.</summary>
     public Node? HouseParent { get; set; }
+
+    // ---- the interface ----
+
+    /// <summary>The canvas node of the play scene's interface.</summary>
+    public Node? Canvas { get; set; }
+
+    public UI.WindowManager? Windows { get; set; }
 }

@@ -40,6 +40,8 @@ public static class InterfaceBuilder
         managers.AddComponent(particles);
         managers.AddComponent<KeyboardShortcuts>();
 
+        ctx.Canvas = canvasNode;
+        ctx.Windows = wm;
         ctx.Roots.Add(canvasNode);
         ctx.Roots.Add(managers);
     }

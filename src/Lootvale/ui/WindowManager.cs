@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Lootvale.Economy;
 using Lootvale.Platform;
+using Lootvale.Rewards;
 using Lootvale.Scene;
 using Lootvale.State;
 
@@ -257,8 +258,8 @@ public sealed partial class WindowManager : Component, IColorProperties
         levelUpPanel?.Node.SetActive(false);
         isWindowOpen = false;
         if (GameMaster.level is 2 or 6) ShowRatePanel();
-        // Otherwise the daily-reward check runs here, and in both cases an interstitial is asked for: both are
-        // later features.
+        // Otherwise the daily-reward check runs here (it comes with the offline and daily checks).
+        AdvertisementManager._Instance?.ShowInterstitialAd();
     }
 
     public void ShowSettingPanel()
