@@ -2,6 +2,7 @@ using System.Numerics;
 using Lootvale.Economy;
 using Lootvale.Meta;
 using Lootvale.Platform;
+using Lootvale.Rewards;
 using Lootvale.Scenes;
 using Lootvale.State;
 using Lootvale.Tests.Scene;
@@ -44,11 +45,18 @@ internal sealed class MetaWorld : IDisposable
 
     public Achievements Achievements => Wm.achievementPanel ?? throw new InvalidOperationException("no achievements");
 
+    public ScriptedAdService Ads => (ScriptedAdService)World.Services.Ads;
+
+    public AdvertisementManager Ad => AdvertisementManager._Instance ?? throw new InvalidOperationException("no advertising manager");
+
+    /// <summary>Runs until the advertising manager reports a rewarded video ready.</summary>
+    public void UntilReady() => Assert.True(Host.RunUntil(() => Ad.isReady, 5f), "no video became available");
+
     /// <summary>How many times the play scene has been built.</summary>
     public int Loads { get; private set; }
 
     /// <summary>Builds the play scene with <paramref name="houses"/> test houses; <paramref name="before"/> sets up the state first.</summary>
-    public static MetaWorld Start(Action? before = null, int houses = 1, bool fresh = false)
+    public static MetaWorld Start(Action? before = null, int houses = 1, bool fresh = false, AdMode ads = AdMode.Ready)
     {
         var folder = new SaveFolder();
         GameStatics.Reset();
@@ -57,6 +65,7 @@ internal sealed class MetaWorld : IDisposable
         GameMaster.robCount = fresh ? 0 : 1;
         before?.Invoke();
         var services = new RecordingServices();
+        ((ScriptedAdService)services.Game.Ads).Mode = ads;
         var host = new HeadlessHost(1f / 60f, Screen, services.Game);
         host.World.Random.Reseed(7);
         var w = new MetaWorld(folder, host);
