@@ -34,19 +34,19 @@ internal static class MetaPanelBuilder
         var panel = UiParts.Modal(windows, "specialWindow");
         // Fields first: the panel refreshes itself each time it shows.
         var window = new SpecialAgentWindow();
-        var card = UiParts.Card(panel, new Vector2(1010f, 1500f), new Vector2(0f, -30f), "special_title", UiPalette.Orange);
+        var card = UiParts.Card(panel, new Vector2(940f, 1500f), new Vector2(0f, -30f), "special_title", UiPalette.Orange);
         CloseButton(card.Node, () => WindowManager._Instance?.CloseSpecialPanel());
 
         UiParts.Localized(UiParts.Rect(card.Node, "CrewTitle", Top, new Vector2(900f, 60f), new Vector2(0f, -100f)),
             "special_crew", 46f, UiPalette.Gold, outline: 2f);
-        var slots = UiParts.Rect(card.Node, "slots", Top, new Vector2(930f, 340f), new Vector2(0f, -165f));
+        var slots = UiParts.Rect(card.Node, "slots", Top, new Vector2(900f, 340f), new Vector2(0f, -165f));
         for (int i = 0; i < 3; i++) window.slots.Add(Slot(slots.Node, i));
 
         UiParts.Localized(UiParts.Rect(card.Node, "OffersTitle", Top, new Vector2(900f, 60f), new Vector2(0f, -530f)),
             "special_offers", 46f, UiPalette.Gold, outline: 2f);
-        var tickets = UiParts.Rect(card.Node, "tickets", Top, new Vector2(950f, 860f), new Vector2(0f, -600f));
+        var tickets = UiParts.Rect(card.Node, "tickets", Top, new Vector2(900f, 860f), new Vector2(0f, -600f));
         window.ticketParent = tickets.Node;
-        window.ticketCell = new Vector2(475f, 214f);
+        window.ticketCell = new Vector2(450f, 214f);
         window.ticketColumns = 2;
         window.ticketTemplate = new NodeTemplate("Ticket", () => Ticket(window.ticketCell - new Vector2(14f, 14f)));
 
@@ -56,7 +56,7 @@ internal static class MetaPanelBuilder
 
     private static SpecialSlot Slot(Node parent, int index)
     {
-        var rect = UiParts.Rect(parent, Index(index), Top, new Vector2(290f, 330f), new Vector2((index - 1) * 310f, 0f));
+        var rect = UiParts.Rect(parent, Index(index), Top, new Vector2(280f, 330f), new Vector2((index - 1) * 296f, 0f));
         UiParts.Shape(rect, Well, radius: 36f, gradient: 0f);
         var slot = rect.Node.AddComponent<SpecialSlot>();
 
@@ -105,16 +105,16 @@ internal static class MetaPanelBuilder
         var rect = root.AddComponent<RectTransform>().Place(Top, size);
         UiParts.Shape(rect, UiPalette.NavyDeep.WithAlpha(0.9f), radius: 32f, gradient: 0.08f, shadow: 5f);
         var ticket = root.AddComponent<SpecialTicket>();
-        var headDisc = UiParts.Rect(root, "Head", Left, new Vector2(150f, 150f), new Vector2(16f, 0f));
+        var headDisc = UiParts.Rect(root, "Head", Left, new Vector2(136f, 136f), new Vector2(14f, 0f));
         UiParts.Shape(headDisc, UiPalette.Navy, Sprites.Circle, gradient: 0.1f);
-        ticket.headImage = UiParts.Icon(headDisc.Node, "headImage", Sprites.Head(0), Center, 140f);
+        ticket.headImage = UiParts.Icon(headDisc.Node, "headImage", Sprites.Head(0), Center, 124f);
         ticket.profitTxt = Factor(root, "profitTxt", Sprites.Coin, 0);
         ticket.speedTxt = Factor(root, "speedTxt", Sprites.Bolt, 1);
         ticket.strengthTxt = Factor(root, "strengthTxt", Sprites.Chest, 2);
-        var buy = UiParts.Button(root, "BuySpecial", Right, new Vector2(140f, 150f), new Vector2(-14f, 0f), UiPalette.Blue, "", 40f,
+        var buy = UiParts.Button(root, "BuySpecial", Right, new Vector2(124f, 150f), new Vector2(-12f, 0f), UiPalette.Blue, "", 40f,
             ticket.BuySpecial, Sprites.Rounded);
         UiParts.Icon(buy.Node, "Gem", Sprites.Gem, Top, 70f, new Vector2(0f, -12f));
-        ticket.gemTxt = UiParts.Text(UiParts.Rect(buy.Node, "gemTxt", new Vector2(0.5f, 0f), new Vector2(130f, 56f), new Vector2(0f, 12f)),
+        ticket.gemTxt = UiParts.Text(UiParts.Rect(buy.Node, "gemTxt", new Vector2(0.5f, 0f), new Vector2(116f, 56f), new Vector2(0f, 12f)),
             "", 42f, outline: 3f);
         ticket.gemTxt.WordWrap = false;
         ticket.gemBtn = buy;
@@ -124,8 +124,8 @@ internal static class MetaPanelBuilder
     private static Label Factor(Node ticket, string name, string icon, int row)
     {
         float y = 58f - row * 58f;
-        UiParts.Icon(ticket, name + "Icon", icon, Left, 46f, new Vector2(180f, y));
-        var label = UiParts.Text(UiParts.Rect(ticket, name, Left, new Vector2(120f, 50f), new Vector2(232f, y)), "", 38f,
+        UiParts.Icon(ticket, name + "Icon", icon, Left, 44f, new Vector2(160f, y));
+        var label = UiParts.Text(UiParts.Rect(ticket, name, Left, new Vector2(104f, 50f), new Vector2(208f, y)), "", 38f,
             outline: 2f, align: HorizontalAlign.Left);
         label.WordWrap = false;
         return label;
@@ -137,11 +137,11 @@ internal static class MetaPanelBuilder
     {
         var panel = UiParts.Modal(windows, "libraryPanel");
         var library = new LibraryScript();
-        var card = UiParts.Card(panel, new Vector2(1010f, 1560f), new Vector2(0f, -30f), "library_title", UiPalette.Blue);
+        var card = UiParts.Card(panel, new Vector2(940f, 1560f), new Vector2(0f, -30f), "library_title", UiPalette.Blue);
         CloseButton(card.Node, () => WindowManager._Instance?.CloseLibraryPanel());
-        var grid = UiParts.Rect(card.Node, "btns", Top, new Vector2(960f, 1440f), new Vector2(0f, -95f));
+        var grid = UiParts.Rect(card.Node, "btns", Top, new Vector2(900f, 1440f), new Vector2(0f, -95f));
         const int columns = 3;
-        var cell = new Vector2(318f, 284f);
+        var cell = new Vector2(298f, 284f);
         for (int i = 0; i < entries.Count; i++)
         {
             var pos = GridPosition(i, columns, cell);
@@ -170,9 +170,11 @@ internal static class MetaPanelBuilder
             gemGift = data.GemGift,
             library = library,
         };
-        entry.libPicture = UiParts.Icon(rect.Node, "libPicture", KindIcon(data.Kind), new Vector2(0f, 1f), 84f, new Vector2(16f, -14f));
-        entry.title = UiParts.Text(UiParts.Rect(rect.Node, "title", new Vector2(1f, 1f), new Vector2(196f, 84f), new Vector2(-12f, -14f)),
+        entry.libPicture = UiParts.Icon(rect.Node, "libPicture", KindIcon(data.Kind), new Vector2(0f, 1f), 72f, new Vector2(14f, -18f));
+        entry.title = UiParts.Text(UiParts.Rect(rect.Node, "title", new Vector2(1f, 1f), new Vector2(182f, 84f), new Vector2(-10f, -14f)),
             "", 36f, outline: 2f, align: HorizontalAlign.Left);
+        // One word per kind: shrunk to fit rather than broken inside the word.
+        entry.title.WordWrap = false;
         if (tutorial)
             UiParts.Localized(UiParts.Rect(rect.Node, "Tutorial", Top, new Vector2(280f, 36f), new Vector2(0f, -100f)), "library_tutorial",
                 28f, UiPalette.Gold, bold: false);
@@ -205,7 +207,7 @@ internal static class MetaPanelBuilder
         LibModel.Car => Sprites.Forward,
         LibModel.Tree or LibModel.FlowerBox => Sprites.Heart,
         LibModel.Bed or LibModel.Kitchen or LibModel.Chair or LibModel.Table => Sprites.House,
-        _ => Sprites.Hand,
+        _ => Sprites.Plus,
     };
 
     // ---- achievements ----
@@ -214,11 +216,11 @@ internal static class MetaPanelBuilder
     {
         var panel = UiParts.Modal(windows, "achievementPanel");
         var achievements = new Achievements();
-        var card = UiParts.Card(panel, new Vector2(1010f, 1560f), new Vector2(0f, -30f), "achievements_title", UiPalette.Red);
+        var card = UiParts.Card(panel, new Vector2(940f, 1560f), new Vector2(0f, -30f), "achievements_title", UiPalette.Red);
         CloseButton(card.Node, () => WindowManager._Instance?.CloseAchievementPanel());
-        var grid = UiParts.Rect(card.Node, "btns", Top, new Vector2(960f, 1440f), new Vector2(0f, -95f));
+        var grid = UiParts.Rect(card.Node, "btns", Top, new Vector2(900f, 1440f), new Vector2(0f, -95f));
         const int columns = 2;
-        var cell = new Vector2(476f, 196f);
+        var cell = new Vector2(450f, 196f);
         for (int i = 0; i < list.Count; i++)
             achievements.btns.Add(Achievement(grid.Node, i, list[i], cell - new Vector2(14f, 12f), GridPosition(i, columns, cell)));
         panel.AddComponent(achievements);
@@ -239,16 +241,16 @@ internal static class MetaPanelBuilder
         var disc = UiParts.Rect(rect.Node, "Disc", new Vector2(0f, 1f), new Vector2(96f, 96f), new Vector2(14f, -14f));
         UiParts.Shape(disc, UiPalette.Navy, Sprites.Circle, gradient: 0.1f);
         a.libPicture = UiParts.Icon(disc.Node, "libPicture", KindIcon(data.Kind), Center, 66f);
-        a.title = UiParts.Text(UiParts.Rect(rect.Node, "title", new Vector2(1f, 1f), new Vector2(336f, 96f), new Vector2(-12f, -10f)),
+        a.title = UiParts.Text(UiParts.Rect(rect.Node, "title", new Vector2(1f, 1f), new Vector2(304f, 96f), new Vector2(-12f, -10f)),
             "", 32f, outline: 2f, align: HorizontalAlign.Left);
-        a.description = UiParts.Text(UiParts.Rect(rect.Node, "description", new Vector2(0f, 0f), new Vector2(200f, 56f), new Vector2(18f, 16f)),
+        a.description = UiParts.Text(UiParts.Rect(rect.Node, "description", new Vector2(0f, 0f), new Vector2(190f, 56f), new Vector2(16f, 16f)),
             "", 32f, UiPalette.Pale, outline: 2f, align: HorizontalAlign.Left);
         a.description.WordWrap = false;
-        var btn = UiParts.Button(rect.Node, "GetReward", new Vector2(1f, 0f), new Vector2(220f, 74f), new Vector2(-12f, 12f),
+        var btn = UiParts.Button(rect.Node, "GetReward", new Vector2(1f, 0f), new Vector2(210f, 74f), new Vector2(-12f, 12f),
             UiPalette.Green, "", 36f, a.GetReward);
         var gems = UiParts.Icon(btn.Node, "gems", Sprites.Gem, Left, 52f, new Vector2(18f, 0f)).Node;
         var coins = UiParts.Icon(btn.Node, "coins", Sprites.Coin, Left, 52f, new Vector2(18f, 0f)).Node;
-        a.giftTxt = UiParts.Text(UiParts.Rect(btn.Node, "giftTxt", Left, new Vector2(140f, 60f), new Vector2(74f, 0f)), "", 38f, outline: 3f);
+        a.giftTxt = UiParts.Text(UiParts.Rect(btn.Node, "giftTxt", Left, new Vector2(130f, 60f), new Vector2(72f, 0f)), "", 38f, outline: 3f);
         a.giftTxt.WordWrap = false;
         coins.SetActive(false);
         a.gems = gems;
@@ -260,7 +262,7 @@ internal static class MetaPanelBuilder
 
     private static string KindIcon(AchievementModel kind) => kind switch
     {
-        AchievementModel.Tap => Sprites.Hand,
+        AchievementModel.Tap => Sprites.Heart,
         AchievementModel.Crew => Sprites.Person,
         AchievementModel.Speed => Sprites.Bolt,
         AchievementModel.Strength => Sprites.Chest,
@@ -277,15 +279,15 @@ internal static class MetaPanelBuilder
     {
         var panel = UiParts.Modal(windows, "worldsPanel");
         var script = new WorldPanelScript();
-        var card = UiParts.Card(panel, new Vector2(1010f, 1560f), new Vector2(0f, -30f), "world_title", UiPalette.Green);
+        var card = UiParts.Card(panel, new Vector2(940f, 1560f), new Vector2(0f, -30f), "world_title", UiPalette.Green);
         var close = CloseButton(card.Node, () => WindowManager._Instance?.CloseWorldsPanel());
-        var grid = UiParts.Rect(card.Node, "worldButtons", Top, new Vector2(960f, 1260f), new Vector2(0f, -95f));
+        var grid = UiParts.Rect(card.Node, "worldButtons", Top, new Vector2(900f, 1260f), new Vector2(0f, -95f));
         const int columns = 2;
-        var cell = new Vector2(476f, 420f);
+        var cell = new Vector2(450f, 420f);
         for (int i = 0; i < houseNames.Count; i++)
             House(grid.Node, i, houseNames[i], cell - new Vector2(16f, 16f), GridPosition(i, columns, cell));
 
-        var way = UiParts.Rect(card.Node, "mapButtons", new Vector2(0.5f, 0f), new Vector2(960f, 190f), new Vector2(0f, 20f));
+        var way = UiParts.Rect(card.Node, "mapButtons", new Vector2(0.5f, 0f), new Vector2(900f, 190f), new Vector2(0f, 20f));
         UiParts.Shape(way, Well, radius: 36f, gradient: 0f);
         UiParts.Localized(UiParts.Rect(way.Node, "Hint", Top, new Vector2(900f, 50f), new Vector2(0f, -8f)), "world_replay", 36f,
             UiPalette.Gold, outline: 2f);
@@ -312,8 +314,8 @@ internal static class MetaPanelBuilder
         b.inProgressImage = UiParts.Icon(pic.Node, "inProgressImage", Sprites.Pin, new Vector2(1f, 0f), 64f, new Vector2(10f, -6f),
             UiPalette.Orange).Node;
 
-        b.missionTxt = UiParts.Text(UiParts.Rect(rect.Node, "missionTxt", new Vector2(1f, 1f), new Vector2(268f, 150f), new Vector2(-14f, -18f)),
-            "", 34f, outline: 2f, align: HorizontalAlign.Left);
+        b.missionTxt = UiParts.Text(UiParts.Rect(rect.Node, "missionTxt", new Vector2(1f, 1f), new Vector2(250f, 150f), new Vector2(-12f, -18f)),
+            "", 28f, outline: 2f, align: HorizontalAlign.Left);
         b.missionTxt.LineSpacing = 1.05f;
 
         var places = UiParts.Rect(rect.Node, "StarPlaces", Top, new Vector2(300f, 80f), new Vector2(0f, -180f));
