@@ -81,12 +81,18 @@ public sealed class InterfaceNamesTests : IDisposable
         Assert.True(unlisted.Count == 0, $"buttons missing from the README's list: {string.Join(", ", unlisted)}");
     }
 
-    /// <summary>A listed name covers a button ending with it, or with its last name; a list's name covers its numbered members.</summary>
+    /// <summary>
+    /// A listed name covers a button ending with it, or with its last name; a list's name covers its numbered
+    /// members, and a member listed by index 0 stands for every index.
+    /// </summary>
     private static bool Covers(string listed, string button)
     {
+        listed = Regex.Replace(listed, "(^|/)0(/|$)", "$1#$2");
+        button = Regex.Replace(button, "/[0-9]+(?=/|$)", "/#");
+        if (listed.Contains('#') && InterfaceSnapshot.EndsWith(button, listed)) return true;
         if (InterfaceSnapshot.EndsWith(button, listed) || InterfaceSnapshot.EndsWith(button, listed.Split('/')[^1])) return true;
         int slash = button.LastIndexOf('/');
-        return slash > 0 && int.TryParse(button.AsSpan(slash + 1), out _) && InterfaceSnapshot.EndsWith(button.AsSpan(0, slash), listed);
+        return slash > 0 && button.AsSpan(slash + 1) is "#" && InterfaceSnapshot.EndsWith(button.AsSpan(0, slash), listed);
     }
 
     [Fact]
