@@ -33,7 +33,7 @@ public sealed class HouseResumeTests
         GameMaster.houseLevel = houseLevel;
         GameMaster.robCount = robCount;
         GameMaster.crewCount = 2;
-        var host = new HeadlessHost(1f / 60f);
+        var host = GameStatics.Own(new HeadlessHost(1f / 60f));
         var plain = TestPlayScene.House(objectsPerFloor);
         TestPlayScene.Load(host, new NodeTemplate(plain.Name, () =>
         {
