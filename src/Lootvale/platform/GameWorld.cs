@@ -4,9 +4,9 @@ namespace Lootvale.Platform;
 
 /// <summary>
 /// One running game: the clock, input, scenes, components, sequences, tweens, physics, navigation, interface,
-/// audio and services of one host. A frame runs: input (filled by the host) → Start of new components →
-/// interface buttons take the pointer → Update in creation order → agents move → contacts → timed sequences → tweens →
-/// LateUpdate → end-of-frame destroys → pending scene load.
+/// audio and services of one host. A frame runs: input (filled by the host) → main-thread work (service
+/// notifications) → Start of new components → interface buttons take the pointer → Update in creation order →
+/// agents move → contacts → timed sequences → tweens → LateUpdate → end-of-frame destroys → pending scene load.
 /// The host draws after <see cref="Step"/>.
 /// Disposing a world ends it: every node of every scene is destroyed, so each single instance clears its
 /// <c>_Instance</c> in its own OnDestroy and nothing of one world answers in the next.
@@ -100,6 +100,22 @@ public sealed class GameWorld : IDisposable
 
     /// <summary>Called by the host just before it closes (window closed, quit timer, end of a run).</summary>
     public void NotifyQuitting() => Quitting?.Invoke();
+
+    /// <summary>
+    /// Raised when the app goes to the background (true: a phone app left, a minimised window) and when it comes
+    /// back (false). While paused the host steps no frames.
+    /// </summary>
+    public event Action<bool>? ApplicationPause;
+
+    public bool IsApplicationPaused { get; private set; }
+
+    /// <summary>Called by the host as the app goes to the background or returns; repeats of the same state are ignored.</summary>
+    public void NotifyApplicationPause(bool paused)
+    {
+        if (paused == IsApplicationPaused) return;
+        IsApplicationPaused = paused;
+        ApplicationPause?.Invoke(paused);
+    }
 
     // ---- scenes ----
 
@@ -204,8 +220,11 @@ public sealed class GameWorld : IDisposable
         try
         {
             Time.Advance(unscaledDelta);
+            Services.MainThread.RunPending();
             RunStarts();
             Ui.ProcessPointer();
+            // An overlay that takes the input (an ad on screen) has had the pointer; the game sees none of it.
+            if (Ui.IsCapturingInput) Input.HideFromGame();
             for (int i = 0; i < _updating.Count; i++)
             {
                 var c = _updating[i];

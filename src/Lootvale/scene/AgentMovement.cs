@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Lootvale.Economy;
 using Lootvale.Platform;
+using Lootvale.Rewards;
 using Lootvale.State;
 using Lootvale.UI;
 
@@ -24,10 +25,6 @@ public sealed class AgentMovement : Component
 
     /// <summary>A robber that moved no more than this between two stall checks is stalled.</summary>
     public const float StallDistance = 1.5f;
-
-    // The double-speed and double-money boosts are a later feature; without them both multipliers are 1.
-    private const int PowerUpSpeedMultiplier = 1;
-    private const int PowerUpMoneyMultiplier = 1;
 
     private static readonly Vector3 CoinLabelOffset = new(2f, 5f, -1f);
 
@@ -315,7 +312,7 @@ public sealed class AgentMovement : Component
     private void ShowRunDust(GameController? gc)
     {
         if (runParticle is null) return;
-        bool fast = (gc?.thiefSpeedAdder ?? 1f) > 1.1f || PowerUpSpeedMultiplier > 1;
+        bool fast = (gc?.thiefSpeedAdder ?? 1f) > 1.1f || (PowerUpManager._Instance?.speedMultiplier ?? 1) > 1;
         if (fast) { if (!runParticle.IsPlaying) runParticle.Play(true); }
         else if (runParticle.IsPlaying) runParticle.Stop(true);
     }
@@ -426,7 +423,7 @@ public sealed class AgentMovement : Component
             gc.prestigeMultiplier = 1;
             p = 1;
         }
-        var value = DeliveryValue(p, price, PowerUpMoneyMultiplier, earningMultiplier);
+        var value = DeliveryValue(p, price, PowerUpManager._Instance?.moneyMultiplier ?? 1, earningMultiplier);
         os?.AddToLibrary();
         VibrationManager._instance?.Vibrate(TapticModel.heavy);
         gc.AddMoney(value, true);
@@ -444,7 +441,12 @@ public sealed class AgentMovement : Component
         obj.Destroy();
         pickObject = null;
         bool finished = HouseScript._Instance?.AddCount() ?? false;
-        // Dismissing a helper whose boost has ended belongs to the helpers boost, a later feature.
+        // A helper whose boost has ended leaves with its last delivery.
+        if (isHelper && PowerUpManager._Instance is { helpers: false } powerUps)
+        {
+            powerUps.RemoveHelper(this);
+            return;
+        }
         if (!finished) NextObj();
     }
 
