@@ -8,8 +8,11 @@ namespace Lootvale.State;
 /// </summary>
 internal interface ISaveFileSystem
 {
-    /// <summary>Creates a new file for writing; fails when anything already has that name.</summary>
-    SafeFileHandle CreateNew(string path);
+    /// <summary>
+    /// Creates a new file for writing, with room for <paramref name="length"/> bytes; fails when anything already
+    /// has that name (or the disk has no room).
+    /// </summary>
+    SafeFileHandle CreateNew(string path, long length);
 
     /// <summary>Writes the bytes at the start of the file.</summary>
     void Write(SafeFileHandle file, ReadOnlySpan<byte> bytes);

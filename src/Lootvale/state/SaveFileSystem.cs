@@ -10,8 +10,13 @@ internal sealed class SaveFileSystem : ISaveFileSystem
 
     private SaveFileSystem() { }
 
-    public SafeFileHandle CreateNew(string path) =>
-        File.OpenHandle(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+    /// <summary>
+    /// The room is taken on the disk at once: a full disk fails here, before anything is written, and a file whose
+    /// blocks are already placed is renamed over the save without the system first pushing it to the disk (which
+    /// some file systems do for a new file renamed over an old one, and which would make every save slow).
+    /// </summary>
+    public SafeFileHandle CreateNew(string path, long length) =>
+        File.OpenHandle(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, FileOptions.None, length);
 
     public void Write(SafeFileHandle file, ReadOnlySpan<byte> bytes) => RandomAccess.Write(file, bytes, 0);
 

@@ -1,3 +1,5 @@
+using Microsoft.Win32.SafeHandles;
+
 namespace Lootvale.State;
 
 /// <summary>
@@ -72,7 +74,16 @@ public sealed class SaveStore
         if (_flushed == Flushed.NotYetKnown) flushToDisk |= !SettleEarlierRun();
 
         var temp = $"{TempPrefix}-{_nextTemp++:x}";
-        var handle = _fs.CreateNew(temp);
+        SafeFileHandle handle;
+        try
+        {
+            handle = _fs.CreateNew(temp, bytes.Length);
+        }
+        catch
+        {
+            _folderReady = false; // the folder may have gone; the next save makes it again
+            throw;
+        }
         bool placed = false;
         try
         {

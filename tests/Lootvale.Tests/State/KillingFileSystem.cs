@@ -52,10 +52,10 @@ internal sealed class KillingFileSystem : ISaveFileSystem
         return h;
     }
 
-    public SafeFileHandle CreateNew(string path)
+    public SafeFileHandle CreateNew(string path, long length)
     {
         if (Step("create", path)) throw Die("create", path);
-        return Opened(_real.CreateNew(path));
+        return Opened(_real.CreateNew(path, length));
     }
 
     public void Write(SafeFileHandle file, ReadOnlySpan<byte> bytes)

@@ -69,7 +69,7 @@ internal sealed class PowerCutFileSystem : ISaveFileSystem
         return h;
     }
 
-    public SafeFileHandle CreateNew(string path)
+    public SafeFileHandle CreateNew(string path, long length)
     {
         if (_names.ContainsKey(path)) throw new IOException($"'{path}' already exists");
         var f = new FileData();
