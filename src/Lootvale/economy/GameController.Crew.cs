@@ -1,5 +1,6 @@
 using System.Collections;
 using Lootvale.Platform;
+using Lootvale.Rewards;
 using Lootvale.Scene;
 using Lootvale.State;
 
@@ -65,6 +66,7 @@ public sealed partial class GameController
                     helperThiefs.RemoveAt(i);
                     if (Component.Exists(helper)) RootOf(helper).Destroy();
                 }
+                PowerUpManager._Instance?.CheckHelpers();
             }
         }
 
@@ -146,11 +148,11 @@ public sealed partial class GameController
             // The records can be emptied meanwhile (a house completed or chosen).
             if (i >= records.Count) yield break;
             var record = records[i];
-            var special = Spawn(specialThiefsPrefab, specialThiefs);
+            var special = Spawn(SpecialLook(record?.crewNumber ?? 0), specialThiefs);
             if (special is null) yield break;
-            special.speedMultiplier = record.speedMultiplier;
-            special.strengthMultiplier = record.strenthMultiplier;
-            special.earningMultiplier = record.earningMultiplier;
+            special.speedMultiplier = record?.speedMultiplier ?? 1f;
+            special.strengthMultiplier = record?.strenthMultiplier ?? 1f;
+            special.earningMultiplier = record?.earningMultiplier ?? 1f;
             _startingSpecial = special;
             yield return Wait.Seconds(0.1f);
             _startingSpecial = null;
@@ -159,8 +161,16 @@ public sealed partial class GameController
         }
     }
 
-    /// <summary>The helper boost belongs to the power-ups, a later feature; until then it never runs.</summary>
-    private static bool HelperBoostRunning => false;
+    /// <summary>
+    /// The special robber's template for a head picture: each look has its own colours and hat, so the robber in
+    /// the crew is the one on its picture. Without a look for the number, the plain special template serves.
+    /// </summary>
+    private NodeTemplate? SpecialLook(int crewNumber) =>
+        (uint)crewNumber < (uint)specialThiefsLooks.Count && specialThiefsLooks[crewNumber] is { } look ? look : specialThiefsPrefab;
+
+
+    /// <summary>The helpers boost of the power-ups is running.</summary>
+    private static bool HelperBoostRunning => PowerUpManager._Instance is { helpers: true };
 
     /// <summary>Instantiates a robber at the truck with its agent off and appends it to its list.</summary>
     private AgentMovement? Spawn(NodeTemplate? template, List<AgentMovement> list)

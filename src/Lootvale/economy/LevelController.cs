@@ -101,7 +101,15 @@ public sealed class LevelController : Component
     /// <summary>Adds a bought special robber to the crew.</summary>
     public void AddSpecialCrew(SpecialAgent sa)
     {
-        GameMaster.specialThiefs.Add(sa);
+        // One robber per slot: a call from anywhere (a cheat, a stale button) never grows the crew past it, and a
+        // missing record never gets into the list the save writes.
+        var specials = GameMaster.specialThiefs ??= new List<SpecialAgent>();
+        if (sa is null || specials.Count >= SpecialAgentWindow.MaxSpecials)
+        {
+            DevLog.Warn($"special robber refused: {(sa is null ? "no record" : $"{specials.Count} already in the crew")}");
+            return;
+        }
+        specials.Add(sa);
         SetAll();
         GameController._Instance?.AddNewSpecialRobber();
     }

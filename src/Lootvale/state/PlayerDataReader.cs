@@ -1,6 +1,7 @@
 using System.Formats.Nrbf;
 using System.Runtime.Serialization;
 using Lootvale.Meta;
+using Lootvale.Platform;
 
 namespace Lootvale.State;
 
@@ -136,36 +137,51 @@ internal static class PlayerDataReader
         CheckArray(array.Length, size);
         var records = array.GetArray(allowNulls: true);
         var result = new List<SpecialAgent>(array.Length);
+        int dropped = 0;
         for (int i = 0; i < size; i++)
         {
-            if (records[i] is not ClassRecord a) throw new DamagedSaveException($"item {i} is {Describe(records[i])}, not a special robber");
-            var agent = new SpecialAgent
-            {
-                crewNumber = AgentInt(a, nameof(SpecialAgent.crewNumber)),
-                speedMultiplier = AgentFloat(a, nameof(SpecialAgent.speedMultiplier)),
-                strenthMultiplier = AgentFloat(a, nameof(SpecialAgent.strenthMultiplier)),
-                earningMultiplier = AgentFloat(a, nameof(SpecialAgent.earningMultiplier)),
-                specialPrice = AgentInt(a, nameof(SpecialAgent.specialPrice)),
-            };
-            result.Add(agent);
+            // One robber that is missing or unreadable costs that robber, not the whole save.
+            if (records[i] is ClassRecord a && TryReadAgent(a, out var agent)) result.Add(agent);
+            else dropped++;
         }
+        if (dropped > 0) DevLog.Warn($"save: {dropped} special robber(s) missing or unreadable; left out");
         return result;
     }
 
-    private static int AgentInt(ClassRecord a, string name)
+    private static bool TryReadAgent(ClassRecord a, out SpecialAgent agent)
     {
-        if (!a.HasMember(name)) throw new DamagedSaveException($"a special robber lacks '{name}'");
-        object? raw = a.GetRawValue(name);
-        return raw is int i ? i : throw WrongType($"a 32-bit integer for '{name}'", raw);
+        agent = null!;
+        if (!TryAgentInt(a, nameof(SpecialAgent.crewNumber), out int crew)
+            || !TryAgentFloat(a, nameof(SpecialAgent.speedMultiplier), out float speed)
+            || !TryAgentFloat(a, nameof(SpecialAgent.strenthMultiplier), out float strength)
+            || !TryAgentFloat(a, nameof(SpecialAgent.earningMultiplier), out float earning)
+            || !TryAgentInt(a, nameof(SpecialAgent.specialPrice), out int price))
+            return false;
+        agent = new SpecialAgent
+        {
+            crewNumber = crew,
+            speedMultiplier = speed,
+            strenthMultiplier = strength,
+            earningMultiplier = earning,
+            specialPrice = price,
+        };
+        return true;
     }
 
-    private static float AgentFloat(ClassRecord a, string name)
+    private static bool TryAgentInt(ClassRecord a, string name, out int value)
     {
-        if (!a.HasMember(name)) throw new DamagedSaveException($"a special robber lacks '{name}'");
-        object? raw = a.GetRawValue(name);
-        if (raw is not float f) throw WrongType($"a 32-bit float for '{name}'", raw);
-        if (!float.IsFinite(f)) throw new DamagedSaveException($"'{name}' of a special robber is {f}");
-        return f;
+        value = 0;
+        if (!a.HasMember(name) || a.GetRawValue(name) is not int i) return false;
+        value = i;
+        return true;
+    }
+
+    private static bool TryAgentFloat(ClassRecord a, string name, out float value)
+    {
+        value = 0f;
+        if (!a.HasMember(name) || a.GetRawValue(name) is not float f || !float.IsFinite(f)) return false;
+        value = f;
+        return true;
     }
 
     private static Dictionary<string, int> ReadMap(object? raw)
