@@ -81,6 +81,7 @@ public static class GameHost
             bool savedFinal = false;
             int nextAutoTap = 0;
             bool autoTapHeld = false;
+            var bench = options.Frames is { } benchFrames ? new FrameBenchmark(benchFrames, options.WarmUp) : null;
             while (!Raylib.WindowShouldClose())
             {
                 int target = world.Time.TargetFrameRate;
@@ -111,6 +112,8 @@ public static class GameHost
                     if (!ScreenCapture.SavePng(finalShot)) exit = 1;
                 }
                 Raylib.EndDrawing();
+                bench?.FrameShown(Raylib.GetTime(), Raylib.IsWindowFocused(), renderer.Stats);
+                if (bench is { Done: true }) last = true;
                 frames++;
                 if (steadyFrom >= 0) steadyFrames++;
                 else if (Raylib.GetTime() - start >= warmUp) steadyFrom = Raylib.GetTime();
@@ -133,6 +136,7 @@ public static class GameHost
                     : "";
                 DevLog.Info($"{frames} frames in {seconds:F1} s: {frames / seconds:F1} frames per second{steady}");
             }
+            if (bench is not null) Console.WriteLine(bench.Report("game"));
             // Last chance for the game to write what must survive the close (the save, flushed to disk).
             world.NotifyQuitting();
         }
@@ -153,7 +157,7 @@ public static class GameHost
         UiRenderer.Draw(world);
     }
 
-    private static bool TryOpenWindow(DesktopOptions options, out string failure)
+    internal static bool TryOpenWindow(DesktopOptions options, out string failure)
     {
         failure = "";
         if (DisplayProbe.WhyNoDisplay() is { } why)

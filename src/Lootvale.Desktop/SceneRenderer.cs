@@ -43,6 +43,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Distances from the camera where the haze toward the background colour starts and is complete.</summary>
     public Vector2 FogRange { get; set; } = new(40f, 120f);
 
+    /// <summary>What the last frame asked of the GPU.</summary>
+    public RenderStats Stats;
+
     /// <summary>What was drawn last frame.</summary>
     public SceneBatcher Batch => _batcher;
 
@@ -91,6 +94,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// sideways and up in the camera's own plane (world units).</summary>
     public void Draw(GameWorld world, Vector2 shake)
     {
+        Stats.Clear();
         var cam = world.MainCamera;
         if (cam is null || !cam.IsAlive || !cam.Node.IsAlive || !cam.Node.ActiveInHierarchy)
         {
@@ -142,7 +146,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         SetVec3(_discAxisA, Vector3.UnitX);
         SetVec3(_discAxisB, Vector3.UnitZ);
         SetFloat(_discSoftness, 0.25f);
-        _shadowMesh!.Draw(_batcher.Shadows.Data, _batcher.Shadows.Count);
+        _shadowMesh!.Draw(_batcher.Shadows.Data, _batcher.Shadows.Count, ref Stats);
         Rlgl.DisableShader();
 
         Rlgl.EnableShader(_lit.Id);
@@ -153,7 +157,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         SetVec3(_discAxisA, right);
         SetVec3(_discAxisB, up);
         SetFloat(_discSoftness, 0.55f);
-        _particleMesh!.Draw(_batcher.Particles.Data, _batcher.Particles.Count);
+        _particleMesh!.Draw(_batcher.Particles.Data, _batcher.Particles.Count, ref Stats);
         Rlgl.DisableShader();
 
         // Back to what raylib's 2D drawing expects.
@@ -175,7 +179,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (int s = 0; s < SceneBatcher.ShapeCount; s++)
         {
             var list = _batcher.Shapes((Primitive)s, pass);
-            _meshes[s, (int)pass].Draw(list.Data, list.Count);
+            _meshes[s, (int)pass].Draw(list.Data, list.Count, ref Stats);
         }
     }
 
