@@ -12,7 +12,7 @@ import argparse, os, re, shutil, signal, statistics, subprocess, sys, tempfile, 
 
 HERE = os.path.dirname(os.path.abspath(__file__))
 ROOT = os.path.dirname(os.path.dirname(HERE))
-DLL = os.path.join(ROOT, "src", "Lootvale.Desktop", "bin", "Release", "net10.0", "Lootvale.Desktop.dll")
+DLL = os.environ.get("LOOTVALE_DLL") or os.path.join(ROOT, "src", "Lootvale.Desktop", "bin", "Release", "net10.0", "Lootvale.Desktop.dll")
 
 
 def free_display():
@@ -91,8 +91,8 @@ def main():
             for m in modes:
                 focus = m == "focused"
                 data = tempfile.mkdtemp(prefix="frames-bench-")
-                game = run_one(env, ["--data-dir", data, "--window", a.window, "--frames", str(a.frames), "--warm-up", "9",
-                                     "--auto-tap", "5,6"] + a.extra.split(), "Lootvale", focus, holder_id)
+                game = run_one(env, ["--data-dir", data, "--window", a.window, "--frames", str(a.frames), "--warm-up", "12",
+                                     "--auto-tap", "7,8,9"] + a.extra.split(), "Lootvale", focus, holder_id)
                 shutil.rmtree(data, ignore_errors=True)
                 bare = run_one(env, ["--bare-window", "--window", a.window, "--frames", str(a.frames), "--warm-up", "3",
                                      "--data-dir", tempfile.gettempdir() + "/frames-bench-bare"], "Lootvale", focus, holder_id)

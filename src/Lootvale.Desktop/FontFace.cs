@@ -39,6 +39,9 @@ internal sealed unsafe class FontFace
     }
 
     public static int LoadsThisFrame;
+
+    /// <summary>Times text was drawn with a stand-in atlas because its own size was not loaded yet.</summary>
+    public static int Borrowed;
     public static long Frame;
     public const int LoadsPerFrame = 2;
 
@@ -99,6 +102,7 @@ internal sealed unsafe class FontFace
             if (Load(want)) return Use(want);
         }
         // Borrow the nearest loaded size, preferring a larger one (downscaled glyphs stay sharper).
+        Borrowed++;
         int best = -1;
         for (int d = 1; d < BucketSizes.Length && best < 0; d++)
         {

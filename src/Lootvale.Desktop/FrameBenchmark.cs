@@ -20,7 +20,7 @@ internal sealed class FrameBenchmark
     private double _seconds;
     private TimeSpan _cpu;
     private int _focusedFrames;
-    private long _triangles, _drawCalls, _uiVertices;
+    private long _triangles, _drawCalls, _uiVertices, _stillRedraws, _uiPaints;
 
     public FrameBenchmark(int frames, double warmUpSeconds)
     {
@@ -49,6 +49,8 @@ internal sealed class FrameBenchmark
         _triangles += stats.Triangles;
         _drawCalls += stats.DrawCalls;
         _uiVertices += stats.UiVertices;
+        _stillRedraws += stats.StillRedrawn;
+        _uiPaints += stats.UiPainted;
         if (_counted < _frames) return;
         _seconds = now - _measureFrom;
         _cpu = CpuNow() - _cpuFrom;
@@ -68,7 +70,7 @@ internal sealed class FrameBenchmark
         return string.Create(CultureInfo.InvariantCulture,
             $"bench: what={label} focused={_focusedFrames / Math.Max(1.0, _counted):F2} frames={_counted} seconds={_seconds:F2} fps={fps:F1} cpu_ms_per_frame={cpuMs:F2} cpu_percent={cpuPercent:F1} " +
             $"peak_mib={peakMiB:F1} rss_mib={nowMiB:F1} gc_heap_mib={GC.GetTotalMemory(false) / 1048576.0:F1} " +
-            $"triangles={_triangles / n:F0} draw_calls={_drawCalls / n:F1} ui_vertices={_uiVertices / n:F0}");
+            $"triangles={_triangles / n:F0} draw_calls={_drawCalls / n:F1} ui_vertices={_uiVertices / n:F0} still_redraws={_stillRedraws / n:F3} ui_paints={_uiPaints / n:F3}");
     }
 
     private static TimeSpan CpuNow() => Process.GetCurrentProcess().TotalProcessorTime;

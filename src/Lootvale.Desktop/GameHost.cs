@@ -61,11 +61,16 @@ public static class GameHost
 
         using var input = new RaylibInput();
         var renderer = new SceneRenderer();
+        var ui = new UiRenderer();
         int exit = 0;
         try
         {
             renderer.Load();
-            UiRenderer.Load();
+            // Copying a kept picture into a multisampled window is not allowed; there the GPU fills cheaply anyway.
+            bool keep = !Multisampled && Environment.GetEnvironmentVariable("LOOTVALE_KEEP_STILL") != "0";
+            renderer.KeepStillPicture = keep;
+            ui.KeepPicture = keep;
+            ui.Load();
             input.Fill(world.Input);
             world.Input.EndFrame();
             GameBoot.Configure(world);
@@ -100,7 +105,7 @@ public static class GameHost
 
                 bool last = options.QuitAfter is { } q && Raylib.GetTime() - start >= q;
                 Raylib.BeginDrawing();
-                DrawFrame(world, renderer, shake.Offset);
+                DrawFrame(world, renderer, ui, shake.Offset);
                 if (requestedShot is { } shot)
                 {
                     requestedShot = null;
@@ -123,7 +128,7 @@ public static class GameHost
             {
                 // The window was closed: draw the scene once more to have a frame to keep.
                 Raylib.BeginDrawing();
-                DrawFrame(world, renderer, shake.Offset);
+                DrawFrame(world, renderer, ui, shake.Offset);
                 if (!ScreenCapture.SavePng(closingShot)) exit = 1;
                 Raylib.EndDrawing();
             }
@@ -142,7 +147,7 @@ public static class GameHost
         }
         finally
         {
-            UiRenderer.Unload();
+            ui.Unload();
             renderer.Dispose();
             world.Audio.Backend = null;
             audio?.Dispose();
@@ -151,11 +156,16 @@ public static class GameHost
         return exit;
     }
 
-    private static void DrawFrame(GameWorld world, SceneRenderer renderer, Vector2 shake)
+    private static void DrawFrame(GameWorld world, SceneRenderer renderer, UiRenderer ui, Vector2 shake)
     {
         renderer.Draw(world, shake);
-        UiRenderer.Draw(world);
+        ui.Draw(world);
+        renderer.Stats.UiVertices = ui.Vertices;
+        renderer.Stats.UiPainted = ui.Painted ? 1 : 0;
     }
+
+    /// <summary>Whether the window was opened with multisampling (smooth edges from the GPU).</summary>
+    internal static bool Multisampled { get; private set; }
 
     internal static bool TryOpenWindow(DesktopOptions options, out string failure)
     {
@@ -170,9 +180,12 @@ public static class GameHost
             // Raylib's own chatter stays quiet while the window opens; failures are reported here in one line.
             Raylib.SetTraceLogLevel(TraceLogLevel.None);
             var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
-            Raylib.SetConfigFlags(WantsMultisampling() ? flags | ConfigFlags.Msaa4xHint : flags);
+            bool msaa = WantsMultisampling();
+            Raylib.SetConfigFlags(msaa ? flags | ConfigFlags.Msaa4xHint : flags);
             Raylib.InitWindow(options.Width, options.Height, "Lootvale");
+            Multisampled = msaa;
             if (Raylib.IsWindowReady()) return true;
+            Multisampled = false;
             // Some displays offer no multisampled surface: try once more without.
             Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(options.Width, options.Height, "Lootvale");
