@@ -159,7 +159,9 @@ public sealed class Node
     private void MarkDirty()
     {
         Version++;
-        if (_worldDirty && _children.Count == 0) return;
+        // A dirty node's descendants are dirty too (a node is only cleaned after its parent), so there is nothing
+        // further down to mark: a figure moved and turned in one frame walks its limbs once, not twice.
+        if (_worldDirty) return;
         _worldDirty = true;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
@@ -322,6 +324,18 @@ public sealed class Node
 
     /// <summary>True for a live node; false for null or a destroyed one.</summary>
     public static bool Exists(Node? node) => node is not null && node.IsAlive;
+
+    /// <summary>
+    /// True for a live node that is not being destroyed, neither itself nor through a parent: it is still there
+    /// next frame. A node destroyed this frame still <see cref="Exists"/> until the frame ends; what must not be
+    /// handed out or used again asks this instead.
+    /// </summary>
+    public static bool Remains(Node? node)
+    {
+        for (var n = node; n is not null; n = n.Parent)
+            if (!n.IsAlive || n.DestroyPending) return false;
+        return node is not null;
+    }
 
     public override string ToString() => Name;
 }

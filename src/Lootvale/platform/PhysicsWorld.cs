@@ -25,6 +25,9 @@ public sealed class PhysicsWorld
     /// <summary>Colliders known to the world (counting or not).</summary>
     public int ColliderCount => _colliders.Count;
 
+    /// <summary>Every collider known to the world, counting or not (the interface dump lists the tagged ones on screen).</summary>
+    internal IReadOnlyList<Collider> Colliders => _colliders;
+
     internal void Register(Collider c)
     {
         if (!_colliders.Contains(c)) _colliders.Add(c);
@@ -110,9 +113,9 @@ public sealed class PhysicsWorld
                     {
                         var other = _colliders[j];
                         if (ReferenceEquals(other, mover) || !other.Counts) continue;
-                        if (SameBody(mover.Node, other.Node)) continue;
                         other.CacheShape(_check);
-                        if (CollisionMath.OverlapsCached(mover, other)) _current.Add(other);
+                        // The bounds test first: it rules out nearly every pair before the walk up both parent chains.
+                        if (CollisionMath.OverlapsCached(mover, other) && !SameBody(mover.Node, other.Node)) _current.Add(other);
                     }
                 }
 

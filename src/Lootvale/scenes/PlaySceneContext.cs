@@ -17,6 +17,9 @@ public sealed class PlaySceneContext
     /// <summary>The house templates, indexed by house number.</summary>
     public List<NodeTemplate> Houses { get; } = new();
 
+    /// <summary>Each house's name key, in house order (the world map's buttons).</summary>
+    public List<string> HouseNameKeys { get; } = new();
+
     /// <summary>Where robbers appear and deliver, at the truck's rear doors.</summary>
     public Node? CarPosition { get; set; }
 
@@ -35,4 +38,11 @@ public sealed class PlaySceneContext
 
     /// <summary>Where the house is instantiated.</summary>
     public Node? HouseParent { get; set; }
+
+    // ---- the interface ----
+
+    /// <summary>The canvas node of the play scene's interface.</summary>
+    public Node? Canvas { get; set; }
+
+    public UI.WindowManager? Windows { get; set; }
 }

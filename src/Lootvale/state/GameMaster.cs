@@ -85,6 +85,7 @@ public sealed partial class GameMaster : Component
     {
         _Instance = null;
         WatchForAD = false;
+        SaveFileSystem = State.SaveFileSystem.Real;
         ApplyState(StartState());
         maxCrewSize = 20;
         maxSpeedSize = 100;
@@ -103,12 +104,14 @@ public sealed partial class GameMaster : Component
             _Instance = this;
             _quitWorld = world;
             world.Quitting += SaveBeforeQuit;
+            world.ApplicationPause += SaveOnPause;
         }
         else if (!ReferenceEquals(_Instance, this))
         {
             duplicate = true;
         }
-        if (!IsFileExists()) Save();
+        // A kill between the two renames of a save can leave only the backup; it is loaded, not replaced.
+        if (!IsFileExists() && !Store.BackupExists) Save();
         Load();
         SetLanguage();
         // The copy goes only after it has loaded the file once more; the registered instance stays.
@@ -117,7 +120,11 @@ public sealed partial class GameMaster : Component
 
     protected internal override void OnDestroy()
     {
-        if (_quitWorld is not null) _quitWorld.Quitting -= SaveBeforeQuit;
+        if (_quitWorld is not null)
+        {
+            _quitWorld.Quitting -= SaveBeforeQuit;
+            _quitWorld.ApplicationPause -= SaveOnPause;
+        }
         _quitWorld = null;
         if (ReferenceEquals(_Instance, this)) _Instance = null;
     }
@@ -138,8 +145,9 @@ public sealed partial class GameMaster : Component
         levelAmount = "0";
         robedNumbers.Clear();
         dateGiftCount = -1;
-        lastRewardDate = DateTime.Now;
-        lastSession = DateTime.Now;
+        var now = World.Services.Clock.Now;
+        lastRewardDate = now;
+        lastSession = now;
         houseNumber = 0;
         level = 1;
         houseLevel = 0;

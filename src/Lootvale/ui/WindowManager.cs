@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Lootvale.Economy;
 using Lootvale.Platform;
+using Lootvale.Rewards;
 using Lootvale.Scene;
 using Lootvale.State;
 
@@ -13,7 +14,7 @@ namespace Lootvale.UI;
 /// open (a flag, not a count, on purpose: the camera and the tap handling only need "is something up").
 /// It holds no game state of its own; the labels and buttons show the game state record and the controllers.
 /// </summary>
-public sealed class WindowManager : Component, IColorProperties
+public sealed partial class WindowManager : Component, IColorProperties
 {
     /// <summary>The name the fade tween animates.</summary>
     public const string FadeColorProperty = "FadeColor";
@@ -145,7 +146,7 @@ public sealed class WindowManager : Component, IColorProperties
     /// <summary>Shows the gem count.</summary>
     public void SetGem()
     {
-        // The special-robbers badge follows whether a special robber can be bought, a later feature.
+        if (specialNotif is not null && specialWindow is not null) specialNotif.SetActive(specialWindow.CanBuy());
         if (gemTxt is null) return;
         int gems = GameMaster.gems;
         if (gems == _shownGems && ReferenceEquals(_shownGemLabel, gemTxt)) return;
@@ -257,8 +258,8 @@ public sealed class WindowManager : Component, IColorProperties
         levelUpPanel?.Node.SetActive(false);
         isWindowOpen = false;
         if (GameMaster.level is 2 or 6) ShowRatePanel();
-        // Otherwise the daily-reward check runs here, and in both cases an interstitial is asked for: both are
-        // later features.
+        // Otherwise the daily-reward check runs here (it comes with the offline and daily checks).
+        AdvertisementManager._Instance?.ShowInterstitialAd();
     }
 
     public void ShowSettingPanel()
