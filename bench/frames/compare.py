@@ -5,7 +5,7 @@ under one virtual screen with a window manager, so a busy machine weighs on both
   bench/frames/compare.py [--pairs 5] [--frames 600] [--window 540x960] [--mode focused|unfocused|both]
 
 Needs Xvfb, twm, xdotool and xmessage, and a Release build of src/Lootvale.Desktop. Each pair runs the game in a
-heist of the first house (a fresh data folder, two scripted taps to start it), then the bare window. For
+heist of the first house (a fresh data folder; heist.script starts it), then the bare window. For
 "unfocused" a small message window elsewhere on the screen takes the focus, and the game's window stays in view.
 """
 import argparse, os, re, shutil, signal, statistics, subprocess, sys, tempfile, time
@@ -92,7 +92,7 @@ def main():
                 focus = m == "focused"
                 data = tempfile.mkdtemp(prefix="frames-bench-")
                 game = run_one(env, ["--data-dir", data, "--window", a.window, "--frames", str(a.frames), "--warm-up", "12",
-                                     "--auto-tap", "7,8,9"] + a.extra.split(), "Lootvale", focus, holder_id)
+                                     "--script", os.path.join(HERE, "heist.script")] + a.extra.split(), "Lootvale", focus, holder_id)
                 shutil.rmtree(data, ignore_errors=True)
                 bare = run_one(env, ["--bare-window", "--window", a.window, "--frames", str(a.frames), "--warm-up", "3",
                                      "--data-dir", tempfile.gettempdir() + "/frames-bench-bare"], "Lootvale", focus, holder_id)

@@ -152,6 +152,14 @@ internal sealed unsafe class FontFace
             }
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        // raylib keeps every glyph's bitmap beside the atlas (for drawing text into images, which the game never
+        // does): a second copy of each atlas in memory. Text is drawn from the atlas alone.
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            if (font.Glyphs[i].Image.Data == null) continue;
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
         _fonts[bucket] = font;
         _loaded[bucket] = true;
         _loadedCount++;

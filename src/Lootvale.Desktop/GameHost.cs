@@ -36,6 +36,9 @@ public sealed class GameHost
             Localization = Localization.Load("en-US"),
         };
         services.Settings.TestBuild = options.TestBuild;
+        services.FrameRate.FilePath = Path.Combine(DataFolder.Path, "display.txt");
+        services.FrameRate.Load();
+        if (options.BackgroundFps is { } fps) services.FrameRate.Set(fps, keep: false); // this run only
         _world = new GameWorld(services);
         _audio = RaylibAudioBackend.TryCreate();
         _world.Audio.Backend = _audio;
@@ -84,11 +87,16 @@ public sealed class GameHost
         int exit = 0;
         while (!Raylib.WindowShouldClose())
         {
-            float dt = _pacing.NextFrame(_world.Time);
+            float dt = _pacing.NextFrame(_world.Time, Raylib.IsWindowFocused(), _world.Services.FrameRate.BackgroundFps);
             _input.Fill(_world.Input);
             if (_script is not null && !ScriptTurn(Raylib.GetTime() - start, ref exit)) break;
-            _world.Step(dt);
-            _world.Input.EndFrame();
+            int steps = FramePacing.Split(dt, _world.Time.TargetFrameRate, out float step);
+            for (int i = 0; i < steps; i++)
+            {
+                // Input arrives with the first step; the later ones see it held, as a focused frame would.
+                _world.Step(step);
+                _world.Input.EndFrame();
+            }
             _shake.Update(dt);
             _audio?.Update();
 
