@@ -22,6 +22,9 @@ internal sealed class UiRenderer
     private readonly UiPicture _picture = new();
     private UiFonts? _fonts;
 
+    /// <summary>Milliseconds after which a glyph atlas no label was painted with is unloaded.</summary>
+    private const long AtlasIdleMs = 15_000;
+
     public UiRenderer() => _images = new UiImageDrawer(_painter);
 
     /// <summary>Where the interface font came from ("built-in" without a TrueType font).</summary>
@@ -141,6 +144,9 @@ internal sealed class UiRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Vertices = _painter.Vertices;
+        // Only while painting: an atlas in use by the kept picture is one it was painted with, and is kept.
+        fonts.Regular.DropIdle(AtlasIdleMs);
+        if (fonts.HasRealBold) fonts.Bold.DropIdle(AtlasIdleMs);
     }
 
     /// <summary>
