@@ -14,6 +14,9 @@ public sealed partial class GameController
     private AgentMovement? _startingHelper;
     private AgentMovement? _startingSpecial;
 
+    /// <summary>Special robbers in a crew at most: one slot open from the start and two to unlock.</summary>
+    private const int MaxSpecialRobbers = 3;
+
     /// <summary>(Re)starts the regular crew spawning; it spawns only the robbers still missing.</summary>
     public void AddNewRobber()
     {
@@ -96,7 +99,8 @@ public sealed partial class GameController
     public IEnumerator NewRobberEnum()
     {
         AddNewSpecialRobber();
-        int crew = LevelController._Instance?.crewCount ?? GameMaster.crewCount;
+        // Never more than the crew can be bought up to, whatever the record holds.
+        int crew = Math.Min(LevelController._Instance?.crewCount ?? GameMaster.crewCount, GameMaster.maxCrewSize);
         int missing = crew - thiefs.Count;
         for (int i = 0; i < missing; i++)
         {
@@ -135,7 +139,7 @@ public sealed partial class GameController
     public IEnumerator NewSpecialRobberEnum()
     {
         var records = GameMaster.specialThiefs;
-        int r = records.Count;
+        int r = Math.Min(records.Count, MaxSpecialRobbers);
         int p = specialThiefs.Count;
         if (r == p) yield break;
         for (int i = p; i < r; i++)

@@ -159,7 +159,7 @@ public sealed partial class GameController : Component
         saveTimer += time.DeltaTime;
         if (saveTimer > 5f && gameStart)
         {
-            GameMaster.lastSession = DateTime.Now;
+            GameMaster.lastSession = World.Services.Clock.Now;
             saveTimer = 0f;
             SaveGame(flush: true);
             var panels = WindowManager._Instance;
@@ -168,6 +168,8 @@ public sealed partial class GameController : Component
         }
 
         thiefSpeedAdder += (1f - thiefSpeedAdder) * Math.Clamp(time.DeltaTime * 3f, 0f, 1f);
+
+        RestoreHiddenInterface(input);
 
         if (pressed)
         {

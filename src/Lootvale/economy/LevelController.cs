@@ -46,12 +46,11 @@ public sealed class LevelController : Component
         strongPrice = SeriesPrice(350, 120, GameMaster.strong);
     }
 
-    /// <summary>base + step × (0 + 1 + … + (level − 1)), summed exactly.</summary>
+    /// <summary>base + step × (0 + 1 + … + (level − 1)), exactly, in one step whatever the level.</summary>
     internal static BigInteger SeriesPrice(int basePrice, int step, int level)
     {
-        BigInteger sum = BigInteger.Zero;
-        for (int i = 0; i < level; i++) sum += i;
-        return basePrice + step * sum;
+        BigInteger n = Math.Max(level, 0);
+        return basePrice + step * (n * (n - 1) / 2);
     }
 
     /// <summary>Recomputes prices and speed factors and refreshes the upgrade buttons.</summary>

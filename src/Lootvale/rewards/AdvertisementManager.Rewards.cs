@@ -34,6 +34,12 @@ public sealed partial class AdvertisementManager
             WindowManager._Instance?.levelUpPanel?.GetRVMoney();
             GameMaster.rewardedCount_LevelUp++;
         }),
+        new("gemPlus", "Rewarded_Gem", _ =>
+        {
+            WindowManager._Instance?.ShowGemPlusPanel();
+            GameMaster.rewardedCount_GemGame++;
+            PowerUpManager._Instance?.gemGame?.Node.SetActive(false);
+        }),
         new("special", "Rewarded_SpecialSlot", _ =>
         {
             GameMaster.slotCount = Math.Min(GameMaster.slotCount + 1, SpecialAgentWindow.MaxSlotCount);

@@ -4,8 +4,9 @@ using Lootvale.Scene.Models;
 namespace Lootvale.Scene;
 
 /// <summary>
-/// The crew's templates: a robber figure with the game's parts put on it (its navigation agent and the robber agent
-/// wired to the figure's animator, carry anchor, hands, the seven hidden strength gear pieces and the two effects).
+/// The crew's templates: a robber figure with the game's parts put on it (the "Player" tag and a body collider, its
+/// navigation agent and the robber agent wired to the figure's animator, carry anchor, hands, the seven hidden
+/// strength gear pieces and the two effects).
 /// </summary>
 public static class RobberTemplates
 {
@@ -28,7 +29,10 @@ public static class RobberTemplates
     public static AgentMovement Build(RobberStyle style, RobberModel model)
     {
         var root = model.Root;
+        // The joggers turn away from what carries this tag when it bumps into them.
+        root.Tag = RunnerAgent.PlayerTag;
         root.AddComponent<NavAgent>();
+        RunnerTemplates.AddBody(root);
         var robber = root.AddComponent<AgentMovement>();
         robber.anim = model.Animator;
         robber.isHelper = style == RobberStyle.Helper;

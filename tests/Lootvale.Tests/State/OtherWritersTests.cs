@@ -83,7 +83,7 @@ public class OtherWritersTests
         { "a count beyond the item array", s => s.RobbedSizeOverride = 50, "robedNumbers" },
         { "a negative count", s => s.RobbedSizeOverride = -1, "robedNumbers" },
         { "a key twice", s => s.ExtraPairs.Add(new("Chair", 2)), "'Chair' appears twice" },
-        { "a list of absurd capacity", s => s.ExtraCapacity = 200_000, "slots" },
+        { "a list of absurd capacity", s => s.ExtraCapacity = 3_000_000, "too long" },
     };
 
     public static TheoryData<string, Action<HandWrittenSave>> OneRobberBroken => new()
