@@ -16,6 +16,9 @@ public static class RobberTemplates
     /// <summary>A helper of the helpers boost: it wears no gear and never pauses a fetch.</summary>
     public static NodeTemplate Helper() => Create(RobberStyle.Helper);
 
+    /// <summary>How many special looks there are (colours and hats); each has its head picture.</summary>
+    public static int SpecialLookCount => Palette.SpecialSuits.Length;
+
     /// <summary>A special robber bought with gems, dressed in the colours of <paramref name="variant"/>.</summary>
     public static NodeTemplate Special(int variant = 0) => Create(RobberStyle.Special, variant);
 

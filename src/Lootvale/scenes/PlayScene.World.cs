@@ -91,7 +91,11 @@ public static partial class PlayScene
                 _houseData = Array.Empty<HouseData>();
             }
         }
-        for (int i = 0; i < _houseData.Count; i++) ctx.Houses.Add(WithParking(_houseData[i]));
+        for (int i = 0; i < _houseData.Count; i++)
+        {
+            ctx.Houses.Add(WithParking(_houseData[i]));
+            ctx.HouseNameKeys.Add(_houseData[i].NameKey);
+        }
     }
 
     /// <summary>A house's template (its description takes the player's language when it wakes) with its parking spot.</summary>
