@@ -23,10 +23,11 @@ public sealed partial class GameController
 
     public void Cheat_Gem() => AddGem(100);
 
-    /// <summary>Both special-robber slots unlocked.</summary>
+    /// <summary>Both special-robber slots unlocked, and the special-robbers panel shows them so.</summary>
     public void Cheat_Slots()
     {
         GameMaster.slotCount = 2;
+        WindowManager._Instance?.specialWindow?.SetAll();
     }
 
     /// <summary>Five more robbers, past the crew cap; the spawner brings them in.</summary>

@@ -85,6 +85,8 @@ public class CheatTests
 
         game.Cheat_Slots();
         Assert.Equal(2, GameMaster.slotCount);
+        var slots = w.Wm.specialWindow!.slots;
+        Assert.Equal(new[] { SpecialSlot.Open, SpecialSlot.Open, SpecialSlot.Open }, slots.Select(s => s.Shown));
     }
 
     [Fact]
@@ -135,8 +137,16 @@ public class CheatTests
         Assert.Null(HouseScript._Instance);
         var wm = WindowManager._Instance!;
         Assert.False(wm.buttonsPanel!.ActiveSelf || wm.topPanel!.ActiveSelf, "bars shown with no house");
-        // Each house counts one completion: the next run of any of them pays twice.
+        // Each house counts one completion: the world map offers every one for a prestige run that pays twice.
         for (int h = 0; h < houses; h++) Assert.Single(GameMaster.robedNumbers, n => n == h);
+        Assert.True(wm.worldsPanel!.ActiveInHierarchy && wm.isWindowOpen, "the world map is not open");
+        var grid = wm.worldsPanel.FindDeep("worldButtons")!;
+        for (int h = 0; h < houses; h++)
+        {
+            var button = grid.GetChild(h).GetComponent<WorldButton>()!;
+            Assert.True(button.State == WorldButtonState.Prestige, $"house {h} shows {button.State}");
+            Assert.True(button.tmpCount == 1 && button.houseButton!.Interactable, $"house {h}: {button.tmpCount} runs");
+        }
         Leave(host);
     }
 

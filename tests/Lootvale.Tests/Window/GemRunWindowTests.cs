@@ -121,6 +121,38 @@ public sealed class GemRunWindowTests : IDisposable
         Assert.True(_play.Dump("level.json").Find("levelUpPanel").Visible, "no level-up panel after Cheat_Level");
         var save = _play.ShowSave();
         Assert.True(save.GetProperty("level").GetInt32() == 11, $"level {save.GetProperty("level")}");
+
+        // Every house completed once: the game starts over on the world map.
+        run = _play.Run("""
+            wait-for ShowSettingPanel
+            click ShowSettingPanel
+            wait-for Cheat_AllLevels
+            click Cheat_AllLevels
+            wait-for worldsPanel 15
+            wait 1
+            dump map.json
+            quit
+            """, null, "--test-build");
+        Assert.True(run.ExitCode == 0, run.Describe());
+        var map = _play.Dump("map.json");
+        Assert.True(map.Find("worldsPanel").Visible && !map.Find("buttonsPanel").Visible, $"after all houses: {string.Join(", ", map.Shown())}");
+        var robbed = _play.ShowSave().GetProperty("robedNumbers").EnumerateArray().Select(e => e.GetInt32()).ToArray();
+        Assert.True(robbed.SequenceEqual(Enumerable.Range(0, 6)), $"robedNumbers {string.Join(",", robbed)}");
+
+        // The reset keeps the gems and starts the first house again.
+        _play.WriteSave(HeistInProgress(55));
+        run = _play.Run("""
+            wait-for ShowSettingPanel
+            click ShowSettingPanel
+            wait-for Cheat_ResetGame
+            click Cheat_ResetGame
+            wait-for tapToContinue 20
+            quit
+            """, null, "--test-build");
+        Assert.True(run.ExitCode == 0, run.Describe());
+        save = _play.ShowSave();
+        Assert.True(save.GetProperty("gems").GetInt32() == 55 && save.GetProperty("money").GetString() == "0"
+            && save.GetProperty("crewCount").GetInt32() == 1, $"after the reset: {save}");
     }
 
     [WindowFact]
