@@ -118,7 +118,7 @@ public static class ScriptParser
                     reason = $"unknown key '{w[1]}'; the keys are {string.Join(", ", ScriptKeys.Names)}";
                     return false;
                 }
-                command = new ScriptCommand(ScriptCommandKind.Key, line, source) { Key = key, Argument = w[1].ToUpperInvariant() };
+                command = new ScriptCommand(ScriptCommandKind.Key, line, source) { Key = key };
                 return true;
             case "dump":
             case "shot":
