@@ -18,6 +18,11 @@ public static class ScriptParser
     public static bool TryLoad(string file, out PlayScript? script, out string error)
     {
         script = null;
+        if (string.IsNullOrWhiteSpace(file))
+        {
+            error = "--script needs the name of a script file";
+            return false;
+        }
         string text;
         try
         {
