@@ -89,7 +89,7 @@ public static class Program
         {
             DesktopOptions.TryParseWindowSize(result.GetValue(window), out int w, out int h, out _);
             PlayScript? play = null;
-            if (result.GetValue(script) is { Length: > 0 } scriptFile && !ScriptParser.TryLoad(scriptFile, out play, out var scriptError))
+            if (result.GetValue(script) is { } scriptFile && !ScriptParser.TryLoad(scriptFile, out play, out var scriptError))
             {
                 // Refused before the window opens: a typo on line 40 is not found after a minute of play.
                 Console.Error.WriteLine(scriptError);
