@@ -36,7 +36,6 @@ public class HeistFrameBenchmark
     private long _quietFrames;
     private long _quietBytes;
     private long _deliveryFrames;
-
     /// <summary>Double money and double speed run beside the helpers boost.</summary>
     [Params(false, true)]
     public bool Boosts { get; set; }

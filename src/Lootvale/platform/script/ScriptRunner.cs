@@ -7,8 +7,8 @@ namespace Lootvale.Platform;
 /// has filled the input from the window and before the world steps, so every press, key and wheel turn of the
 /// script reaches the game through the same input a mouse and keyboard fill. A press lasts one frame and its
 /// release comes the next, as a quick real click does. Waits count real (unscaled) seconds, given by the host.
-/// Commands that only look or write (waits that are over, dump, shot) run on in the same frame; a command that
-/// pressed something ends the script's turn for that frame.
+/// Commands that only look or write (waits that are over, dump) run on in the same frame; a command that pressed
+/// something, and a shot (one picture a frame), end the script's turn for that frame.
 /// Pitfalls it guards against:
 /// <list type="bullet">
 /// <item>Elements are looked up afresh each time, so a panel rebuilt or moved since the last command is found where it is now.</item>
