@@ -51,6 +51,5 @@ internal sealed class ImpatientAdService : IAdService
         RewardedVideoOpened?.Invoke("impatient");
         RewardedVideoClosed?.Invoke("impatient");
     }
-
 }
 #pragma warning restore CS0067
