@@ -41,7 +41,7 @@ internal static class RewardsBuilder
             GemButton(layer, powerUps, ads);
             FlyingObject(layer, powerUps);
             CollectVideoButtons(canvas, ads.buttons);
-            if (ctx.Windows?.buttonsPanel is { } bar) bar.AddComponent<BannerGap>();
+            canvas.AddComponent<BannerGap>();
         }
 
         powerUps.gift = Chest();

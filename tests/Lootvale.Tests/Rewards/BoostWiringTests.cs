@@ -146,10 +146,12 @@ public class BoostWiringTests
     public void The_bottom_bar_sits_above_the_banner()
     {
         using var w = new RewardsWorld(before: RewardsWorld.Resumed);
+        w.Ads.BannerStripHeight = 150f;
         w.Run(0.5f);
+        Assert.True(w.Ads.BannerHeight > 0f, "no banner");
         var bar = WindowManager._Instance!.buttonsPanel!.GetComponent<RectTransform>()!;
         Assert.True(w.Ads.BannerShown, "no banner");
-        Assert.Equal(w.Ads.BannerHeight, bar.AnchoredPosition.Y);
-        Assert.True(bar.AnchoredPosition.Y > 0f);
+        float scale = bar.Canvas!.ScaleFactor;
+        Assert.Equal(w.Ads.BannerHeight * scale, bar.ScreenRect.Min.Y, 2);
     }
 }

@@ -33,6 +33,18 @@ public sealed class Canvas : Component
     }
 
     /// <summary>
+    /// Canvas units kept free along the bottom edge (a banner there): the canvas's rect starts above them, so
+    /// everything laid out on it stays clear of the strip.
+    /// </summary>
+    public float BottomInset
+    {
+        get => _bottomInset;
+        set => _bottomInset = float.IsFinite(value) ? Math.Clamp(value, 0f, ReferenceResolution.Y * 0.5f) : 0f;
+    }
+
+    private float _bottomInset;
+
+    /// <summary>
     /// While shown, this canvas takes every pointer and key input of the frame: its own buttons still click, the
     /// game behind it reads nothing (an ad's overlay).
     /// </summary>
