@@ -261,10 +261,15 @@ public class ScriptRunnerTests
     }
 
     [Fact]
-    public void Every_game_key_has_a_script_name()
+    public void Every_game_key_has_a_script_name_that_the_README_lists()
     {
         foreach (var key in Enum.GetValues<Key>().Where(k => k != Key.None))
             Assert.True(ScriptKeys.Names.Any(n => ScriptKeys.TryFind(n, out var k) && k == key), $"no name for {key}");
         Assert.True(ScriptKeys.TryFind("1", out var one) && one == Key.One, "1 is not key One");
+        var readme = File.ReadAllText(Path.Combine(Lootvale.Tests.Window.DesktopRun.RepositoryRoot, "README.md"));
+        var row = readme.Split('\n').First(l => l.StartsWith("| `key NAME`", StringComparison.Ordinal));
+        var unlisted = ScriptKeys.Names.Where(n => !row.Contains($"`{n}`", StringComparison.Ordinal)
+            && !(n.Length == 1 && char.IsAsciiDigit(n[0]) && row.Contains("`1` to `5`", StringComparison.Ordinal) && n[0] <= '5')).ToList();
+        Assert.True(unlisted.Count == 0, $"keys missing from the README: {string.Join(", ", unlisted)}");
     }
 }
