@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Lootvale.Economy;
 using Lootvale.Meta;
 using Lootvale.Platform;
+using Lootvale.Rewards;
 using Lootvale.Scene;
 using Lootvale.Scene.Data;
 using Lootvale.Scenes;
@@ -32,6 +33,10 @@ public class HeistFrameBenchmark
     private long _quietFrames;
     private long _quietBytes;
     private long _deliveryFrames;
+    private PowerUpManager _powerUps = null!;
+
+    /// <summary>The helpers boost's length here: long, and still within the clock's minutes and seconds.</summary>
+    private const float BoostSeconds = 90 * 60;
 
     /// <summary>The heist's host, for harnesses that step frames themselves.</summary>
     internal HeadlessHost Host => _host;
@@ -74,7 +79,11 @@ public class HeistFrameBenchmark
 
         AgentMovement.DeliveryPaid = OnDelivery;
         var game = GameController._Instance ?? throw new InvalidOperationException("no game controller");
-        game.AddHelperRobber();
+        // The helpers boost, kept running for the whole run (a helper whose boost has ended leaves after its next
+        // delivery). Its clock shows minutes and seconds below 100 minutes, as a real boost's does.
+        _powerUps = PowerUpManager._Instance ?? throw new InvalidOperationException("no power-up manager");
+        _powerUps.maxHelpersSeconds = BoostSeconds;
+        _powerUps.StartHelpers();
         // Twenty robbers two seconds apart, then a little longer for everyone to be on their way.
         _host.Run(50f);
         if (game.thiefs.Count != 20 || game.helperThiefs.Count != 3 || game.specialThiefs.Count != 3)
@@ -100,6 +109,7 @@ public class HeistFrameBenchmark
     [Benchmark]
     public void HeistFrame()
     {
+        if (_powerUps.helperSecs < 60) _powerUps.helperSecs = BoostSeconds;
         int deliveries = _deliveries;
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         _host.Frame();
