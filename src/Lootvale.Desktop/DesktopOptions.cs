@@ -10,6 +10,12 @@ public sealed record DesktopOptions
 
     public string? DataDir { get; init; }
 
+    /// <summary>How the local ad stand-in behaves (--ads).</summary>
+    public Lootvale.Platform.AdMode Ads { get; init; } = Lootvale.Platform.AdMode.Ready;
+
+    /// <summary>Seconds a stand-in rewarded video runs (--ad-seconds).</summary>
+    public float AdSeconds { get; init; } = Lootvale.Platform.LocalAdService.DefaultVideoSeconds;
+
     public bool TestBuild { get; init; }
 
     public int Width { get; init; } = DefaultWidth;
@@ -24,6 +30,19 @@ public sealed record DesktopOptions
 
     /// <summary>A play script to run (--script), read and checked before the window opens.</summary>
     public PlayScript? Script { get; init; }
+
+    /// <summary>Benchmark mode: quit after this many frames drawn after the warm-up and report their cost.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Seconds the benchmark mode lets pass before it starts counting.</summary>
+    public double WarmUp { get; init; } = 3;
+
+    /// <summary>Benchmark yardstick: a window that only clears itself, instead of the game.</summary>
+    public bool BareWindow { get; init; }
+
+    /// <summary>Frames per second while the window is visible but not focused, for this run (0 = as when focused);
+    /// null keeps the player's setting.</summary>
+    public int? BackgroundFps { get; init; }
 
     /// <summary>Reads "WxH" (such as 540x960); sizes run from 64 to 16384 pixels.</summary>
     public static bool TryParseWindowSize(string? text, out int width, out int height, out string error)

@@ -20,9 +20,11 @@ public sealed class GameHost
     private readonly RaylibAudioBackend? _audio;
     private readonly RaylibInput _input = new();
     private readonly SceneRenderer _renderer = new();
+    private readonly UiRenderer _ui = new();
     private readonly FramePacing _pacing = new();
     private readonly Screenshots _shots;
     private ScriptRunner? _script;
+    private readonly FrameBenchmark? _bench;
 
     private GameHost(DesktopOptions options)
     {
@@ -34,12 +36,17 @@ public sealed class GameHost
             Localization = Localization.Load("en-US"),
         };
         services.Settings.TestBuild = options.TestBuild;
+        services.FrameRate.FilePath = Path.Combine(DataFolder.Path, "display.txt");
+        services.FrameRate.Load();
+        if (options.BackgroundFps is { } fps) services.FrameRate.Set(fps, keep: false); // this run only
         _world = new GameWorld(services);
+        DesktopServices.Install(_world, options);
         _audio = RaylibAudioBackend.TryCreate();
         _world.Audio.Backend = _audio;
         _world.Audio.ListenerVolume = _world.Audio.ListenerVolume; // hands the current volume to the device
         _shots = new Screenshots(_world);
         if (options.Script is { } script) _script = new ScriptRunner(script);
+        if (options.Frames is { } frames) _bench = new FrameBenchmark(frames, options.WarmUp);
     }
 
     public static int Run(DesktopOptions options)
@@ -52,6 +59,7 @@ public sealed class GameHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc closes the game's panels, not the game
         Raylib.SetWindowMinSize(180, 320);
+        WindowPause.TakeOverMinimising();
         var host = new GameHost(options);
         try
         {
@@ -66,7 +74,11 @@ public sealed class GameHost
     private int Play()
     {
         _renderer.Load();
-        UiRenderer.Load();
+        _ui.Load();
+        // A kept picture cannot be copied into a multisampled window; there the GPU fills cheaply anyway.
+        bool keep = !Multisampled && Environment.GetEnvironmentVariable("LOOTVALE_KEEP_PICTURES") != "0";
+        _renderer.KeepStillPicture = keep;
+        _ui.KeepPicture = keep;
         _input.Fill(_world.Input);
         _world.Input.EndFrame();
         GameBoot.Configure(_world);
@@ -77,11 +89,17 @@ public sealed class GameHost
         int exit = 0;
         while (!Raylib.WindowShouldClose())
         {
-            float dt = _pacing.NextFrame(_world.Time);
+            if (WindowPause.HoldWhileMinimised(_world)) continue;
+            float dt = _pacing.NextFrame(_world.Time, Raylib.IsWindowFocused(), _world.Services.FrameRate.BackgroundFps);
             _input.Fill(_world.Input);
             if (_script is not null && !ScriptTurn(Raylib.GetTime() - start, ref exit)) break;
-            _world.Step(dt);
-            _world.Input.EndFrame();
+            int steps = FramePacing.Split(dt, _world.Time.TargetFrameRate, out float step);
+            for (int i = 0; i < steps; i++)
+            {
+                // Input arrives with the first step; the later ones see it held, as a focused frame would.
+                _world.Step(step);
+                _world.Input.EndFrame();
+            }
             _shake.Update(dt);
             _audio?.Update();
 
@@ -89,6 +107,11 @@ public sealed class GameHost
             bool drawn = Draw(_script?.TakeShot(), last ? _options.ScreenshotPath : null);
             if (!drawn) exit = 1;
             meter.Frame(Raylib.GetTime());
+            if (_bench is not null)
+            {
+                _bench.FrameShown(Raylib.GetTime(), Raylib.IsWindowFocused(), _renderer.Stats);
+                if (_bench.Done) last = true;
+            }
             // A script played to its end hands the game to the player; nothing of it runs any more.
             if (_script is { Finished: true }) _script = null;
             if (last || !drawn) break;
@@ -99,6 +122,7 @@ public sealed class GameHost
             if (!Draw(null, closingShot)) exit = 1;
         }
         meter.Report(Raylib.GetTime());
+        if (_bench is not null) Console.WriteLine(_bench.Report("game"));
         // Last chance for the game to write what must survive the close (the save, flushed to disk).
         _world.NotifyQuitting();
         return exit;
@@ -121,8 +145,13 @@ public sealed class GameHost
     private bool Draw(string? scriptShot, string? finalShot)
     {
         Raylib.BeginDrawing();
-        _renderer.Draw(_world, _shake.Offset);
-        UiRenderer.Draw(_world);
+        // A kept interface picture is laid over the scene by the scene renderer (joined with its own kept picture);
+        // else the interface is painted over the scene here.
+        bool kept = _ui.PreparePicture(_world);
+        _renderer.Draw(_world, _shake.Offset, kept ? _ui.Picture : null);
+        if (!kept) _ui.Draw(_world);
+        _renderer.Stats.UiVertices = _ui.Vertices;
+        _renderer.Stats.UiPainted = _ui.Painted ? 1 : 0;
         bool ok = _shots.SaveDrawn(scriptShot, finalShot);
         Raylib.EndDrawing();
         return ok;
@@ -130,7 +159,7 @@ public sealed class GameHost
 
     private void Close()
     {
-        UiRenderer.Unload();
+        _ui.Unload();
         _renderer.Dispose();
         _input.Dispose();
         _world.Audio.Backend = null;
@@ -138,7 +167,10 @@ public sealed class GameHost
         Raylib.CloseWindow();
     }
 
-    private static bool TryOpenWindow(DesktopOptions options, out string failure)
+    /// <summary>Whether the window was opened with multisampling (smooth edges from the GPU).</summary>
+    internal static bool Multisampled { get; private set; }
+
+    internal static bool TryOpenWindow(DesktopOptions options, out string failure)
     {
         failure = "";
         if (DisplayProbe.WhyNoDisplay() is { } why)
@@ -151,9 +183,12 @@ public sealed class GameHost
             // Raylib's own chatter stays quiet while the window opens; failures are reported here in one line.
             Raylib.SetTraceLogLevel(TraceLogLevel.None);
             var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
-            Raylib.SetConfigFlags(WantsMultisampling() ? flags | ConfigFlags.Msaa4xHint : flags);
+            bool msaa = WantsMultisampling();
+            Raylib.SetConfigFlags(msaa ? flags | ConfigFlags.Msaa4xHint : flags);
             Raylib.InitWindow(options.Width, options.Height, "Lootvale");
+            Multisampled = msaa;
             if (Raylib.IsWindowReady()) return true;
+            Multisampled = false;
             // Some displays offer no multisampled surface: try once more without.
             Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(options.Width, options.Height, "Lootvale");

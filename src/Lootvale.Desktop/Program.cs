@@ -46,6 +46,35 @@ public static class Program
             HelpName = "FILE",
         };
 
+        var frames = new Option<int?>("--frames")
+        {
+            Description = "Benchmark: quit after N frames drawn after the warm-up and print their CPU cost",
+            HelpName = "N",
+            CustomParser = r => ParseWhole(r, "--frames", 1),
+        };
+        var warmUp = new Option<double?>("--warm-up")
+        {
+            Hidden = true,
+            CustomParser = r =>
+            {
+                var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+                if (double.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var s)
+                    && s >= 0 && double.IsFinite(s))
+                    return s;
+                r.AddError($"--warm-up takes a number of seconds, 0 or more, not '{text}'");
+                return null;
+            },
+        };
+        var bareWindow = new Option<bool>("--bare-window") { Hidden = true };
+        var backgroundFps = new Option<int?>("--background-fps")
+        {
+            Description = "Frames per second while the window is visible but not focused (0 = as when focused)",
+            HelpName = "N",
+            CustomParser = r => ParseWhole(r, "--background-fps", 0),
+        };
+        var ads = AdOptions.Mode();
+        var adSeconds = AdOptions.Seconds();
+
         var root = new RootCommand("Lootvale: a 3D idle heist game");
         root.Options.Add(dataDir);
         root.Options.Add(testBuild);
@@ -53,12 +82,18 @@ public static class Program
         root.Options.Add(screenshot);
         root.Options.Add(quitAfter);
         root.Options.Add(script);
+        root.Options.Add(frames);
+        root.Options.Add(warmUp);
+        root.Options.Add(bareWindow);
+        root.Options.Add(backgroundFps);
+        root.Options.Add(ads);
+        root.Options.Add(adSeconds);
         root.Subcommands.Add(SaveCommands.Create());
         root.SetAction(result =>
         {
             DesktopOptions.TryParseWindowSize(result.GetValue(window), out int w, out int h, out _);
             PlayScript? play = null;
-            if (result.GetValue(script) is { Length: > 0 } scriptFile && !ScriptParser.TryLoad(scriptFile, out play, out var scriptError))
+            if (result.GetValue(script) is { } scriptFile && !ScriptParser.TryLoad(scriptFile, out play, out var scriptError))
             {
                 // Refused before the window opens: a typo on line 40 is not found after a minute of play.
                 Console.Error.WriteLine(scriptError);
@@ -74,8 +109,14 @@ public static class Program
                 ScreenshotPath = result.GetValue(screenshot) is { Length: > 0 } shot ? Path.GetFullPath(shot) : null,
                 QuitAfter = result.GetValue(quitAfter),
                 Script = play,
+                Frames = result.GetValue(frames),
+                WarmUp = result.GetValue(warmUp) ?? 3,
+                BareWindow = result.GetValue(bareWindow),
+                BackgroundFps = result.GetValue(backgroundFps),
+                Ads = result.GetValue(ads),
+                AdSeconds = result.GetValue(adSeconds),
             };
-            return GameHost.Run(options);
+            return options.BareWindow ? BareWindow.Run(options) : GameHost.Run(options);
         });
 
         var parsed = root.Parse(args);
@@ -112,6 +153,16 @@ public static class Program
         {
             DevLog.CloseFile();
         }
+    }
+
+    private static int? ParseWhole(System.CommandLine.Parsing.ArgumentResult r, string name, int min)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n)
+            && n >= min && n <= 100_000)
+            return n;
+        r.AddError($"{name} takes a whole number from {min} to 100000, not '{text}'");
+        return null;
     }
 
     private static void SetUpDataFolder(string? dir)

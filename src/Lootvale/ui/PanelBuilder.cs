@@ -123,7 +123,7 @@ internal static class PanelBuilder
     /// </summary>
     private static Button VideoButton(Node parent, Vector2 offset, string caption, Action request)
     {
-        var button = UiParts.Button(parent, "GetRVMoney", Center, new Vector2(380f, 150f), offset, UiPalette.Orange, "", 64f, request);
+        var button = UiParts.Button(parent, RewardsBuilder.VideoButtonName, Center, new Vector2(380f, 150f), offset, UiPalette.Orange, "", 64f, request);
         UiParts.Icon(button.Node, "Play", Sprites.Play, new Vector2(0f, 0.5f), 90f, new Vector2(40f, 0f));
         var text = UiParts.Text(UiParts.Rect(button.Node, "Caption", new Vector2(0f, 0.5f), new Vector2(220f, 120f), new Vector2(130f, 0f)),
             caption, 72f, outline: 4f);
@@ -169,10 +169,10 @@ internal static class PanelBuilder
         var settings = new SettingScript();
         // The card's contents hang from its top edge, so the card can drop the developer's room at its bottom: the
         // cheat panel and the key list's developer line.
-        const float keysHeight = 360f, keyLineRoom = 78f, cheatsTop = 950f;
+        const float keysHeight = 360f, keyLineRoom = 78f, cheatsTop = 950f + FrameRateRowBuilder.Room;
         float cheatsHeight = 200f + CheatPanelBuilder.Rows * CheatPanelBuilder.Pitch.Y + 30f;
         float fullHeight = cheatsTop + cheatsHeight + 40f;
-        float cheatRoom = fullHeight - (460f + keysHeight + 70f);
+        float cheatRoom = fullHeight - (460f + FrameRateRowBuilder.Room + keysHeight + 70f);
         var card = UiParts.Card(panel, new Vector2(900f, fullHeight), new Vector2(0f, -20f), "settings", UiPalette.Blue);
         CloseButton(card.Node, () => WindowManager._Instance?.CloseSettingPanel());
 
@@ -180,8 +180,9 @@ internal static class PanelBuilder
             -135f, settings, () => settings.ToggleSFX());
         settings.vibKnob = SwitchRow(card.Node, "Vibration", nameof(SettingScript.ToggleVib), nameof(SettingScript.vibKnob), Sprites.Bolt, "vibration",
             -295f, settings, () => settings.ToggleVib());
+        settings.backgroundFpsTxt = FrameRateRowBuilder.Build(card.Node, -455f, settings);
 
-        var keys = UiParts.Rect(card.Node, "Keys", Top, new Vector2(780f, keysHeight + keyLineRoom), new Vector2(0f, -460f));
+        var keys = UiParts.Rect(card.Node, "Keys", Top, new Vector2(780f, keysHeight + keyLineRoom), new Vector2(0f, -460f - FrameRateRowBuilder.Room));
         UiParts.Shape(keys, new Rgba(0f, 0f, 0f, 0.25f), radius: 36f, gradient: 0f);
         UiParts.Localized(UiParts.Rect(keys.Node, "Title", new Vector2(0.5f, 1f), new Vector2(700f, 70f), new Vector2(0f, -20f)),
             "keys_title", 48f, UiPalette.Gold, outline: 2f);

@@ -19,7 +19,7 @@ public class CheatTests
     /// <summary>The whole game booted from the loading scene into a running heist of the first house.</summary>
     private static HeadlessHost Boot()
     {
-        var host = new HeadlessHost(1f / 60f, new Vector2(1080, 1920));
+        var host = GameStatics.Own(new HeadlessHost(1f / 60f, new Vector2(1080, 1920)));
         host.World.Services.Settings.TestBuild = true;
         GameBoot.Configure(host.World);
         host.World.LoadScene(0);

@@ -1,0 +1,100 @@
+using Raylib_cs;
+
+namespace Lootvale.Desktop;
+
+/// <summary>
+/// The painted interface kept offscreen with premultiplied alpha, laid over the scene each frame. Painting into
+/// it adds colour as src·α + dst·(1 − α) and coverage as α + dst·(1 − α), so laying it over the scene with
+/// (1, 1 − α) gives what painting straight over the scene gives.
+/// </summary>
+internal sealed class UiPicture : IDisposable
+{
+    private const int SrcAlpha = 0x0302;
+    private const int OneMinusSrcAlpha = 0x0303;
+    private const int One = 1;
+    private const int FuncAdd = 0x8006;
+
+    private RenderTexture2D _target;
+    private ulong _key;
+    private readonly ScreenTiles _painted = new();
+
+    /// <summary>Makes (or remakes) the picture for a window of this size; false when none can be made.</summary>
+    public bool Fits(int width, int height)
+    {
+        if (width <= 0 || height <= 0) return false;
+        if (_target.Id != 0 && _target.Texture.Width == width && _target.Texture.Height == height) return true;
+        Dispose();
+        _target = Raylib.LoadRenderTexture(width, height);
+        _painted.Fit(width, height);
+        return _target.Id != 0;
+    }
+
+    /// <summary>Whether the picture shows what this key stands for (0 stands for nothing).</summary>
+    public bool Holds(ulong key) => key != 0 && _key == key;
+
+    /// <summary>Painting from here on goes into the picture, cleared to transparent.</summary>
+    public void Begin()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginTextureMode(_target);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        _painted.Clear();
+        Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    /// <summary>Back to the window; the picture now stands for <paramref name="key"/>.</summary>
+    public void End(ulong key)
+    {
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        _key = key;
+    }
+
+    /// <summary>What the picture shows now (0 for nothing usable).</summary>
+    public ulong Key => _key;
+
+    public RenderTexture2D Target => _target;
+
+    /// <summary>Something is painted in this window rectangle (top-left origin).</summary>
+    public void Mark(float x0, float y0, float x1, float y1) => _painted.Mark(x0, y0, x1, y1);
+
+    /// <summary>Lays the picture over what is drawn now, wherever it has paint.</summary>
+    public void Show() => Show(null);
+
+    /// <summary>
+    /// Lays the picture over what is drawn now, only where it has paint and (when given) <paramref name="within"/>
+    /// is marked too: over shapes drawn on top of a picture that already holds the interface.
+    /// </summary>
+    public void Show(ScreenTiles? within)
+    {
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        var tex = _target.Texture;
+        int w = tex.Width, h = tex.Height;
+        for (int r = 0; r < _painted.Rows; r++)
+        {
+            for (int c = 0; c < _painted.Columns; c++)
+            {
+                if (!On(c, r, within)) continue;
+                int end = c;
+                while (end + 1 < _painted.Columns && On(end + 1, r, within)) end++;
+                int x0 = c * ScreenTiles.Size, x1 = Math.Min(w, (end + 1) * ScreenTiles.Size);
+                int y0 = r * ScreenTiles.Size, y1 = Math.Min(h, (r + 1) * ScreenTiles.Size);
+                // A render texture is stored bottom row first: window rows y0..y1 are its rows h - y1..h - y0, flipped.
+                Raylib.DrawTextureRec(tex, new Rectangle(x0, h - y1, x1 - x0, -(y1 - y0)), new System.Numerics.Vector2(x0, y0), Color.White);
+                c = end;
+            }
+        }
+        Raylib.EndBlendMode();
+    }
+
+    private bool On(int c, int r, ScreenTiles? within) =>
+        _painted[c, r] && (within is null || (c < within.Columns && r < within.Rows && within[c, r]));
+
+    public void Dispose()
+    {
+        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        _target = default;
+        _key = 0;
+    }
+}
