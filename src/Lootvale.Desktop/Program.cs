@@ -72,6 +72,8 @@ public static class Program
             HelpName = "N",
             CustomParser = r => ParseWhole(r, "--background-fps", 0),
         };
+        var ads = AdOptions.Mode();
+        var adSeconds = AdOptions.Seconds();
 
         var root = new RootCommand("Lootvale: a 3D idle heist game");
         root.Options.Add(dataDir);
@@ -84,6 +86,8 @@ public static class Program
         root.Options.Add(warmUp);
         root.Options.Add(bareWindow);
         root.Options.Add(backgroundFps);
+        root.Options.Add(ads);
+        root.Options.Add(adSeconds);
         root.Subcommands.Add(SaveCommands.Create());
         root.SetAction(result =>
         {
@@ -109,6 +113,8 @@ public static class Program
                 WarmUp = result.GetValue(warmUp) ?? 3,
                 BareWindow = result.GetValue(bareWindow),
                 BackgroundFps = result.GetValue(backgroundFps),
+                Ads = result.GetValue(ads),
+                AdSeconds = result.GetValue(adSeconds),
             };
             return options.BareWindow ? BareWindow.Run(options) : GameHost.Run(options);
         });
