@@ -20,7 +20,9 @@ public static class InterfaceBuilder
         canvasNode.AddComponent<Canvas>();
         var labelLayer = UiParts.Fill(canvasNode, "CoinLabels").Node;
         var top = HudBuilder.TopBar(canvasNode, wm);
-        HudBuilder.BottomBar(canvasNode, wm);
+        var bottom = HudBuilder.BottomBar(canvasNode, wm);
+        RewardPanelBuilder.FastForwardButton(bottom.Node);
+        ctx.FlyingObject = RewardPanelBuilder.FlyingObject(canvasNode);
         PanelBuilder.PleaseWait(canvasNode, wm);
         PanelBuilder.Windows(canvasNode, wm);
         PanelBuilder.Fade(canvasNode, wm);
@@ -38,6 +40,8 @@ public static class InterfaceBuilder
         managers.AddComponent(particles);
         managers.AddComponent<KeyboardShortcuts>();
 
+        ctx.Chest = RewardPanelBuilder.Chest();
+        ctx.Roots.Add(ctx.Chest);
         ctx.Roots.Add(canvasNode);
         ctx.Roots.Add(managers);
     }

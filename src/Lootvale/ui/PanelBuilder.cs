@@ -33,6 +33,7 @@ internal static class PanelBuilder
         RatePanel(windows, wm);
         NoticePanel(windows, wm);
         SettingsPanel(windows, wm);
+        RewardPanelBuilder.Panels(windows, wm);
         return windows;
     }
 

@@ -13,7 +13,7 @@ namespace Lootvale.UI;
 /// open (a flag, not a count, on purpose: the camera and the tap handling only need "is something up").
 /// It holds no game state of its own; the labels and buttons show the game state record and the controllers.
 /// </summary>
-public sealed class WindowManager : Component, IColorProperties
+public sealed partial class WindowManager : Component, IColorProperties
 {
     /// <summary>The name the fade tween animates.</summary>
     public const string FadeColorProperty = "FadeColor";
@@ -250,15 +250,15 @@ public sealed class WindowManager : Component, IColorProperties
         isWindowOpen = true;
     }
 
-    /// <summary>After the reward is collected: the rate panel at levels 2 and 6.</summary>
+    /// <summary>After the reward is collected: the rate panel at levels 2 and 6, the daily check at the others.</summary>
     public void CloseLevelUpPanel()
     {
         ParticleManager._Instance?.PlayCoinExplode();
         levelUpPanel?.Node.SetActive(false);
         isWindowOpen = false;
         if (GameMaster.level is 2 or 6) ShowRatePanel();
-        // Otherwise the daily-reward check runs here, and in both cases an interstitial is asked for: both are
-        // later features.
+        else GameController._Instance?.CheckDailyReward();
+        Rewards.Advertising.ShowInterstitialAd();
     }
 
     public void ShowSettingPanel()
