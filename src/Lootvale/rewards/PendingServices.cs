@@ -8,7 +8,11 @@ internal static class Advertising
     public static void ShowInterstitialAd() { }
 }
 
-internal static class WallTime
+public static class WallTime
 {
-    public static DateTime Now => DateTime.Now;
+    private static DateTime? _fixed;
+
+    public static DateTime Now => _fixed ?? DateTime.Now;
+
+    public static void Set(DateTime? now) => _fixed = now;
 }
