@@ -37,6 +37,9 @@ public sealed class FastForwardScript : Component
 
     private BigInteger earning;
 
+    // Set while this panel holds the game's time scale up (the sequence may be stopped before the panel hears of it).
+    private bool _holdsTimeScale;
+
     /// <summary>What the collect button pays; kept until the next purchase.</summary>
     public BigInteger Earning => earning;
 
@@ -74,16 +77,15 @@ public sealed class FastForwardScript : Component
 
     /// <summary>
     /// A panel that goes while the counter spins (a scene reload) must not leave the whole game running fast:
-    /// the time scale outlives the scene.
+    /// the time scale outlives the scene. Merely hidden (the developer's hide-everything cheat) it counts on.
     /// </summary>
-    protected internal override void OnDisable() => StopCounting();
-
     protected internal override void OnDestroy() => StopCounting();
 
     private void StopCounting()
     {
-        if (!Counting) return;
         StopSequence(CountingSequence);
+        if (!_holdsTimeScale) return;
+        _holdsTimeScale = false;
         Node.World?.Time.TimeScale = 1f;
     }
 
@@ -91,6 +93,7 @@ public sealed class FastForwardScript : Component
     {
         var random = World.Random;
         Time.TimeScale = FastScale;
+        _holdsTimeScale = true;
         for (int i = 0; i < Rounds; i++)
         {
             if (timerTxt is not null)
@@ -99,6 +102,7 @@ public sealed class FastForwardScript : Component
             yield return Wait.Seconds(0.01f);
         }
         Time.TimeScale = 1f;
+        _holdsTimeScale = false;
         if (earningTxt is not null) earningTxt.Text = GameController.MoneyString(earning.ToString(CultureInfo.InvariantCulture));
         if (timerTxt is not null) timerTxt.Text = time;
         if (greatBtn is not null) World.Tweens.Scale(greatBtn, Vector3.One, 1f).SetEase(Ease.OutElastic);
