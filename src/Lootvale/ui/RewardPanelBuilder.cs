@@ -161,8 +161,8 @@ internal static class RewardPanelBuilder
         var card = UiParts.Card(panel, new Vector2(860f, 960f), new Vector2(0f, 20f), "fast_reward_title", UiPalette.Blue).Node;
 
         var lines = card.AddChild(new Node("lines"));
-        lines.AddComponent<RectTransform>().Place(Center, new Vector2(600f, 600f), new Vector2(0f, 210f));
-        var rays = UiParts.Icon(lines, "Rays", Sprites.Ring, Center, 520f, default, UiPalette.Sky.WithAlpha(0.5f));
+        lines.AddComponent<RectTransform>().Place(Center, new Vector2(340f, 340f), new Vector2(0f, 250f));
+        var rays = UiParts.Icon(lines, "Rays", Sprites.Ring, Center, 320f, default, UiPalette.Sky.WithAlpha(0.5f));
         var turn = rays.Node.AddComponent<SinRotate>();
         turn.speed = new Vector3(0f, 0f, 9f);
         turn.measure = new Vector3(0f, 0f, 40f);
@@ -190,8 +190,8 @@ internal static class RewardPanelBuilder
     {
         var panel = UiParts.Modal(windows, "dailyPanel");
         var daily = new DailyReward();
-        var card = UiParts.Card(panel, new Vector2(960f, 1060f), new Vector2(0f, 20f), "daily_title", UiPalette.Green).Node;
-        UiParts.Localized(UiParts.Rect(card, "Text", Center, new Vector2(820f, 110f), new Vector2(0f, 400f)),
+        var card = UiParts.Card(panel, new Vector2(960f, 880f), new Vector2(0f, 20f), "daily_title", UiPalette.Green).Node;
+        UiParts.Localized(UiParts.Rect(card, "Text", Center, new Vector2(820f, 110f), new Vector2(0f, 340f)),
             "daily_text", 48f, UiPalette.Pale, bold: false);
         var row = card.AddChild(new Node("dailyButtons"));
         row.AddComponent<RectTransform>().Stretch();
@@ -209,21 +209,22 @@ internal static class RewardPanelBuilder
         bool last = day == DailyReward.Gems.Length - 1;
         var size = last ? new Vector2(410f, 300f) : new Vector2(200f, 300f);
         var offset = day < 4
-            ? new Vector2(-330f + day * 220f, 170f)
-            : last ? new Vector2(225f, -170f) : new Vector2(-330f + (day - 4) * 220f, -170f);
+            ? new Vector2(-330f + day * 220f, 140f)
+            : last ? new Vector2(225f, -190f) : new Vector2(-330f + (day - 4) * 220f, -190f);
         var button = UiParts.Button(row, day.ToString(System.Globalization.CultureInfo.InvariantCulture), Center, size, offset,
             last ? UiPalette.Orange : UiPalette.Blue, "", 0f, daily.GetDailyReward,
             Sprites.Rounded);
         var node = button.Node;
+        if (node.GetComponent<Image>() is { } face) face.CornerRadius = 40f;
         UiParts.Localized(UiParts.Rect(node, "Day", new Vector2(0.5f, 1f), new Vector2(size.X - 20f, 60f), new Vector2(0f, -16f)),
             "day_" + (day + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 44f, outline: 3f);
         UiParts.Icon(node, "Gem", Sprites.Gem, Center, last ? 150f : 120f, new Vector2(0f, 6f));
         var gems = UiParts.Text(UiParts.Rect(node, "Gems", new Vector2(0.5f, 0f), new Vector2(size.X - 20f, 64f), new Vector2(0f, 16f)),
             DailyReward.Gems[day].ToString(System.Globalization.CultureInfo.InvariantCulture), 52f, UiPalette.Gold, outline: 3f);
         gems.WordWrap = false;
-        var tick = UiParts.Rect(node, "Collected", new Vector2(1f, 1f), new Vector2(80f, 80f), new Vector2(10f, 10f));
+        var tick = UiParts.Rect(node, "Collected", new Vector2(1f, 0.5f), new Vector2(64f, 64f), new Vector2(-4f, 34f));
         UiParts.Shape(tick, UiPalette.Green, Sprites.Circle, gradient: 0.2f, shadow: 4f);
-        UiParts.Icon(tick.Node, "Tick", Sprites.Check, Center, 54f);
+        UiParts.Icon(tick.Node, "Tick", Sprites.Check, Center, 46f);
         tick.Node.SetActive(false);
         daily.dailyButtons.Add(button);
         daily.collectedMarks.Add(tick.Node);
