@@ -1,3 +1,5 @@
+using Lootvale.Platform;
+
 namespace Lootvale.Desktop;
 
 /// <summary>What the command line asked of the desktop host.</summary>
@@ -20,11 +22,8 @@ public sealed record DesktopOptions
     /// <summary>Seconds of real time after which the host quits by itself.</summary>
     public double? QuitAfter { get; init; }
 
-    /// <summary>
-    /// A developer aid for automated looks: seconds of real time at which the host taps the middle of the screen
-    /// once (a press, then a release the next frame), in ascending order.
-    /// </summary>
-    public IReadOnlyList<double> AutoTaps { get; init; } = Array.Empty<double>();
+    /// <summary>A play script to run (--script), read and checked before the window opens.</summary>
+    public PlayScript? Script { get; init; }
 
     /// <summary>Reads "WxH" (such as 540x960); sizes run from 64 to 16384 pixels.</summary>
     public static bool TryParseWindowSize(string? text, out int width, out int height, out string error)

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Lootvale.Platform;
 using Raylib_cs;
 
@@ -6,30 +5,41 @@ namespace Lootvale.Desktop;
 
 /// <summary>
 /// The desktop window: opens it, runs the world at the target frame rate and draws the 3D scene, the particles
-/// and the interface over it. Each frame: input from the window → <see cref="GameWorld.Step"/> (long frames
-/// clamped to 0.1 s) → end of the input frame → draw.
+/// and the interface over it. A frame runs in the order of the design: pacing → input from the window (and a
+/// script's, joining it) → <see cref="GameWorld.Step"/> (Start, Update, sequences, tweens, LateUpdate, destroys)
+/// → end of the input frame → draw (and the screenshots of that frame). The frame pacing, the frame-rate meter,
+/// the screenshots and the script driver are parts of their own; without a script none of the driver runs.
 /// </summary>
-public static class GameHost
+public sealed class GameHost
 {
     public const int NoWindow = 3;
-    private const float MaxFrameTime = 0.1f;
 
-    /// <summary>The developer's scripted taps: a press in the middle of the screen when one is due, released next frame.</summary>
-    private static void ApplyAutoTap(InputState input, IReadOnlyList<double> taps, double seconds, ref int next, ref bool held)
+    private readonly DesktopOptions _options;
+    private readonly ScreenShakeVibration _shake = new();
+    private readonly GameWorld _world;
+    private readonly RaylibAudioBackend? _audio;
+    private readonly RaylibInput _input = new();
+    private readonly SceneRenderer _renderer = new();
+    private readonly FramePacing _pacing = new();
+    private readonly Screenshots _shots;
+    private ScriptRunner? _script;
+
+    private GameHost(DesktopOptions options)
     {
-        if (held)
+        _options = options;
+        var services = new GameServices
         {
-            held = false;
-            input.PointerReleased = true;
-            input.PointerHeld = false;
-            return;
-        }
-        if (next >= taps.Count || seconds < taps[next]) return;
-        next++;
-        held = true;
-        input.PointerPosition = input.ScreenSize * 0.5f;
-        input.PointerPressed = true;
-        input.PointerHeld = true;
+            Vibration = _shake,
+            UrlOpener = new SystemUrlOpener(),
+            Localization = Localization.Load("en-US"),
+        };
+        services.Settings.TestBuild = options.TestBuild;
+        _world = new GameWorld(services);
+        _audio = RaylibAudioBackend.TryCreate();
+        _world.Audio.Backend = _audio;
+        _world.Audio.ListenerVolume = _world.Audio.ListenerVolume; // hands the current volume to the device
+        _shots = new Screenshots(_world);
+        if (options.Script is { } script) _script = new ScriptRunner(script);
     }
 
     public static int Run(DesktopOptions options)
@@ -42,115 +52,90 @@ public static class GameHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc closes the game's panels, not the game
         Raylib.SetWindowMinSize(180, 320);
-
-        var shake = new ScreenShakeVibration();
-        var services = new GameServices
-        {
-            Vibration = shake,
-            UrlOpener = new SystemUrlOpener(),
-            Localization = Localization.Load("en-US"),
-        };
-        services.Settings.TestBuild = options.TestBuild;
-        var world = new GameWorld(services);
-        var audio = RaylibAudioBackend.TryCreate();
-        world.Audio.Backend = audio;
-        world.Audio.ListenerVolume = world.Audio.ListenerVolume; // hands the current volume to the device
-
-        string? requestedShot = null;
-        world.ScreenshotHandler = path => requestedShot = path;
-
-        using var input = new RaylibInput();
-        var renderer = new SceneRenderer();
-        int exit = 0;
+        var host = new GameHost(options);
         try
         {
-            renderer.Load();
-            UiRenderer.Load();
-            input.Fill(world.Input);
-            world.Input.EndFrame();
-            GameBoot.Configure(world);
-            world.LoadScene(0);
-
-            int appliedTarget = int.MinValue;
-            double start = Raylib.GetTime();
-            long frames = 0;
-            // The first seconds (fonts, the first scene, first glyph atlases) are left out of the steady rate.
-            const double warmUp = 2.0;
-            double steadyFrom = -1;
-            long steadyFrames = 0;
-            bool savedFinal = false;
-            int nextAutoTap = 0;
-            bool autoTapHeld = false;
-            while (!Raylib.WindowShouldClose())
-            {
-                int target = world.Time.TargetFrameRate;
-                if (target != appliedTarget)
-                {
-                    Raylib.SetTargetFPS(Math.Max(0, target));
-                    appliedTarget = target;
-                }
-                float dt = MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
-                input.Fill(world.Input);
-                ApplyAutoTap(world.Input, options.AutoTaps, Raylib.GetTime() - start, ref nextAutoTap, ref autoTapHeld);
-                world.Step(dt);
-                world.Input.EndFrame();
-                shake.Update(dt);
-                audio?.Update();
-
-                bool last = options.QuitAfter is { } q && Raylib.GetTime() - start >= q;
-                Raylib.BeginDrawing();
-                DrawFrame(world, renderer, shake.Offset);
-                if (requestedShot is { } shot)
-                {
-                    requestedShot = null;
-                    ScreenCapture.SavePng(shot);
-                }
-                if (last && options.ScreenshotPath is { } finalShot)
-                {
-                    savedFinal = true;
-                    if (!ScreenCapture.SavePng(finalShot)) exit = 1;
-                }
-                Raylib.EndDrawing();
-                frames++;
-                if (steadyFrom >= 0) steadyFrames++;
-                else if (Raylib.GetTime() - start >= warmUp) steadyFrom = Raylib.GetTime();
-                if (last) break;
-            }
-            if (!savedFinal && options.ScreenshotPath is { } closingShot)
-            {
-                // The window was closed: draw the scene once more to have a frame to keep.
-                Raylib.BeginDrawing();
-                DrawFrame(world, renderer, shake.Offset);
-                if (!ScreenCapture.SavePng(closingShot)) exit = 1;
-                Raylib.EndDrawing();
-            }
-            double seconds = Raylib.GetTime() - start;
-            if (seconds > 0 && frames > 0)
-            {
-                double steadySeconds = Raylib.GetTime() - steadyFrom;
-                string steady = steadyFrom >= 0 && steadySeconds > 0.5
-                    ? $"; {steadyFrames / steadySeconds:F1} after the first {warmUp:F0} s"
-                    : "";
-                DevLog.Info($"{frames} frames in {seconds:F1} s: {frames / seconds:F1} frames per second{steady}");
-            }
-            // Last chance for the game to write what must survive the close (the save, flushed to disk).
-            world.NotifyQuitting();
+            return host.Play();
         }
         finally
         {
-            UiRenderer.Unload();
-            renderer.Dispose();
-            world.Audio.Backend = null;
-            audio?.Dispose();
-            Raylib.CloseWindow();
+            host.Close();
         }
+    }
+
+    private int Play()
+    {
+        _renderer.Load();
+        UiRenderer.Load();
+        _input.Fill(_world.Input);
+        _world.Input.EndFrame();
+        GameBoot.Configure(_world);
+        _world.LoadScene(0);
+
+        double start = Raylib.GetTime();
+        var meter = new FrameRateMeter(start);
+        int exit = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            float dt = _pacing.NextFrame(_world.Time);
+            _input.Fill(_world.Input);
+            if (_script is not null && !ScriptTurn(Raylib.GetTime() - start, ref exit)) break;
+            _world.Step(dt);
+            _world.Input.EndFrame();
+            _shake.Update(dt);
+            _audio?.Update();
+
+            bool last = _options.QuitAfter is { } q && Raylib.GetTime() - start >= q;
+            bool drawn = Draw(_script?.TakeShot(), last ? _options.ScreenshotPath : null);
+            if (!drawn) exit = 1;
+            meter.Frame(Raylib.GetTime());
+            // A script played to its end hands the game to the player; nothing of it runs any more.
+            if (_script is { Finished: true }) _script = null;
+            if (last || !drawn) break;
+        }
+        if (!_shots.FinalSaved && _options.ScreenshotPath is { } closingShot)
+        {
+            // The window was closed: draw the scene once more to have a frame to keep.
+            if (!Draw(null, closingShot)) exit = 1;
+        }
+        meter.Report(Raylib.GetTime());
+        // Last chance for the game to write what must survive the close (the save, flushed to disk).
+        _world.NotifyQuitting();
         return exit;
     }
 
-    private static void DrawFrame(GameWorld world, SceneRenderer renderer, Vector2 shake)
+    /// <summary>The script's part of a frame; false when the run ends here (quit, or a failure that sets the exit code).</summary>
+    private bool ScriptTurn(double now, ref int exit)
     {
-        renderer.Draw(world, shake);
-        UiRenderer.Draw(world);
+        var status = _script!.Frame(_world, now);
+        if (status == ScriptStatus.Quit) return false;
+        if (status == ScriptStatus.Failed)
+        {
+            Console.Error.WriteLine($"Lootvale: {_script.Failure}");
+            exit = _script.ExitCode;
+            return false;
+        }
+        return true;
+    }
+
+    private bool Draw(string? scriptShot, string? finalShot)
+    {
+        Raylib.BeginDrawing();
+        _renderer.Draw(_world, _shake.Offset);
+        UiRenderer.Draw(_world);
+        bool ok = _shots.SaveDrawn(scriptShot, finalShot);
+        Raylib.EndDrawing();
+        return ok;
+    }
+
+    private void Close()
+    {
+        UiRenderer.Unload();
+        _renderer.Dispose();
+        _input.Dispose();
+        _world.Audio.Backend = null;
+        _audio?.Dispose();
+        Raylib.CloseWindow();
     }
 
     private static bool TryOpenWindow(DesktopOptions options, out string failure)

@@ -40,28 +40,10 @@ public static class Program
             },
         };
 
-        // Hidden: taps the middle of the screen at these seconds, to take screenshots of later stages of a heist.
-        var autoTap = new Option<double[]>("--auto-tap")
+        var script = new Option<string?>("--script")
         {
-            Hidden = true,
-            AllowMultipleArgumentsPerToken = true,
-            CustomParser = r =>
-            {
-                var times = new List<double>();
-                foreach (var token in r.Tokens)
-                {
-                    foreach (var part in token.Value.Split(',', StringSplitOptions.RemoveEmptyEntries))
-                    {
-                        if (double.TryParse(part, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var s)
-                            && s >= 0 && double.IsFinite(s))
-                            times.Add(s);
-                        else
-                            r.AddError($"--auto-tap takes seconds, 0 or more, separated by commas, not '{part}'");
-                    }
-                }
-                times.Sort();
-                return times.ToArray();
-            },
+            Description = "Play a script of waits, clicks, taps, keys, dumps and screenshots (see the README)",
+            HelpName = "FILE",
         };
 
         var root = new RootCommand("Lootvale: a 3D idle heist game");
@@ -70,11 +52,18 @@ public static class Program
         root.Options.Add(window);
         root.Options.Add(screenshot);
         root.Options.Add(quitAfter);
-        root.Options.Add(autoTap);
+        root.Options.Add(script);
         root.Subcommands.Add(SaveCommands.Create());
         root.SetAction(result =>
         {
             DesktopOptions.TryParseWindowSize(result.GetValue(window), out int w, out int h, out _);
+            PlayScript? play = null;
+            if (result.GetValue(script) is { Length: > 0 } scriptFile && !ScriptParser.TryLoad(scriptFile, out play, out var scriptError))
+            {
+                // Refused before the window opens: a typo on line 40 is not found after a minute of play.
+                Console.Error.WriteLine(scriptError);
+                return UsageError;
+            }
             var options = new DesktopOptions
             {
                 DataDir = result.GetValue(dataDir),
@@ -84,7 +73,7 @@ public static class Program
                 // Fixed against the folder the game was started in, before anything can change the working folder.
                 ScreenshotPath = result.GetValue(screenshot) is { Length: > 0 } shot ? Path.GetFullPath(shot) : null,
                 QuitAfter = result.GetValue(quitAfter),
-                AutoTaps = result.GetValue(autoTap) ?? Array.Empty<double>(),
+                Script = play,
             };
             return GameHost.Run(options);
         });

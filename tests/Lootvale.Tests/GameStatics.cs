@@ -1,4 +1,5 @@
 using Lootvale.Economy;
+using Lootvale.Rewards;
 using Lootvale.Scene;
 using Lootvale.State;
 using Lootvale.UI;
@@ -24,5 +25,8 @@ internal static class GameStatics
         HouseScript._Instance = null;
         Cinematic._Instance = null;
         CameraScript._Instance = null;
+        PowerUpManager._Instance = null;
+        AdvertisementManager._Instance = null;
+        AnalyticsManager._Instance = null;
     }
 }

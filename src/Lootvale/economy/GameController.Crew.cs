@@ -1,5 +1,6 @@
 using System.Collections;
 using Lootvale.Platform;
+using Lootvale.Rewards;
 using Lootvale.Scene;
 using Lootvale.State;
 
@@ -62,6 +63,7 @@ public sealed partial class GameController
                     helperThiefs.RemoveAt(i);
                     if (Component.Exists(helper)) RootOf(helper).Destroy();
                 }
+                PowerUpManager._Instance?.CheckHelpers();
             }
         }
 
@@ -155,8 +157,8 @@ public sealed partial class GameController
         }
     }
 
-    /// <summary>The helper boost belongs to the power-ups, a later feature; until then it never runs.</summary>
-    private static bool HelperBoostRunning => false;
+    /// <summary>The helpers boost of the power-ups is running.</summary>
+    private static bool HelperBoostRunning => PowerUpManager._Instance is { helpers: true };
 
     /// <summary>Instantiates a robber at the truck with its agent off and appends it to its list.</summary>
     private AgentMovement? Spawn(NodeTemplate? template, List<AgentMovement> list)

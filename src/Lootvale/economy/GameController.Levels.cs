@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Lootvale.Platform;
+using Lootvale.Rewards;
 using Lootvale.Scene;
 using Lootvale.Scenes;
 using Lootvale.State;
@@ -93,6 +94,7 @@ public sealed partial class GameController
         StopSequence(nameof(NewRobberEnum));
         StopSequence(nameof(NewHelperRobberEnum));
         StopSequence(nameof(NewSpecialRobberEnum));
+        AnalyticsManager._Instance?.Log_Event_All("Level_" + GameMaster.houseNumber.ToString(System.Globalization.CultureInfo.InvariantCulture), "", "");
         // The crew is removed by the end cinematic; robbers caught between creation and start go with it.
         _startingThief = null;
         _startingHelper = null;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Lootvale.Rewards;
 using Lootvale.State;
 using Lootvale.UI;
 
@@ -99,8 +100,7 @@ public sealed partial class GameController
     {
         var lc = LevelController._Instance;
         float factor = lc is null ? 1f : (isFull ? lc.strong : lc.speed);
-        // The double-speed boost is a later feature; without it the power-up speed multiplier is 1.
-        const float powerUpSpeedMultiplier = 1f;
+        int powerUpSpeedMultiplier = PowerUpManager._Instance?.speedMultiplier ?? 1;
         return thiefSpeedAdder * factor * powerUpSpeedMultiplier;
     }
 

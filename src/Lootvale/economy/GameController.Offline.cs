@@ -23,7 +23,7 @@ public sealed partial class GameController
     /// </summary>
     public void CheckOffline()
     {
-        int t = SecondsAway(WallTime.Now, GameMaster.lastSession);
+        int t = SecondsAway(World.Services.Clock.Now, GameMaster.lastSession);
         secondsToEarn = t;
         if (t < MinOfflineSeconds)
         {
@@ -40,11 +40,33 @@ public sealed partial class GameController
     public void CheckDailyReward()
     {
         if (GameMaster.level == 1) return;
-        if (WallTime.Now.Date >= GameMaster.lastRewardDate || GameMaster.dateGiftCount == -1)
+        if (World.Services.Clock.Now.Date >= GameMaster.lastRewardDate || GameMaster.dateGiftCount == -1)
         {
             WindowManager._Instance?.ShowDailyPanel();
             DevLog.Info("Show Daily Rewards");
         }
+    }
+
+    // The world whose pause event this controller listens to (kept, since a destroyed node has no world).
+    private GameWorld? _resumeWorld;
+
+    private void ListenForResume()
+    {
+        _resumeWorld = World;
+        _resumeWorld.ApplicationPause += OnApplicationPause;
+    }
+
+    private void StopListeningForResume()
+    {
+        if (_resumeWorld is null) return;
+        _resumeWorld.ApplicationPause -= OnApplicationPause;
+        _resumeWorld = null;
+    }
+
+    /// <summary>Back from the background (a restored desktop window) in the middle of a heist: the time away pays.</summary>
+    private void OnApplicationPause(bool paused)
+    {
+        if (!paused && gameStart) CheckOffline();
     }
 
     /// <summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Lootvale.Platform;
+using Lootvale.Rewards;
 using Lootvale.Scene;
 using Lootvale.State;
 using Lootvale.UI;
@@ -81,10 +82,12 @@ public sealed partial class GameController : Component
         complete = false;
         animExit = false;
         tapToContinue = false;
+        ListenForResume();
     }
 
     protected internal override void OnDestroy()
     {
+        StopListeningForResume();
         if (ReferenceEquals(_Instance, this)) _Instance = null;
     }
 
@@ -150,7 +153,7 @@ public sealed partial class GameController : Component
         saveTimer += time.DeltaTime;
         if (saveTimer > 5f && gameStart)
         {
-            GameMaster.lastSession = DateTime.Now;
+            GameMaster.lastSession = World.Services.Clock.Now;
             saveTimer = 0f;
             SaveGame(flush: true);
         }
@@ -199,9 +202,7 @@ public sealed partial class GameController : Component
         GameMaster.tapCount++;
         VibrationManager._instance?.Vibrate(TapticModel.medium);
         if (cam is not null && World.Physics.Raycast(ray, out var hit) && hit.Node.Tag == "chest")
-        {
-            // Opening the chest's gift belongs to the power-ups, which come later.
-        }
+            PowerUpManager._Instance?.GetGift();
     }
 
     private void SaveScreenshot()

@@ -1,10 +1,15 @@
 namespace Lootvale.Platform;
 
-/// <summary>The developer log: the console and, once a folder is set, a log file. Never shown to the player.</summary>
+/// <summary>
+/// The developer log: the console and, once a folder is set, a log file. Never shown to the player. Logging never
+/// stops the game: a log file that cannot be written (a full disk) is given up with one note on the console, and
+/// a console that cannot be written is ignored, so the crash handler can log through here too.
+/// </summary>
 public static class DevLog
 {
     private static readonly object Gate = new();
     private static StreamWriter? _file;
+    private static string? _filePath;
     private static readonly List<string> Recent = new();
 
     /// <summary>Lines are also kept here (the last few hundred) so tests can read what was logged.</summary>
@@ -21,21 +26,22 @@ public static class DevLog
         {
             try
             {
-                _file?.Dispose();
+                DropFile();
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
                 _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                _filePath = path;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
             {
-                _file = null;
-                Console.Error.WriteLine($"log file '{path}' cannot be opened: {e.Message}");
+                DropFile();
+                ToConsole(true, $"log file '{path}' cannot be opened: {e.Message}; logging to the console only");
             }
         }
     }
 
     public static void CloseFile()
     {
-        lock (Gate) { _file?.Dispose(); _file = null; }
+        lock (Gate) DropFile();
     }
 
     public static void Info(string line) => Write("info", line);
@@ -56,11 +62,38 @@ public static class DevLog
             Recent.Add(line);
             if (Recent.Count > 500) Recent.RemoveRange(0, 100);
             var stamped = $"{DateTime.Now:HH:mm:ss.fff} {level} {line}";
-            if (EchoToConsole)
+            if (EchoToConsole) ToConsole(level == "error", stamped);
+            if (_file is null) return;
+            try
             {
-                if (level == "error") Console.Error.WriteLine(stamped); else Console.WriteLine(stamped);
+                _file.WriteLine(stamped);
             }
-            _file?.WriteLine(stamped);
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                var path = _filePath;
+                DropFile();
+                ToConsole(true, $"log file '{path}' cannot be written: {e.Message}; logging to the console only");
+            }
         }
+    }
+
+    private static void ToConsole(bool error, string line)
+    {
+        try
+        {
+            if (error) Console.Error.WriteLine(line); else Console.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException) { }
+    }
+
+    /// <summary>Closes the log file; what it still holds in its buffer is lost when the disk takes nothing more.</summary>
+    private static void DropFile()
+    {
+        var file = _file;
+        _file = null;
+        _filePath = null;
+        if (file is null) return;
+        try { file.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException) { }
     }
 }

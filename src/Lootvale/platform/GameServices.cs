@@ -6,6 +6,42 @@ namespace Lootvale.Platform;
 /// </summary>
 public sealed class GameServices
 {
+    public GameServices()
+    {
+        Ads = new ScriptedAdService(MainThread);
+        var events = new LocalEventServices(AnalyticsSink);
+        AppEvents = events;
+        Attribution = events;
+        Analytics = events;
+    }
+
+    /// <summary>Work for the main thread: service notifications land here and run at the start of the next frame.</summary>
+    public MainThreadQueue MainThread { get; } = new();
+
+    /// <summary>The device's date and time; tests set "now".</summary>
+    public IWallClock Clock { get; set; } = new SystemWallClock();
+
+    /// <summary>The advertising mediation service (a scripted stand-in unless the host puts its own here).</summary>
+    public IAdService Ads { get; set; }
+
+    public IAppEventsService AppEvents { get; set; }
+
+    public IAttributionService Attribution { get; set; }
+
+    public IAnalyticsService Analytics { get; set; }
+
+    /// <summary>Where the default local event services write (in memory unless the host gives a file).</summary>
+    public MemoryAnalyticsSink AnalyticsSink { get; } = new();
+
+    /// <summary>Points the three event services at one local writer (the desktop's file).</summary>
+    public void UseEventSink(IAnalyticsSink sink)
+    {
+        var events = new LocalEventServices(sink);
+        AppEvents = events;
+        Attribution = events;
+        Analytics = events;
+    }
+
     public IVibrationService Vibration { get; set; } = new NoVibration();
 
     public IUrlOpener UrlOpener { get; set; } = new NoUrlOpener();

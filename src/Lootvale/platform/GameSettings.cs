@@ -13,6 +13,9 @@ public sealed class GameSettings
 
     public string AnalyticsKey { get; set; } = "";
 
+    /// <summary>The analytics key of the other phone platform (kept with the build, unused on this one).</summary>
+    public string AnalyticsKeyOtherPlatform { get; set; } = "";
+
     public string AttributionKey { get; set; } = "";
 
     public string StoreAppId { get; set; } = "";

@@ -4,12 +4,14 @@ namespace Lootvale.Platform;
 
 /// <summary>
 /// One running game: the clock, input, scenes, components, sequences, tweens, physics, navigation, interface,
-/// audio and services of one host. A frame runs: input (filled by the host) → Start of new components →
-/// interface buttons take the pointer → Update in creation order → agents move → contacts → timed sequences → tweens →
-/// LateUpdate → end-of-frame destroys → pending scene load.
+/// audio and services of one host. A frame runs: input (filled by the host) → main-thread work (service
+/// notifications) → Start of new components → interface buttons take the pointer → Update in creation order →
+/// agents move → contacts → timed sequences → tweens → LateUpdate → end-of-frame destroys → pending scene load.
 /// The host draws after <see cref="Step"/>.
+/// Disposing a world ends it: every node of every scene is destroyed, so each single instance clears its
+/// <c>_Instance</c> in its own OnDestroy and nothing of one world answers in the next.
 /// </summary>
-public sealed class GameWorld
+public sealed class GameWorld : IDisposable
 {
     private static readonly Dictionary<Type, (bool Update, bool Late)> OverrideCache = new();
 
@@ -25,6 +27,7 @@ public sealed class GameWorld
     private int _order;
     private bool _inFrame;
     private SceneLoad? _pendingLoad;
+    private bool _disposed;
 
     public GameWorld(GameServices? services = null)
     {
@@ -84,6 +87,22 @@ public sealed class GameWorld
     /// <summary>Called by the host just before it closes (window closed, quit timer, end of a run).</summary>
     public void NotifyQuitting() => Quitting?.Invoke();
 
+    /// <summary>
+    /// Raised when the app goes to the background (true: a phone app left, a minimised window) and when it comes
+    /// back (false). While paused the host steps no frames.
+    /// </summary>
+    public event Action<bool>? ApplicationPause;
+
+    public bool IsApplicationPaused { get; private set; }
+
+    /// <summary>Called by the host as the app goes to the background or returns; repeats of the same state are ignored.</summary>
+    public void NotifyApplicationPause(bool paused)
+    {
+        if (paused == IsApplicationPaused) return;
+        IsApplicationPaused = paused;
+        ApplicationPause?.Invoke(paused);
+    }
+
     // ---- scenes ----
 
     public void RegisterScene(int index, string name, Action<GameScene> build) => _sceneBuilders[index] = (name, build);
@@ -124,10 +143,7 @@ public sealed class GameWorld
                     SetSceneRecursive(root, _persistent);
                 }
             }
-            Sequences.StopScene(old);
-            foreach (var root in old.Roots.ToArray()) root.DestroyNow();
-            old.IsLoaded = false;
-            Tweens.KillScene(old);
+            EndScene(old);
             // The surface was built from nodes that are gone now; the new scene builds its own.
             Navigation.Clear();
             if (MainCamera is not null && !MainCamera.IsAlive) MainCamera = null;
@@ -137,6 +153,38 @@ public sealed class GameWorld
         entry.Build(scene);
         op.IsDone = true;
         SceneLoaded?.Invoke(scene);
+    }
+
+    /// <summary>Ends one scene: its sequences stop, its nodes are destroyed at once, its tweens end.</summary>
+    private void EndScene(GameScene scene)
+    {
+        Sequences.StopScene(scene);
+        var roots = scene.Roots.ToArray();
+        foreach (var root in roots) root.DestroyNow();
+        scene.IsLoaded = false;
+        Tweens.KillScene(scene);
+    }
+
+    /// <summary>
+    /// Ends the world: the active scene and the nodes kept across loads are destroyed (each component's OnDisable
+    /// and OnDestroy run, so every single instance lets go of itself), and the walkable surface is dropped.
+    /// Not from inside a frame.
+    /// </summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        if (_inFrame) throw new InvalidOperationException("a world cannot be disposed from inside its own frame");
+        _disposed = true;
+        _pendingLoad = null;
+        FlushDestroys();
+        if (ActiveScene is { } active) EndScene(active);
+        EndScene(_persistent);
+        FlushDestroys();
+        Sequences.StopAllSequences();
+        Navigation.Clear();
+        MainCamera = null;
+        Quitting = null;
+        SceneLoaded = null;
     }
 
     private static void SetSceneRecursive(Node n, GameScene s)
@@ -153,12 +201,16 @@ public sealed class GameWorld
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds.</summary>
     public void Step(float unscaledDelta)
     {
+        ObjectDisposedException.ThrowIf(_disposed, this);
         _inFrame = true;
         try
         {
             Time.Advance(unscaledDelta);
+            Services.MainThread.RunPending();
             RunStarts();
             Ui.ProcessPointer();
+            // An overlay that takes the input (an ad on screen) has had the pointer; the game sees none of it.
+            if (Ui.IsCapturingInput) Input.HideFromGame();
             for (int i = 0; i < _updating.Count; i++)
             {
                 var c = _updating[i];

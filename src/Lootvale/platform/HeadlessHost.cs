@@ -4,8 +4,9 @@ namespace Lootvale.Platform;
 
 /// <summary>
 /// The engine without a window: fixed frame time and scripted input. Tests, benchmarks and simulations use it.
+/// Disposing the host ends its world (<see cref="GameWorld.Dispose"/>).
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : IDisposable
 {
     private readonly Queue<Action<InputState>> _script = new();
 
@@ -17,6 +18,9 @@ public sealed class HeadlessHost
     }
 
     public GameWorld World { get; }
+
+    /// <summary>Ends the world and every scene in it.</summary>
+    public void Dispose() => World.Dispose();
 
     public float FrameTime { get; set; }
 

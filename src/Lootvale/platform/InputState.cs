@@ -24,6 +24,11 @@ public sealed class InputState
     private readonly HashSet<Key> _pressed = new();
     private readonly HashSet<Key> _released = new();
     private readonly List<Touch> _touches = new();
+    private bool _pointerPressed;
+    private bool _pointerHeld;
+    private bool _pointerReleased;
+    private float _scroll;
+    private bool _hidden;
 
     /// <summary>Window size in pixels.</summary>
     public Vector2 ScreenSize { get; set; } = new(540, 960);
@@ -35,21 +40,30 @@ public sealed class InputState
     public Vector2 PointerPosition { get; set; }
 
     /// <summary>The primary button or first finger went down this frame.</summary>
-    public bool PointerPressed { get; set; }
+    public bool PointerPressed { get => _pointerPressed && !_hidden; set => _pointerPressed = value; }
 
-    public bool PointerHeld { get; set; }
+    public bool PointerHeld { get => _pointerHeld && !_hidden; set => _pointerHeld = value; }
 
-    public bool PointerReleased { get; set; }
+    public bool PointerReleased { get => _pointerReleased && !_hidden; set => _pointerReleased = value; }
 
     /// <summary>Wheel movement this frame; positive is forward, one notch is 0.1, as an engine's scroll axis reads.</summary>
-    public float Scroll { get; set; }
+    public float Scroll { get => _hidden ? 0f : _scroll; set => _scroll = value; }
+
+    /// <summary>
+    /// This frame's input was taken by an overlay (an ad on screen): until the frame ends, the game reads no
+    /// pointer, touch, wheel or key, so nothing behind the overlay reacts.
+    /// </summary>
+    public bool HiddenFromGame => _hidden;
+
+    /// <summary>Hides the rest of this frame's input from the game (see <see cref="HiddenFromGame"/>).</summary>
+    public void HideFromGame() => _hidden = true;
 
     /// <summary>True on a device that reports touches; the camera then reads fingers instead of the mouse.</summary>
     public bool TouchSupported { get; set; }
 
-    public IReadOnlyList<Touch> Touches => _touches;
+    public IReadOnlyList<Touch> Touches => _hidden ? Array.Empty<Touch>() : _touches;
 
-    public int TouchCount => _touches.Count;
+    public int TouchCount => _hidden ? 0 : _touches.Count;
 
     public Touch GetTouch(int index) => _touches[index];
 
@@ -63,11 +77,11 @@ public sealed class InputState
 
     public void AddTouch(Touch t) => _touches.Add(t);
 
-    public bool KeyHeld(Key key) => _held.Contains(key);
+    public bool KeyHeld(Key key) => !_hidden && _held.Contains(key);
 
-    public bool KeyPressed(Key key) => _pressed.Contains(key);
+    public bool KeyPressed(Key key) => !_hidden && _pressed.Contains(key);
 
-    public bool KeyReleased(Key key) => _released.Contains(key);
+    public bool KeyReleased(Key key) => !_hidden && _released.Contains(key);
 
     public void SetKey(Key key, bool held)
     {
@@ -89,9 +103,10 @@ public sealed class InputState
     {
         _pressed.Clear();
         _released.Clear();
-        PointerPressed = false;
-        PointerReleased = false;
-        Scroll = 0;
+        _pointerPressed = false;
+        _pointerReleased = false;
+        _scroll = 0;
+        _hidden = false;
         for (int i = _touches.Count - 1; i >= 0; i--)
         {
             var t = _touches[i];

@@ -220,26 +220,17 @@ internal sealed class NavPathfinder
         var anchor = corners[0];
         for (int i = 1; i < corners.Count - 1; i++)
         {
-            // Keep corner i only when the last kept corner cannot see the corner after it. A corner that hardly
-            // bends the way goes without a look; a look across a long stretch costs more than it saves.
+            // Keep corner i only when the last kept corner cannot see the corner after it; a look across a long
+            // stretch costs more than it saves. Even a corner that hardly bends the way gets its look: it sits on
+            // the corner of a wall or a doorway, and the straight line past it clips that corner, where a walker
+            // presses against the wall for ever.
             var next = corners[i + 1];
-            float bend = Offset(anchor, next, corners[i]);
-            if (bend < 0.02f) continue;
             if (MathUtil.HorizontalDistance(anchor, next) <= ShortcutReach && Visible(s, write == 1 ? startSpan : -1, anchor, next)) continue;
             anchor = corners[i];
             corners[write++] = anchor;
         }
         corners[write++] = corners[^1];
         corners.RemoveRange(write, corners.Count - write);
-    }
-
-    /// <summary>Horizontal distance of <paramref name="p"/> from the line through a and b.</summary>
-    private static float Offset(Vector3 a, Vector3 b, Vector3 p)
-    {
-        float dx = b.X - a.X, dz = b.Z - a.Z;
-        float len = MathF.Sqrt(dx * dx + dz * dz);
-        if (len < 1e-6f) return MathUtil.HorizontalDistance(a, p);
-        return MathF.Abs(dx * (p.Z - a.Z) - dz * (p.X - a.X)) / len;
     }
 
     /// <summary>True when a straight walk from <paramref name="from"/> (on cell <paramref name="span"/>) reaches <paramref name="to"/>.</summary>

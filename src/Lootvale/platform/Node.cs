@@ -323,5 +323,17 @@ public sealed class Node
     /// <summary>True for a live node; false for null or a destroyed one.</summary>
     public static bool Exists(Node? node) => node is not null && node.IsAlive;
 
+    /// <summary>
+    /// True for a live node that is not being destroyed, neither itself nor through a parent: it is still there
+    /// next frame. A node destroyed this frame still <see cref="Exists"/> until the frame ends; what must not be
+    /// handed out or used again asks this instead.
+    /// </summary>
+    public static bool Remains(Node? node)
+    {
+        for (var n = node; n is not null; n = n.Parent)
+            if (!n.IsAlive || n.DestroyPending) return false;
+        return node is not null;
+    }
+
     public override string ToString() => Name;
 }

@@ -25,6 +25,9 @@ public sealed class PhysicsWorld
     /// <summary>Colliders known to the world (counting or not).</summary>
     public int ColliderCount => _colliders.Count;
 
+    /// <summary>Every collider known to the world, counting or not (the interface dump lists the tagged ones on screen).</summary>
+    internal IReadOnlyList<Collider> Colliders => _colliders;
+
     internal void Register(Collider c)
     {
         if (!_colliders.Contains(c)) _colliders.Add(c);

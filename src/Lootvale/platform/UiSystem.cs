@@ -42,6 +42,17 @@ public sealed class UiSystem
     /// <summary>What the last <see cref="RefreshLayout"/> found to draw, back to front.</summary>
     public IReadOnlyList<UiDrawItem> DrawList => _drawList;
 
+    /// <summary>True while a shown canvas takes all input (<see cref="Canvas.CapturesInput"/>).</summary>
+    public bool IsCapturingInput
+    {
+        get
+        {
+            for (int i = 0; i < _canvases.Count; i++)
+                if (_canvases[i].CapturesInput && _canvases[i].IsActiveAndEnabled) return true;
+            return false;
+        }
+    }
+
     /// <summary>The button held down by the pointer, if any.</summary>
     public Button? PressedButton => Component.Exists(_pressed) ? _pressed : null;
 

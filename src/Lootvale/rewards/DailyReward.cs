@@ -41,10 +41,10 @@ public sealed class DailyReward : Component
         if (day < 0 || day > 6) day = 0;
         GameController._Instance?.AddGem(Gems[day]);
         GameMaster.dateGiftCount = day + 1;
-        GameMaster.lastRewardDate = WallTime.Now;
+        GameMaster.lastRewardDate = World.Services.Clock.Now;
         GameMaster._Instance?.Save();
         WindowManager._Instance?.CloseDailyPanel();
     }
 
-    private static DateTime Today() => WallTime.Now;
+    private DateTime Today() => World.Services.Clock.Now;
 }

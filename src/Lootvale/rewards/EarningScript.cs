@@ -38,7 +38,7 @@ public sealed class EarningScript : Component
         BigInteger amount = game.offlineToEarn * times;
         // The period is paid now, so it is stamped now: quitting before the next autosave must not offer the
         // same minutes again.
-        GameMaster.lastSession = WallTime.Now;
+        GameMaster.lastSession = World.Services.Clock.Now;
         game.offlineToEarn = BigInteger.Zero;
         game.AddMoney(amount, true);
         WindowManager._Instance?.CloseEarningWindow();

@@ -45,7 +45,7 @@ public sealed class FlyingObject : Component
     /// <summary>The tap: the bonus is spent whether or not a video comes.</summary>
     public void GetFly()
     {
-        Advertising.ShowReward(RewardMode);
+        AdvertisementManager._Instance?.ShowReward(RewardMode);
         Node.SetActive(false);
     }
 

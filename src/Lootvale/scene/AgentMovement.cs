@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Lootvale.Economy;
 using Lootvale.Platform;
+using Lootvale.Rewards;
 using Lootvale.State;
 using Lootvale.UI;
 
@@ -10,9 +11,9 @@ namespace Lootvale.Scene;
 /// <summary>
 /// A robber of the crew (regular, helper or special): asks the house for an object, fetches it, carries it to the
 /// truck and delivers it, with a stall check every 5 s and a 30 s limit on one fetch.
-/// Its state is read from <see cref="pick"/>, <see cref="full"/> and <see cref="pickObject"/>: idle (none set),
-/// fetching (<see cref="pick"/>), carrying (<see cref="full"/>, the object under the carry anchor) and a paused fetch
-/// (only the object assigned: the robber walks to the truck until the next stall check sends it back).
+/// Its <see cref="State"/> is read from <see cref="pick"/>, <see cref="full"/> and <see cref="pickObject"/>: idle
+/// (none set), fetching (<see cref="pick"/>), carrying (<see cref="full"/>, the object under the carry anchor) and a
+/// paused fetch (only the object assigned: the robber walks to the truck until the next stall check sends it back).
 /// </summary>
 public sealed class AgentMovement : Component
 {
@@ -24,10 +25,6 @@ public sealed class AgentMovement : Component
 
     /// <summary>A robber that moved no more than this between two stall checks is stalled.</summary>
     public const float StallDistance = 1.5f;
-
-    // The double-speed and double-money boosts are a later feature; without them both multipliers are 1.
-    private const int PowerUpSpeedMultiplier = 1;
-    private const int PowerUpMoneyMultiplier = 1;
 
     private static readonly Vector3 CoinLabelOffset = new(2f, 5f, -1f);
 
@@ -108,7 +105,7 @@ public sealed class AgentMovement : Component
     /// <summary>Asks the house for work.</summary>
     public void NextObj()
     {
-        if (pick || full || Node.Exists(pickObject)) return;
+        if (pick || full || Node.Remains(pickObject)) return;
         var obj = HouseScript._Instance?.GetObject();
         if (obj is not null)
         {
@@ -118,7 +115,7 @@ public sealed class AgentMovement : Component
         }
         // The house's recovery hand-out may have picked this very robber while answering; that assignment stands
         // (overwriting it with the empty answer would leave a lone robber re-handed its object every frame).
-        if (Node.Exists(pickObject)) return;
+        if (Node.Remains(pickObject)) return;
         pickObject = null;
         // Nothing to fetch: wait at the truck until someone sends the robber again.
         var car = GameController._Instance?.carPosition;
@@ -177,39 +174,70 @@ public sealed class AgentMovement : Component
     private Node? Gear(int index) =>
         index >= 0 && index < upgrades.Count && Node.Exists(upgrades[index]) ? upgrades[index] : null;
 
+    /// <summary>What the robber is doing, read from <see cref="pick"/>, <see cref="full"/> and <see cref="pickObject"/>.</summary>
+    public RobberState State =>
+        pick ? RobberState.Fetching
+        : full ? RobberState.Carrying
+        : Node.Remains(pickObject) ? RobberState.FetchPaused
+        : RobberState.Idle;
+
+    /// <summary>
+    /// One frame of the robber: hands, the give-up limit, where to go, the stall check, the dust, the lift and the
+    /// delivery, then the agent is driven there. The lift and the delivery are tested against the path known before
+    /// this frame's destination is set.
+    /// </summary>
     protected internal override void Update()
     {
         float dt = Time.DeltaTime;
+        GrowHands();
 
-        // 1. Hands grow with the strength level.
+        // Off the surface nothing else happens.
+        var agent = Agent;
+        if (agent is null || !agent.IsOnNavMesh) return;
+        if (GiveUpLongFetch(dt)) return;
+
+        var gc = GameController._Instance;
+        var car = gc?.carPosition;
+        ChooseDestination(car);
+        AdoptCarriedObject(car);
+        CheckStall(dt);
+        ShowRunDust(gc);
+        LiftOrDeliver(agent, gc, car);
+        Drive(agent, gc, dt);
+    }
+
+    /// <summary>Hands grow with the strength level.</summary>
+    private void GrowHands()
+    {
         float k = Math.Clamp(GameMaster.strong / 25f * 0.5f + 1f, 1f, 1.5f);
         var handScale = new Vector3(k, 1f, k);
         if (Node.Exists(leftHand)) leftHand!.LocalScale = handScale;
         if (Node.Exists(rightHand)) rightHand!.LocalScale = handScale;
+    }
 
-        // 2. Off the surface nothing else happens.
-        var agent = Agent;
-        if (agent is null || !agent.IsOnNavMesh) return;
-
-        // 3-4. Give an unreachable object up after 30 s of fetching; the house hands it out again later.
+    /// <summary>
+    /// An object fetched for 30 s is given up and the robber asks for new work (the house hands the object out
+    /// again later). True when the frame ends here.
+    /// </summary>
+    private bool GiveUpLongFetch(float dt)
+    {
         if (pick) calcTimer += dt;
-        if (calcTimer > GiveUpSeconds)
-        {
-            calcTimer = 0f;
-            if (pick)
-            {
-                pick = false;
-                pickObject = null;
-                NextObj();
-                return;
-            }
-        }
+        if (calcTimer <= GiveUpSeconds) return false;
+        calcTimer = 0f;
+        if (!pick) return false;
+        pick = false;
+        pickObject = null;
+        NextObj();
+        return true;
+    }
 
-        var gc = GameController._Instance;
-        var car = gc?.carPosition;
-
-        // 5. Destination.
-        if (Node.Exists(pickObject))
+    /// <summary>
+    /// Fetching goes to the object, anything else with an assignment to the truck; a helper never pauses a fetch.
+    /// An assignment whose object is gone ends the fetch, and the robber asks for new work.
+    /// </summary>
+    private void ChooseDestination(Node? car)
+    {
+        if (Node.Remains(pickObject))
         {
             Node? target;
             if (!isHelper) target = pick ? pickObject : car;
@@ -217,94 +245,108 @@ public sealed class AgentMovement : Component
             else if (full) target = car;
             else
             {
-                // A helper never pauses a fetch: it goes straight back for the object.
+                // A helper goes straight back for the object.
                 pick = true;
                 target = pickObject;
             }
             if (target is not null) currentTransform = target.Position;
+            return;
+        }
+        // A destroyed object reads as missing.
+        pickObject = null;
+        if (pick)
+        {
+            pick = false;
+            NextObj();
+        }
+    }
+
+    /// <summary>Something in the hands without an assignment (an emptied anchor after a give-up) is carried on.</summary>
+    private void AdoptCarriedObject(Node? car)
+    {
+        if (pick || full || objectPosition is null || objectPosition.ChildCount == 0) return;
+        pickObject = objectPosition.GetChild(0);
+        full = true;
+        if (car is not null) currentTransform = car.Position;
+    }
+
+    /// <summary>
+    /// Every 5 s a robber with an assignment that moved no more than 1.5 is stalled: a fetch pauses (a regular or
+    /// special robber walks to the truck, a helper takes the fetch up again at once), a carry re-grabs the object
+    /// in its own hands along a fresh path, and a paused fetch resumes. A carry without an assignment lets go of
+    /// its flag, so the carry anchor is adopted again.
+    /// </summary>
+    private void CheckStall(float dt)
+    {
+        distTimer += dt;
+        if (distTimer <= StallCheckSeconds) return;
+        if (!Node.Remains(pickObject))
+        {
+            // The timer keeps running here.
+            if (full) full = false;
+            return;
+        }
+        distTimer = 0f;
+        var here = Node.Position;
+        dist = Vector3.Distance(here, lastPos);
+        lastPos = here;
+        if (dist > StallDistance) return;
+        if (pick)
+        {
+            pick = false;
+            currentTransform = here;
+        }
+        else if (full)
+        {
+            // Re-grab: fetch the object in its own hands, which lifts it again and finds a fresh path.
+            pick = true;
         }
         else
         {
-            // A destroyed object reads as missing.
-            pickObject = null;
-            if (pick)
-            {
-                pick = false;
-                NextObj();
-            }
+            pick = true;
+            currentTransform = pickObject!.Position;
         }
+    }
 
-        // 6. Something in the hands without an assignment (an emptied anchor after a give-up): carry it on.
-        if (!pick && !full && objectPosition is not null && objectPosition.ChildCount > 0)
-        {
-            pickObject = objectPosition.GetChild(0);
-            full = true;
-            if (car is not null) currentTransform = car.Position;
-        }
+    /// <summary>Dust while the crew is sped up.</summary>
+    private void ShowRunDust(GameController? gc)
+    {
+        if (runParticle is null) return;
+        bool fast = (gc?.thiefSpeedAdder ?? 1f) > 1.1f || (PowerUpManager._Instance?.speedMultiplier ?? 1) > 1;
+        if (fast) { if (!runParticle.IsPlaying) runParticle.Play(true); }
+        else if (runParticle.IsPlaying) runParticle.Stop(true);
+    }
 
-        // 7-9. Stall check every 5 s.
-        distTimer += dt;
-        bool assigned = Node.Exists(pickObject);
-        if (assigned && distTimer > StallCheckSeconds)
-        {
-            distTimer = 0f;
-            var here = Node.Position;
-            dist = Vector3.Distance(here, lastPos);
-            lastPos = here;
-            if (dist <= StallDistance)
-            {
-                if (pick)
-                {
-                    pick = false;
-                    currentTransform = here;
-                }
-                else if (full)
-                {
-                    // Re-grab: fetch the object in its own hands, which lifts it again and finds a fresh path.
-                    pick = true;
-                }
-                else
-                {
-                    pick = true;
-                    currentTransform = pickObject!.Position;
-                }
-            }
-        }
-        if (!assigned && distTimer > StallCheckSeconds && full) full = false;
-
-        // 10. Dust while the crew is sped up.
-        if (runParticle is not null)
-        {
-            bool fast = (gc?.thiefSpeedAdder ?? 1f) > 1.1f || PowerUpSpeedMultiplier > 1;
-            if (fast) { if (!runParticle.IsPlaying) runParticle.Play(true); }
-            else if (runParticle.IsPlaying) runParticle.Stop(true);
-        }
-
-        // 11. Lift and deliver, both against the path known before this frame's destination is set.
+    /// <summary>Lifts the fetched object at the end of its path, then delivers a carried one at the truck (both in one frame when the truck is near).</summary>
+    private void LiftOrDeliver(NavAgent agent, GameController? gc, Node? car)
+    {
         float remaining = agent.RemainingDistance;
-        if (float.IsFinite(remaining))
+        if (!float.IsFinite(remaining)) return;
+        if (pick && Node.Remains(pickObject) && !InOtherHands(pickObject!) && remaining < 0.4f
+            && MathUtil.HorizontalDistance(Node.Position, pickObject!.Position) <= 3f)
         {
-            if (pick && Node.Exists(pickObject) && remaining < 0.4f
-                && MathUtil.HorizontalDistance(Node.Position, pickObject!.Position) <= 3f)
-            {
-                Lift(pickObject, car);
-            }
-            if (full && gc is not null && car is not null && remaining < 1f
-                && MathUtil.HorizontalDistance(Node.Position, car.Position) <= 2f)
-            {
-                Deliver(gc, car);
-            }
+            Lift(pickObject, car);
         }
+        if (full && gc is not null && car is not null && remaining < 1f
+            && MathUtil.HorizontalDistance(Node.Position, car.Position) <= 2f)
+        {
+            Deliver(gc, car);
+        }
+    }
 
-        // 12-17. Drive the agent.
+    /// <summary>
+    /// Sets the destination and the speed: the base speed times the robber's own factor, slowing down over the
+    /// last stretch of the path and smoothed over frames, along the agent's desired direction.
+    /// </summary>
+    private void Drive(NavAgent agent, GameController? gc, float dt)
+    {
         agent.Destination = currentTransform;
         float m = full ? strengthMultiplier : speedMultiplier;
         if (!agent.IsOnNavMesh) return;
         float b = gc?.GetSpeed(full) ?? 1f;
         float left = agent.RemainingDistance;
-        // Slow down toward the end of the path.
-        float target2 = float.IsFinite(left) ? m * Math.Clamp(left, 0f, b) : m * b;
-        tmpSpeed += (target2 - tmpSpeed) * Math.Clamp(dt * 1.5f, 0f, 1f);
+        float target = float.IsFinite(left) ? m * Math.Clamp(left, 0f, b) : m * b;
+        tmpSpeed += (target - tmpSpeed) * Math.Clamp(dt * 1.5f, 0f, 1f);
         var desired = agent.DesiredVelocity;
         float len = desired.Length();
         agent.Velocity = len > 0.00001f ? desired * (tmpSpeed / len) : Vector3.Zero;
@@ -334,6 +376,27 @@ public sealed class AgentMovement : Component
         if (obstacle is not null) obstacle.Enabled = false;
     }
 
+    /// <summary>
+    /// Whether the object is in the hands of another robber (handed out twice, it is carried by whoever lifted it
+    /// first; the other one follows it until it is delivered and then asks for new work).
+    /// </summary>
+    private bool InOtherHands(Node obj)
+    {
+        var holder = Carrier(obj);
+        return holder is not null && !ReferenceEquals(holder, this);
+    }
+
+    /// <summary>Whether a robber holds the object.</summary>
+    internal static bool IsCarried(Node obj) => Carrier(obj) is not null;
+
+    /// <summary>The robber holding the object (the nearest robber among its parents), or none.</summary>
+    private static AgentMovement? Carrier(Node obj)
+    {
+        for (var n = obj.Parent; n is not null; n = n.Parent)
+            if (n.GetComponent<AgentMovement>() is { } robber) return robber;
+        return null;
+    }
+
     /// <summary>Delivers the carried object at the truck and asks for the next one.</summary>
     private void Deliver(GameController gc, Node car)
     {
@@ -342,11 +405,11 @@ public sealed class AgentMovement : Component
         currentTransform = car.Position;
         anim?.SetLayerWeight(1, 0f);
 
-        var obj = Node.Exists(pickObject) ? pickObject
+        var obj = Node.Remains(pickObject) ? pickObject
             : objectPosition is not null && objectPosition.ChildCount > 0 ? objectPosition.GetChild(0) : null;
-        if (obj is null)
+        if (obj is null || !Node.Remains(obj))
         {
-            // Nothing in the hands after all: no delivery to pay or count.
+            // Nothing in the hands after all (or only an object already delivered this frame): nothing to pay or count.
             pickObject = null;
             return;
         }
@@ -360,7 +423,7 @@ public sealed class AgentMovement : Component
             gc.prestigeMultiplier = 1;
             p = 1;
         }
-        var value = DeliveryValue(p, price, PowerUpMoneyMultiplier, earningMultiplier);
+        var value = DeliveryValue(p, price, PowerUpManager._Instance?.moneyMultiplier ?? 1, earningMultiplier);
         os?.AddToLibrary();
         VibrationManager._instance?.Vibrate(TapticModel.heavy);
         gc.AddMoney(value, true);
@@ -378,7 +441,12 @@ public sealed class AgentMovement : Component
         obj.Destroy();
         pickObject = null;
         bool finished = HouseScript._Instance?.AddCount() ?? false;
-        // Dismissing a helper whose boost has ended belongs to the helpers boost, a later feature.
+        // A helper whose boost has ended leaves with its last delivery.
+        if (isHelper && PowerUpManager._Instance is { helpers: false } powerUps)
+        {
+            powerUps.RemoveHelper(this);
+            return;
+        }
         if (!finished) NextObj();
     }
 

@@ -257,7 +257,9 @@ public sealed class HouseScript : Component
 
         for (int k = 0; k < s.Count; k++)
         {
-            if (!Node.Exists(s[k])) continue;
+            // An object delivered this frame is still there until the frame ends, and one in a robber's hands is
+            // on its way to the truck: handing either out again would have it delivered twice.
+            if (!Node.Remains(s[k]) || AgentMovement.IsCarried(s[k])) continue;
             DevLog.Info("YEAHHH");
             var robber = crew[World.Random.Range(0, crew.Count)];
             robber.PutInHands(s[k]);

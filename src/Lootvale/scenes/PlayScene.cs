@@ -16,6 +16,7 @@ public static partial class PlayScene
         var ctx = new PlaySceneContext();
         BuildWorld(ctx);
         BuildInterface(ctx);
+        BuildRewards(ctx);
         BuildControllers(ctx);
         for (int i = 0; i < ctx.Roots.Count; i++) scene.Add(ctx.Roots[i]);
     }
@@ -25,6 +26,9 @@ public static partial class PlayScene
 
     /// <summary>Canvas, bars, panels and the interface managers (window, audio, vibration, particles).</summary>
     static partial void BuildInterface(PlaySceneContext ctx);
+
+    /// <summary>Boosts, their offers and labels, the bonus objects, the ad and analytics managers.</summary>
+    static partial void BuildRewards(PlaySceneContext ctx);
 
     /// <summary>The game controller and the upgrade controller, wired to the world and the interface.</summary>
     static partial void BuildControllers(PlaySceneContext ctx);

@@ -36,11 +36,10 @@ public sealed class PlaySceneContext
     /// <summary>Where the house is instantiated.</summary>
     public Node? HouseParent { get; set; }
 
-    /// <summary>The treasure chest, shown on the house's treasure places by the chest clock.</summary>
-    public Node? Chest { get; set; }
-
     // ---- the interface ----
 
-    /// <summary>The flying bonus object, brought on screen by the flying clock.</summary>
-    public Node? FlyingObject { get; set; }
+    /// <summary>The canvas node of the play scene's interface.</summary>
+    public Node? Canvas { get; set; }
+
+    public UI.WindowManager? Windows { get; set; }
 }

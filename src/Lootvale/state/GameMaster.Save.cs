@@ -8,7 +8,11 @@ public sealed partial class GameMaster
     private SaveStore? _store;
     private string? _storeFolder;
     private string? _storeFileName;
+    private ISaveFileSystem? _storeFileSystem;
     private bool _saveFailing;
+
+    /// <summary>The file operations saves go through; tests put a failing or killing one here.</summary>
+    internal static ISaveFileSystem SaveFileSystem = State.SaveFileSystem.Real;
 
     /// <summary>Where the save lives: the data folder followed by <see cref="fileName"/>.</summary>
     public string SavePath => Store.FilePath;
@@ -18,11 +22,13 @@ public sealed partial class GameMaster
         get
         {
             var folder = DataFolder.Path;
-            if (_store is null || !string.Equals(folder, _storeFolder, StringComparison.Ordinal) || !string.Equals(fileName, _storeFileName, StringComparison.Ordinal))
+            if (_store is null || !string.Equals(folder, _storeFolder, StringComparison.Ordinal) || !string.Equals(fileName, _storeFileName, StringComparison.Ordinal)
+                || !ReferenceEquals(SaveFileSystem, _storeFileSystem))
             {
-                _store = new SaveStore(Path.Join(folder, fileName.TrimStart('/', '\\')));
+                _store = new SaveStore(Path.Join(folder, fileName.TrimStart('/', '\\')), SaveFileSystem);
                 _storeFolder = folder;
                 _storeFileName = fileName;
+                _storeFileSystem = SaveFileSystem;
             }
             return _store;
         }
@@ -77,12 +83,14 @@ public sealed partial class GameMaster
     {
         if (saving) return;
         var store = Store;
-        if (!store.Exists) return;
-        if (TryRead(store, store.FilePath, out var data))
+        bool hasSave = store.Exists;
+        if (!hasSave && !store.BackupExists) return;
+        if (hasSave && TryRead(store, store.FilePath, out var data))
         {
             ApplyState(data);
             return;
         }
+        // A kill between the two renames of a save leaves only the backup.
         if (!store.BackupExists) return;
         if (TryRead(store, store.BackupPath, out var backup))
         {
@@ -102,7 +110,7 @@ public sealed partial class GameMaster
         }
         catch (DamagedSaveException e)
         {
-            var aside = SaveStore.SetAside(path, DateTime.UtcNow);
+            var aside = store.SetAside(path, DateTime.UtcNow);
             DevLog.Error(aside is null
                 ? $"save file '{path}' is damaged ({e.Message}) and cannot be moved aside; the game state is left as it was"
                 : $"save file '{path}' is damaged ({e.Message}); it is kept as '{aside}' and the game state is left as it was");

@@ -85,6 +85,7 @@ public sealed partial class GameMaster : Component
     {
         _Instance = null;
         WatchForAD = false;
+        SaveFileSystem = State.SaveFileSystem.Real;
         ApplyState(StartState());
         maxCrewSize = 20;
         maxSpeedSize = 100;
@@ -108,7 +109,8 @@ public sealed partial class GameMaster : Component
         {
             duplicate = true;
         }
-        if (!IsFileExists()) Save();
+        // A kill between the two renames of a save can leave only the backup; it is loaded, not replaced.
+        if (!IsFileExists() && !Store.BackupExists) Save();
         Load();
         SetLanguage();
         // The copy goes only after it has loaded the file once more; the registered instance stays.

@@ -1,70 +1,145 @@
 namespace Lootvale.State;
 
 /// <summary>
-/// The save file on disk and its neighbours: a save goes to "<c>NAME.tmp</c>" in the same folder and then replaces
-/// the file in one rename, the replaced file kept as "<c>NAME.bak</c>". A kill at any moment leaves either the old
-/// or the new save in place, never half of one (while a save is being written the older backup is what gets
-/// overwritten, so a kill then can cost the backup, never the save). A damaged file is renamed
-/// "<c>NAME.damaged-UTCTIME</c>" before anything can overwrite it.
+/// The save file on disk and its neighbours. <c>NAME</c> is the latest save; <c>NAME.bak</c> is the one before it,
+/// except while the latest has not been flushed to the disk: then it stays the last save that was, so at every
+/// moment one complete, flushed copy exists. Pitfalls it guards against:
+/// <list type="bullet">
+/// <item>Nothing is ever written into an existing file: every save goes into a new file with a name of its own,
+/// created exclusively, and is then renamed into place. A file that shares its data with the save or the backup
+/// (two names of one file, as an older version could leave behind) is therefore never touched.</item>
+/// <item>A kill at any step leaves the previous save, or the new one, complete under <c>NAME</c> or
+/// <c>NAME.bak</c>; the reader looks for it in that order.</item>
+/// <item>A save that fails (a full disk, a read-only folder) leaves every existing copy as it was and removes only
+/// its own new file.</item>
+/// <item>What the disk holds from an earlier run is flushed at the first save of a run, before any of it can be
+/// replaced.</item>
+/// </list>
+/// A damaged file is renamed "<c>NAME.damaged-UTCTIME</c>" before anything can replace it.
 /// </summary>
 public sealed class SaveStore
 {
+    /// <summary>Which copy holds the last save that reached the disk.</summary>
+    private enum Flushed { NotYetKnown, Save, Backup }
+
+    private readonly ISaveFileSystem _fs;
+    private readonly string _folder;
     private byte[] _readBuffer = [];
     private bool _folderReady;
+    private Flushed _flushed;
+    private long _nextTemp;
 
-    public SaveStore(string path)
+    public SaveStore(string path) : this(path, SaveFileSystem.Real) { }
+
+    internal SaveStore(string path, ISaveFileSystem fileSystem)
     {
+        _fs = fileSystem;
         FilePath = Path.GetFullPath(path);
-        TempPath = FilePath + ".tmp";
+        _folder = Path.GetDirectoryName(FilePath)!;
+        TempPrefix = FilePath + ".tmp";
         BackupPath = FilePath + ".bak";
+        _nextTemp = Random.Shared.NextInt64(1L << 40);
     }
 
     public string FilePath { get; }
 
-    public string TempPath { get; }
+    /// <summary>New saves are written to files whose names start with this and then renamed into place.</summary>
+    public string TempPrefix { get; }
 
     public string BackupPath { get; }
 
-    /// <summary>For tests: runs after the temporary file is complete and before it replaces the save.</summary>
+    /// <summary>For tests: runs after the new file is complete and before it replaces the save.</summary>
     internal Action? BeforeReplace { get; set; }
 
-    public bool Exists => File.Exists(FilePath);
+    public bool Exists => _fs.Exists(FilePath);
 
-    public bool BackupExists => File.Exists(BackupPath);
+    public bool BackupExists => _fs.Exists(BackupPath);
 
     /// <summary>
     /// Writes the bytes as the new save. With <paramref name="flushToDisk"/> the data reaches the disk before the
-    /// rename, so not even a power cut can lose it. On failure the old save is untouched and the error is thrown.
+    /// save counts as done, so not even a power cut can lose it. On failure every existing copy is as it was and
+    /// the error is thrown.
     /// </summary>
     public void Write(ReadOnlySpan<byte> bytes, bool flushToDisk)
     {
+        if (bytes.Length > SaveLimits.MaxFileBytes)
+            throw new IOException($"the save is {bytes.Length} bytes, more than the {SaveLimits.MaxFileBytes} a save may have");
         if (!_folderReady)
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            Directory.CreateDirectory(_folder);
             _folderReady = true;
         }
+        if (_flushed == Flushed.NotYetKnown) flushToDisk |= !SettleEarlierRun();
+
+        var temp = $"{TempPrefix}-{_nextTemp++:x}";
+        var handle = _fs.CreateNew(temp);
+        bool placed = false;
         try
         {
-            bool hasSave = File.Exists(FilePath);
-            // The backup is about to be replaced anyway: write the new save over its blocks instead of a fresh
-            // file. Freeing and allocating blocks is what makes a save slow on many disks; renames are cheap.
-            if (hasSave && File.Exists(BackupPath)) File.Move(BackupPath, TempPath, overwrite: true);
-            using (var handle = File.OpenHandle(TempPath, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None))
+            try
             {
-                RandomAccess.Write(handle, bytes, 0);
-                RandomAccess.SetLength(handle, bytes.Length);
-                if (flushToDisk) RandomAccess.FlushToDisk(handle);
+                _fs.Write(handle, bytes);
+                if (flushToDisk) _fs.Flush(handle);
+            }
+            finally
+            {
+                _fs.Close(handle);
             }
             BeforeReplace?.Invoke();
-            // Replace links the current save as the backup and renames the new one over it in one step.
-            if (hasSave) File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
-            else File.Move(TempPath, FilePath);
+            // The save being replaced is kept as the backup while it is the last one on the disk; otherwise the
+            // backup already is that one and stays.
+            bool keepSave = _flushed == Flushed.Save && _fs.Exists(FilePath);
+            if (keepSave) _fs.Rename(FilePath, BackupPath);
+            try
+            {
+                _fs.Rename(temp, FilePath);
+                placed = true;
+            }
+            catch
+            {
+                if (keepSave) TryRename(BackupPath, FilePath);
+                throw;
+            }
+            if (keepSave) _flushed = Flushed.Backup;
+            if (flushToDisk)
+            {
+                _fs.FlushFolder(_folder);
+                _flushed = Flushed.Save;
+            }
         }
         catch
         {
             _folderReady = false;
-            TryDelete(TempPath);
+            if (!placed) TryDelete(temp);
             throw;
+        }
+    }
+
+    /// <summary>
+    /// Once a run: flushes the copy an earlier run left as its latest and removes new files it never put in place.
+    /// False when there is nothing to flush (or it cannot be), so the first save must reach the disk itself.
+    /// </summary>
+    private bool SettleEarlierRun()
+    {
+        foreach (var leftover in _fs.FilesStartingWith(TempPrefix)) TryDelete(leftover);
+        var latest = _fs.Exists(FilePath) ? FilePath : _fs.Exists(BackupPath) ? BackupPath : null;
+        if (latest is null)
+        {
+            _flushed = Flushed.Save; // nothing to keep: the first save is flushed and then it is the one
+            return false;
+        }
+        try
+        {
+            _fs.FlushExisting(latest);
+            _fs.FlushFolder(_folder);
+            _flushed = latest == FilePath ? Flushed.Save : Flushed.Backup;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Not knowing, keep the backup as it is and let the first save reach the disk.
+            _flushed = Flushed.Backup;
+            return false;
         }
     }
 
@@ -94,13 +169,13 @@ public sealed class SaveStore
     }
 
     /// <summary>Renames a damaged file out of the way; returns the new name, or null when that failed.</summary>
-    public static string? SetAside(string path, DateTime utcNow)
+    public string? SetAside(string path, DateTime utcNow)
     {
         var target = $"{path}.damaged-{utcNow:yyyyMMdd'T'HHmmss'Z'}";
-        for (int n = 2; File.Exists(target); n++) target = $"{path}.damaged-{utcNow:yyyyMMdd'T'HHmmss'Z'}-{n}";
+        for (int n = 2; _fs.Exists(target); n++) target = $"{path}.damaged-{utcNow:yyyyMMdd'T'HHmmss'Z'}-{n}";
         try
         {
-            File.Move(path, target);
+            _fs.Rename(path, target);
             return target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -109,9 +184,15 @@ public sealed class SaveStore
         }
     }
 
-    private static void TryDelete(string path)
+    private void TryDelete(string path)
     {
-        try { File.Delete(path); }
+        try { _fs.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    private void TryRename(string from, string to)
+    {
+        try { _fs.Rename(from, to); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }

@@ -15,17 +15,17 @@ internal static class HudBuilder
 
     public static RectTransform TopBar(Node canvas, WindowManager wm)
     {
-        var bar = canvas.AddChild(new Node("TopPanel")).AddComponent<RectTransform>();
+        var bar = canvas.AddChild(new Node("topPanel")).AddComponent<RectTransform>();
         bar.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
         bar.Pivot = new Vector2(0.5f, 1f);
         bar.SizeDelta = new Vector2(0f, 330f);
         bar.AnchoredPosition = TopBarPosition;
         wm.topPanel = bar.Node;
 
-        wm.moneyTxt = Counter(bar.Node, "Money", Sprites.Coin, new Vector2(0f, 1f), new Vector2(440f, 112f), new Vector2(40f, 0f));
-        wm.gemTxt = Counter(bar.Node, "Gems", Sprites.Gem, new Vector2(1f, 1f), new Vector2(300f, 112f), new Vector2(-40f, 0f));
+        wm.moneyTxt = Counter(bar.Node, "Money", nameof(WindowManager.moneyTxt), Sprites.Coin, new Vector2(0f, 1f), new Vector2(440f, 112f), new Vector2(40f, 0f));
+        wm.gemTxt = Counter(bar.Node, "Gems", nameof(WindowManager.gemTxt), Sprites.Gem, new Vector2(1f, 1f), new Vector2(300f, 112f), new Vector2(-40f, 0f));
 
-        UiParts.IconButton(bar.Node, "SettingsButton", Sprites.Gear, new Vector2(1f, 1f), 112f, new Vector2(-40f, -140f),
+        UiParts.IconButton(bar.Node, nameof(WindowManager.ShowSettingPanel), Sprites.Gear, new Vector2(1f, 1f), 112f, new Vector2(-40f, -140f),
             UiPalette.NavyDeep.WithAlpha(0.85f), () => WindowManager._Instance?.ShowSettingPanel());
 
         LevelBar(bar.Node, wm);
@@ -35,14 +35,14 @@ internal static class HudBuilder
     }
 
     /// <summary>A dark pill with an icon overlapping its left end and a number.</summary>
-    private static Label Counter(Node parent, string name, string icon, Vector2 anchor, Vector2 size, Vector2 offset)
+    private static Label Counter(Node parent, string name, string labelName, string icon, Vector2 anchor, Vector2 size, Vector2 offset)
     {
         var pill = UiParts.Rect(parent, name, anchor, size, offset);
         var image = UiParts.Shape(pill, UiPalette.NavyDeep.WithAlpha(0.82f), Sprites.Pill, raycast: true, gradient: 0.1f, shadow: 6f);
         image.OutlineWidth = 4f;
         image.OutlineColor = new Rgba(1f, 1f, 1f, 0.1f);
         UiParts.Icon(pill.Node, "Icon", icon, new Vector2(0f, 0.5f), 132f, new Vector2(-18f, 0f));
-        var text = UiParts.Rect(pill.Node, "Text", new Vector2(0f, 0.5f), new Vector2(size.X - 140f, 96f), new Vector2(118f, 0f));
+        var text = UiParts.Rect(pill.Node, labelName, new Vector2(0f, 0.5f), new Vector2(size.X - 140f, 96f), new Vector2(118f, 0f));
         var label = UiParts.Text(text, "0", 66f, outline: 3f);
         label.WordWrap = false;
         return label;
@@ -50,17 +50,17 @@ internal static class HudBuilder
 
     private static void LevelBar(Node parent, WindowManager wm)
     {
-        var holder = UiParts.Rect(parent, "LevelBar", new Vector2(0.5f, 1f), new Vector2(560f, 88f), new Vector2(0f, -150f),
+        var holder = UiParts.Rect(parent, nameof(WindowManager.fillerHolder), new Vector2(0.5f, 1f), new Vector2(560f, 88f), new Vector2(0f, -150f),
             new Vector2(0.5f, 0.5f));
         holder.AnchoredPosition = new Vector2(30f, -190f);
         var frame = UiParts.Shape(holder, UiPalette.NavyDeep.WithAlpha(0.88f), Sprites.Pill, raycast: true, gradient: 0.05f, shadow: 6f);
         frame.OutlineWidth = 5f;
         frame.OutlineColor = new Rgba(1f, 1f, 1f, 0.14f);
-        var fill = UiParts.Fill(holder.Node, "Filler", 9f);
+        var fill = UiParts.Fill(holder.Node, nameof(WindowManager.levelFiller), 9f);
         var filler = UiParts.Shape(fill, UiPalette.Gold, Sprites.Pill, gradient: 0.3f);
         filler.FillMethod = ImageFillMethod.Horizontal;
         filler.FillAmount = 0f;
-        var text = UiParts.Fill(holder.Node, "LevelText", 6f);
+        var text = UiParts.Fill(holder.Node, nameof(WindowManager.levelTxt), 6f);
         var label = UiParts.Text(text, "level", 50f, outline: 4f);
         label.WordWrap = false;
         UiParts.Icon(holder.Node, "Star", Sprites.Star, new Vector2(0f, 0.5f), 128f, new Vector2(-74f, 0f));
@@ -71,7 +71,7 @@ internal static class HudBuilder
 
     private static void LevelUpButton(Node parent, WindowManager wm)
     {
-        var rect = UiParts.Rect(parent, "LevelUpButton", new Vector2(0.5f, 1f), new Vector2(500f, 128f), new Vector2(30f, -190f),
+        var rect = UiParts.Rect(parent, nameof(GameController.LevelUp), new Vector2(0.5f, 1f), new Vector2(500f, 128f), new Vector2(30f, -190f),
             new Vector2(0.5f, 0.5f));
         var image = UiParts.Shape(rect, UiPalette.Orange, Sprites.Pill, raycast: true, gradient: 0.22f, shadow: 10f);
         image.OutlineWidth = 5f;
@@ -92,15 +92,15 @@ internal static class HudBuilder
     /// </summary>
     private static void LaterSlots(Node parent, WindowManager wm)
     {
-        wm.libNotif = Slot(parent, "LibrarySlot", 0);
-        wm.achievNotif = Slot(parent, "AchievementsSlot", 1);
-        wm.specialNotif = Slot(parent, "SpecialSlot", 2);
+        wm.libNotif = Slot(parent, "LibrarySlot", nameof(WindowManager.libNotif), 0);
+        wm.achievNotif = Slot(parent, "AchievementsSlot", nameof(WindowManager.achievNotif), 1);
+        wm.specialNotif = Slot(parent, "SpecialSlot", nameof(WindowManager.specialNotif), 2);
     }
 
-    private static Node Slot(Node parent, string name, int index)
+    private static Node Slot(Node parent, string name, string badgeName, int index)
     {
         var slot = UiParts.Rect(parent, name, new Vector2(0f, 1f), new Vector2(112f, 112f), new Vector2(40f, -140f - index * 130f));
-        var badge = UiParts.Rect(slot.Node, "Badge", new Vector2(1f, 1f), new Vector2(40f, 40f), new Vector2(6f, 6f));
+        var badge = UiParts.Rect(slot.Node, badgeName, new Vector2(1f, 1f), new Vector2(40f, 40f), new Vector2(6f, 6f));
         UiParts.Shape(badge, UiPalette.Red, Sprites.Circle, gradient: 0.2f);
         badge.Node.SetActive(false);
         slot.Node.SetActive(false);
@@ -109,7 +109,7 @@ internal static class HudBuilder
 
     public static RectTransform BottomBar(Node canvas, WindowManager wm)
     {
-        var bar = canvas.AddChild(new Node("ButtonsPanel")).AddComponent<RectTransform>();
+        var bar = canvas.AddChild(new Node("buttonsPanel")).AddComponent<RectTransform>();
         bar.SetAnchors(new Vector2(0f, 0f), new Vector2(1f, 0f));
         bar.Pivot = new Vector2(0.5f, 0f);
         bar.SizeDelta = new Vector2(0f, 360f);
@@ -121,11 +121,11 @@ internal static class HudBuilder
         trayImage.OutlineWidth = 4f;
         trayImage.OutlineColor = new Rgba(1f, 1f, 1f, 0.08f);
 
-        wm.crewButton = Upgrade(tray.Node, "CrewButton", -340f, "crew", Sprites.Person, UiPalette.Blue, Rgba.Hex("#6FA0FF"),
+        wm.crewButton = Upgrade(tray.Node, nameof(LevelController.AddCrew), -340f, "crew", Sprites.Person, UiPalette.Blue, Rgba.Hex("#6FA0FF"),
             () => LevelController._Instance?.AddCrew());
-        wm.speedButton = Upgrade(tray.Node, "SpeedButton", 0f, "speed", Sprites.Bolt, UiPalette.Orange, Rgba.Hex("#FFB25C"),
+        wm.speedButton = Upgrade(tray.Node, nameof(LevelController.AddSpeed), 0f, "speed", Sprites.Bolt, UiPalette.Orange, Rgba.Hex("#FFB25C"),
             () => LevelController._Instance?.AddSpeed());
-        wm.strongButton = Upgrade(tray.Node, "StrongButton", 340f, "strength", Sprites.Chest, UiPalette.Red, Rgba.Hex("#F27A96"),
+        wm.strongButton = Upgrade(tray.Node, nameof(LevelController.AddStrong), 340f, "strength", Sprites.Chest, UiPalette.Red, Rgba.Hex("#F27A96"),
             () => LevelController._Instance?.AddStrong());
         return bar;
     }
@@ -138,19 +138,19 @@ internal static class HudBuilder
         bg.OutlineWidth = 5f;
         bg.OutlineColor = new Rgba(1f, 1f, 1f, 0.18f);
 
-        var disc = UiParts.Rect(card.Node, "IconDisc", new Vector2(0.5f, 1f), new Vector2(112f, 112f), new Vector2(0f, -16f));
+        var disc = UiParts.Rect(card.Node, nameof(UpgradeButton.frontImage), new Vector2(0.5f, 1f), new Vector2(112f, 112f), new Vector2(0f, -16f));
         var frontImage = UiParts.Shape(disc, front, Sprites.Circle, gradient: 0.2f, shadow: 5f);
         UiParts.Icon(disc.Node, "Icon", icon, new Vector2(0.5f, 0.5f), 74f);
 
         UiParts.Localized(UiParts.Rect(card.Node, "Title", new Vector2(0.5f, 1f), new Vector2(296f, 50f), new Vector2(0f, -132f)),
             titleKey, 42f, outline: 3f);
-        var level = UiParts.Text(UiParts.Rect(card.Node, "Level", new Vector2(0.5f, 1f), new Vector2(296f, 42f), new Vector2(0f, -182f)),
+        var level = UiParts.Text(UiParts.Rect(card.Node, nameof(UpgradeButton.levelTxt), new Vector2(0.5f, 1f), new Vector2(296f, 42f), new Vector2(0f, -182f)),
             "", 36f, UiPalette.Pale, outline: 2f);
 
         var strip = UiParts.Rect(card.Node, "PriceStrip", new Vector2(0.5f, 0f), new Vector2(284f, 74f), new Vector2(0f, 14f));
         UiParts.Shape(strip, new Rgba(0f, 0f, 0f, 0.3f), Sprites.Pill, gradient: 0f);
         UiParts.Icon(strip.Node, "Coin", Sprites.Coin, new Vector2(0f, 0.5f), 58f, new Vector2(10f, 0f));
-        var price = UiParts.Text(UiParts.Rect(strip.Node, "Price", new Vector2(0f, 0.5f), new Vector2(206f, 64f), new Vector2(70f, 0f)),
+        var price = UiParts.Text(UiParts.Rect(strip.Node, nameof(UpgradeButton.priceTxt), new Vector2(0f, 0.5f), new Vector2(206f, 64f), new Vector2(70f, 0f)),
             "", 48f, outline: 3f);
         price.WordWrap = false;
 

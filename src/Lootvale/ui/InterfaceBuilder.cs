@@ -22,7 +22,6 @@ public static class InterfaceBuilder
         var top = HudBuilder.TopBar(canvasNode, wm);
         var bottom = HudBuilder.BottomBar(canvasNode, wm);
         RewardPanelBuilder.FastForwardButton(bottom.Node);
-        ctx.FlyingObject = RewardPanelBuilder.FlyingObject(canvasNode);
         PanelBuilder.PleaseWait(canvasNode, wm);
         PanelBuilder.Windows(canvasNode, wm);
         PanelBuilder.Fade(canvasNode, wm);
@@ -40,8 +39,8 @@ public static class InterfaceBuilder
         managers.AddComponent(particles);
         managers.AddComponent<KeyboardShortcuts>();
 
-        ctx.Chest = RewardPanelBuilder.Chest();
-        ctx.Roots.Add(ctx.Chest);
+        ctx.Canvas = canvasNode;
+        ctx.Windows = wm;
         ctx.Roots.Add(canvasNode);
         ctx.Roots.Add(managers);
     }

@@ -34,6 +34,13 @@ public sealed class LevelupScript : Component
         WindowManager._Instance?.CloseLevelUpPanel();
     }
 
+    /// <summary>The video's reward: three times the reward, then the panel closes.</summary>
+    public void GetRVMoney()
+    {
+        GameController._Instance?.AddMoney(earning * 3, false);
+        WindowManager._Instance?.CloseLevelUpPanel();
+    }
+
     private static BigInteger EarningPerSecond() =>
         GameController._Instance?.EarningPerSecCalculation() ?? new BigInteger((long)GameMaster.level + 20);
 }

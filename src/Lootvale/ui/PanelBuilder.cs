@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lootvale.Platform;
+using Lootvale.Rewards;
 
 namespace Lootvale.UI;
 
@@ -11,7 +12,7 @@ internal static class PanelBuilder
 
     public static void PleaseWait(Node canvas, WindowManager wm)
     {
-        var rect = UiParts.Rect(canvas, "PleaseWait", Center, new Vector2(620f, 132f), new Vector2(0f, -260f));
+        var rect = UiParts.Rect(canvas, nameof(WindowManager.pleaseWait), Center, new Vector2(620f, 132f), new Vector2(0f, -260f));
         UiParts.Shape(rect, UiPalette.NavyDeep.WithAlpha(0.88f), Sprites.Pill, gradient: 0.08f, shadow: 8f);
         var clock = UiParts.Icon(rect.Node, "Clock", Sprites.Clock, new Vector2(0f, 0.5f), 92f, new Vector2(30f, 0f));
         var sway = clock.Node.AddComponent<SinRotate>();
@@ -26,7 +27,7 @@ internal static class PanelBuilder
     /// <summary>The container of the modal panels; later siblings draw on top.</summary>
     public static Node Windows(Node canvas, WindowManager wm)
     {
-        var windows = UiParts.Fill(canvas, "WindowsPanel").Node;
+        var windows = UiParts.Fill(canvas, nameof(WindowManager.windowsPanel)).Node;
         wm.windowsPanel = windows;
         RobberPanel(windows, wm);
         LevelUpPanel(windows, wm);
@@ -44,7 +45,7 @@ internal static class PanelBuilder
     /// </summary>
     private static void RobberPanel(Node windows, WindowManager wm)
     {
-        var root = UiParts.Fill(windows, "RobberPanel").Node;
+        var root = UiParts.Fill(windows, nameof(WindowManager.robberPanel)).Node;
         var panel = UiParts.Rect(root, "Card", new Vector2(0.5f, 1f), new Vector2(980f, 440f), new Vector2(0f, -150f));
         var card = UiParts.Shape(panel, UiPalette.Navy.WithAlpha(0.95f), radius: 56f, gradient: 0.1f, shadow: 14f);
         card.OutlineWidth = 6f;
@@ -54,7 +55,7 @@ internal static class PanelBuilder
         UiParts.Icon(badge.Node, "Robber", Sprites.Person, Center, 150f, default, UiPalette.Ink);
         var mask = UiParts.Rect(badge.Node, "Mask", Center, new Vector2(96f, 26f), new Vector2(0f, 34f));
         UiParts.Shape(mask, UiPalette.Pale, Sprites.Pill, gradient: 0f);
-        var text = UiParts.Rect(panel.Node, "Description", new Vector2(1f, 0.5f), new Vector2(660f, 380f), new Vector2(-36f, 0f));
+        var text = UiParts.Rect(panel.Node, nameof(WindowManager.robberDescriptionTxt), new Vector2(1f, 0.5f), new Vector2(660f, 380f), new Vector2(-36f, 0f));
         var label = UiParts.Text(text, "", 54f, outline: 3f, align: HorizontalAlign.Left);
         label.LineSpacing = 1.1f;
         TapToContinue(root, wm);
@@ -65,7 +66,7 @@ internal static class PanelBuilder
 
     private static void TapToContinue(Node parent, WindowManager wm)
     {
-        var rect = UiParts.Rect(parent, "TapToContinue", new Vector2(0.5f, 0f), new Vector2(900f, 150f), new Vector2(0f, 560f),
+        var rect = UiParts.Rect(parent, nameof(WindowManager.tapToContinue), new Vector2(0.5f, 0f), new Vector2(900f, 150f), new Vector2(0f, 560f),
             Center);
         UiParts.Localized(UiParts.Fill(rect.Node, "Text"), "tap_to_continue", 84f, outline: 6f);
         var breathe = rect.Node.AddComponent<SineScale>();
@@ -81,7 +82,7 @@ internal static class PanelBuilder
     /// </summary>
     private static void LevelUpPanel(Node windows, WindowManager wm)
     {
-        var panel = UiParts.Modal(windows, "LevelUpPanel");
+        var panel = UiParts.Modal(windows, nameof(WindowManager.levelUpPanel));
         var script = panel.AddComponent<LevelupScript>();
         var content = UiParts.Rect(panel, "Content", Center, new Vector2(880f, 1040f), new Vector2(0f, 40f));
 
@@ -97,27 +98,42 @@ internal static class PanelBuilder
         UiParts.Localized(UiParts.Fill(ribbon.Node, "Title", 14f), "level_up", 72f, outline: 5f);
 
         UiParts.Icon(content.Node, "Star", Sprites.Star, Center, 250f, new Vector2(0f, 130f));
-        var level = UiParts.Text(UiParts.Rect(content.Node, "Level", Center, new Vector2(700f, 110f), new Vector2(0f, -40f)),
+        var level = UiParts.Text(UiParts.Rect(content.Node, nameof(LevelupScript.levelTxt), Center, new Vector2(700f, 110f), new Vector2(0f, -40f)),
             "", 88f, outline: 5f);
 
         var reward = UiParts.Rect(content.Node, "Reward", Center, new Vector2(640f, 140f), new Vector2(0f, -170f));
         UiParts.Shape(reward, new Rgba(0f, 0f, 0f, 0.32f), Sprites.Pill, gradient: 0f);
         UiParts.Icon(reward.Node, "Coin", Sprites.Coin, new Vector2(0f, 0.5f), 120f, new Vector2(16f, 0f));
-        var earning = UiParts.Text(UiParts.Rect(reward.Node, "Amount", new Vector2(0f, 0.5f), new Vector2(480f, 120f), new Vector2(140f, 0f)),
+        var earning = UiParts.Text(UiParts.Rect(reward.Node, nameof(LevelupScript.earningTxt), new Vector2(0f, 0.5f), new Vector2(480f, 120f), new Vector2(140f, 0f)),
             "", 92f, UiPalette.Gold, outline: 5f);
         earning.WordWrap = false;
 
-        UiParts.Button(content.Node, "Collect", Center, new Vector2(480f, 150f), new Vector2(0f, -340f), UiPalette.Green,
-            "collect", 70f, () => WindowManager._Instance?.levelUpPanel?.GetMoney());
+        UiParts.Button(content.Node, nameof(LevelupScript.GetMoney), Center, new Vector2(380f, 150f), new Vector2(-210f, -340f), UiPalette.Green,
+            "collect", 64f, () => WindowManager._Instance?.levelUpPanel?.GetMoney());
+        VideoButton(content.Node, new Vector2(210f, -340f), "x3", () => AdvertisementManager._Instance?.ShowReward("levelUp"));
 
         script.levelTxt = level;
         script.earningTxt = earning;
         wm.levelUpPanel = script;
     }
 
+    /// <summary>
+    /// A video button: a play sign and what the video multiplies the reward by. Named after the payout it leads to,
+    /// so the ad manager finds it and makes it clickable only while a video is available.
+    /// </summary>
+    private static Button VideoButton(Node parent, Vector2 offset, string caption, Action request)
+    {
+        var button = UiParts.Button(parent, "GetRVMoney", Center, new Vector2(380f, 150f), offset, UiPalette.Orange, "", 64f, request);
+        UiParts.Icon(button.Node, "Play", Sprites.Play, new Vector2(0f, 0.5f), 90f, new Vector2(40f, 0f));
+        var text = UiParts.Text(UiParts.Rect(button.Node, "Caption", new Vector2(0f, 0.5f), new Vector2(220f, 120f), new Vector2(130f, 0f)),
+            caption, 72f, outline: 4f);
+        text.WordWrap = false;
+        return button;
+    }
+
     private static void RatePanel(Node windows, WindowManager wm)
     {
-        var panel = UiParts.Modal(windows, "RatePanel");
+        var panel = UiParts.Modal(windows, nameof(WindowManager.ratePanel));
         var rate = panel.AddComponent<RatingPopScript>();
         var card = UiParts.Card(panel, new Vector2(860f, 760f), Vector2.Zero, "rate_title", UiPalette.Blue);
         CloseButton(card.Node, () => WindowManager._Instance?.CloseRatePanel());
@@ -129,26 +145,26 @@ internal static class PanelBuilder
         }
         UiParts.Localized(UiParts.Rect(card.Node, "Text", Center, new Vector2(740f, 200f), new Vector2(0f, -40f)),
             "rate_text", 52f, UiPalette.Pale, bold: false);
-        UiParts.Button(card.Node, "Rate", Center, new Vector2(460f, 150f), new Vector2(0f, -250f), UiPalette.Green,
+        UiParts.Button(card.Node, nameof(RatingPopScript.Rate), Center, new Vector2(460f, 150f), new Vector2(0f, -250f), UiPalette.Green,
             "rate_button", 68f, rate.Rate);
         wm.ratePanel = panel;
     }
 
     private static void NoticePanel(Node windows, WindowManager wm)
     {
-        var panel = UiParts.Modal(windows, "NoticePanel");
+        var panel = UiParts.Modal(windows, nameof(WindowManager.notifPanel));
         var card = UiParts.Card(panel, new Vector2(860f, 640f), Vector2.Zero, "notice_title", UiPalette.Blue);
         CloseButton(card.Node, () => WindowManager._Instance?.CloseNotifPanel());
         UiParts.Localized(UiParts.Rect(card.Node, "Text", Center, new Vector2(740f, 260f), new Vector2(0f, 40f)),
             "notice_text", 52f, UiPalette.Pale, bold: false);
-        UiParts.Button(card.Node, "Ok", Center, new Vector2(400f, 140f), new Vector2(0f, -200f), UiPalette.Green,
+        UiParts.Button(card.Node, nameof(WindowManager.CloseNotifPanel), Center, new Vector2(400f, 140f), new Vector2(0f, -200f), UiPalette.Green,
             "ok", 64f, () => WindowManager._Instance?.CloseNotifPanel());
         wm.notifPanel = panel;
     }
 
     private static void SettingsPanel(Node windows, WindowManager wm)
     {
-        var panel = UiParts.Modal(windows, "SettingsPanel");
+        var panel = UiParts.Modal(windows, nameof(WindowManager.settingPanel));
         // Fields first: the script's refresh runs each time the panel shows and needs its knobs wired.
         var settings = new SettingScript();
         // The card's contents hang from its top edge, so the card can drop the cheat panel's room at its bottom.
@@ -156,8 +172,10 @@ internal static class PanelBuilder
         var card = UiParts.Card(panel, new Vector2(900f, fullHeight), new Vector2(0f, -20f), "settings", UiPalette.Blue);
         CloseButton(card.Node, () => WindowManager._Instance?.CloseSettingPanel());
 
-        settings.sfxKnob = SwitchRow(card.Node, "Sound", Sprites.Speaker, "sound", -135f, settings, () => settings.ToggleSFX());
-        settings.vibKnob = SwitchRow(card.Node, "Vibration", Sprites.Bolt, "vibration", -295f, settings, () => settings.ToggleVib());
+        settings.sfxKnob = SwitchRow(card.Node, "Sound", nameof(SettingScript.ToggleSFX), nameof(SettingScript.sfxKnob), Sprites.Speaker, "sound",
+            -135f, settings, () => settings.ToggleSFX());
+        settings.vibKnob = SwitchRow(card.Node, "Vibration", nameof(SettingScript.ToggleVib), nameof(SettingScript.vibKnob), Sprites.Bolt, "vibration",
+            -295f, settings, () => settings.ToggleVib());
 
         var keys = UiParts.Rect(card.Node, "Keys", Top, new Vector2(780f, 360f), new Vector2(0f, -460f));
         UiParts.Shape(keys, new Rgba(0f, 0f, 0f, 0.25f), radius: 36f, gradient: 0f);
@@ -167,7 +185,7 @@ internal static class PanelBuilder
         KeyLine(keys.Node, 1, "1  2  3", "key_upgrades");
         KeyLine(keys.Node, 2, "Space", "key_space");
 
-        var cheats = UiParts.Rect(card.Node, "CheatPanel", Top, new Vector2(780f, 300f), new Vector2(0f, -870f));
+        var cheats = UiParts.Rect(card.Node, nameof(SettingScript.cheatPanel), Top, new Vector2(780f, 300f), new Vector2(0f, -870f));
         var cheatImage = UiParts.Shape(cheats, UiPalette.Red.WithAlpha(0.18f), radius: 36f, gradient: 0f);
         cheatImage.OutlineWidth = 4f;
         cheatImage.OutlineColor = UiPalette.Red.WithAlpha(0.6f);
@@ -185,16 +203,16 @@ internal static class PanelBuilder
     }
 
     /// <summary>A row with an icon, a name and a sliding switch; returns the knob.</summary>
-    private static RectTransform SwitchRow(Node card, string name, string icon, string key, float y, SettingScript settings, Action toggle)
+    private static RectTransform SwitchRow(Node card, string name, string switchName, string knobName, string icon, string key, float y, SettingScript settings, Action toggle)
     {
         var row = UiParts.Rect(card, name, Top, new Vector2(780f, 130f), new Vector2(0f, y));
         UiParts.Shape(row, new Rgba(0f, 0f, 0f, 0.25f), Sprites.Pill, gradient: 0f);
         UiParts.Icon(row.Node, "Icon", icon, new Vector2(0f, 0.5f), 84f, new Vector2(30f, 0f), UiPalette.Pale);
         UiParts.Localized(UiParts.Rect(row.Node, "Name", new Vector2(0f, 0.5f), new Vector2(380f, 90f), new Vector2(136f, 0f)),
             key, 56f, align: HorizontalAlign.Left, outline: 2f);
-        var track = UiParts.Rect(row.Node, "Switch", new Vector2(1f, 0.5f), new Vector2(200f, 96f), new Vector2(-24f, 0f));
+        var track = UiParts.Rect(row.Node, switchName, new Vector2(1f, 0.5f), new Vector2(200f, 96f), new Vector2(-24f, 0f));
         UiParts.Shape(track, UiPalette.Ink, Sprites.Pill, raycast: true, gradient: 0f);
-        var knob = UiParts.Rect(track.Node, "Knob", Center, new Vector2(84f, 84f), settings.onPosition);
+        var knob = UiParts.Rect(track.Node, knobName, Center, new Vector2(84f, 84f), settings.onPosition);
         UiParts.Shape(knob, settings.onColor, Sprites.Circle, gradient: 0.25f, shadow: 4f);
         track.Node.AddComponent<Button>().OnClick.AddListener(toggle);
         return knob;
@@ -213,7 +231,7 @@ internal static class PanelBuilder
     private static void WatchRow(Node cheats)
     {
         var row = UiParts.Rect(cheats, "WatchForAds", Center, new Vector2(700f, 110f), new Vector2(0f, -30f));
-        var box = UiParts.Rect(row.Node, "Box", new Vector2(0f, 0.5f), new Vector2(90f, 90f), new Vector2(10f, 0f));
+        var box = UiParts.Rect(row.Node, nameof(WatchButton.Toggle), new Vector2(0f, 0.5f), new Vector2(90f, 90f), new Vector2(10f, 0f));
         UiParts.Shape(box, UiPalette.Pale, radius: 18f, raycast: true, gradient: 0.1f, shadow: 4f);
         var tick = UiParts.Icon(box.Node, "Tick", Sprites.Check, Center, 70f, default, UiPalette.Green);
         UiParts.Localized(UiParts.Rect(row.Node, "Name", new Vector2(0f, 0.5f), new Vector2(560f, 90f), new Vector2(130f, 0f)),
@@ -230,7 +248,7 @@ internal static class PanelBuilder
     /// <summary>The full-screen fade, over everything; it must not catch the pointer, even when clear.</summary>
     public static void Fade(Node canvas, WindowManager wm)
     {
-        var rect = UiParts.Fill(canvas, "FadePanel", -4f);
+        var rect = UiParts.Fill(canvas, nameof(WindowManager.fadePanel), -4f);
         var image = UiParts.Shape(rect, wm.fadeInColor, Sprites.Rect, raycast: false, gradient: 0f);
         image.RaycastTarget = false;
         wm.fadePanel = image;

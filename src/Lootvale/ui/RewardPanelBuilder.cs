@@ -1,15 +1,12 @@
 using System.Numerics;
 using Lootvale.Platform;
 using Lootvale.Rewards;
-using Lootvale.Scene;
-using Lootvale.Scene.Models;
 
 namespace Lootvale.UI;
 
 /// <summary>
-/// The reward panels (offline earnings, gift, flying bonus, fast forward and its reward, daily reward), the flying
-/// bonus object, the fast-forward button of the button bar and the treasure chest, built hidden and wired to the
-/// window manager.
+/// The reward panels (offline earnings, gift, flying bonus, fast forward and its reward, daily reward) and the
+/// fast-forward button of the button bar, built hidden and wired to the window manager.
 /// </summary>
 internal static class RewardPanelBuilder
 {
@@ -100,7 +97,7 @@ internal static class RewardPanelBuilder
     /// </summary>
     private static void PayButtons(Node card, string mode, Action plain)
     {
-        VideoButton(card, "GetRVMoney", new Vector2(0f, -280f), "collect_x3", () => Advertising.ShowReward(mode));
+        VideoButton(card, "GetRVMoney", new Vector2(0f, -280f), "collect_x3", () => AdvertisementManager._Instance?.ShowReward(mode));
         UiParts.Button(card, "GetMoney", Center, new Vector2(380f, 110f), new Vector2(0f, -420f),
             UiPalette.Grey, "collect", 54f, plain);
     }
@@ -230,51 +227,10 @@ internal static class RewardPanelBuilder
         daily.collectedMarks.Add(tick.Node);
     }
 
-    /// <summary>
-    /// The flying bonus object: a bag of coins on a glow with a play badge, drifting over the scene under the
-    /// panels. Hidden until the flying clock brings it.
-    /// </summary>
-    public static Node FlyingObject(Node canvas)
-    {
-        var rect = UiParts.Rect(canvas, "flyingObject", Center, new Vector2(220f, 220f));
-        UiParts.Shape(rect, new Rgba(1f, 1f, 1f, 0f), Sprites.Circle, raycast: true, gradient: 0f);
-        UiParts.Icon(rect.Node, "Glow", Sprites.Glow, Center, 300f, default, UiPalette.Gold.WithAlpha(0.7f));
-        var coin = UiParts.Icon(rect.Node, "Coin", Sprites.Coin, Center, 170f);
-        var sway = coin.Node.AddComponent<SinRotate>();
-        sway.speed = new Vector3(0f, 0f, 5f);
-        sway.measure = new Vector3(0f, 0f, 12f);
-        var badge = UiParts.Rect(rect.Node, "Video", new Vector2(1f, 0f), new Vector2(84f, 84f), new Vector2(-14f, 14f));
-        UiParts.Shape(badge, UiPalette.Green, Sprites.Circle, gradient: 0.2f, shadow: 4f);
-        UiParts.Icon(badge.Node, "Play", Sprites.Play, Center, 48f);
-        var fly = rect.Node.AddComponent<FlyingObject>();
-        rect.Node.AddComponent<Button>().OnClick.AddListener(fly.GetFly);
-        rect.Node.SetActive(false);
-        return rect.Node;
-    }
-
     /// <summary>The round button of the button bar that opens the fast-forward offer, above the tray's right end.</summary>
     public static void FastForwardButton(Node buttonsPanel)
     {
         UiParts.IconButton(buttonsPanel, "ShowFastPanel", Sprites.Forward, new Vector2(1f, 1f), 130f, new Vector2(-105f, 85f),
             UiPalette.Blue, () => WindowManager._Instance?.ShowFastPanel(), Center);
-    }
-
-    /// <summary>
-    /// The treasure chest: a chest model that ray casts hit by its tag, hidden until the chest clock shows it on
-    /// one of the house's treasure places.
-    /// </summary>
-    public static Node Chest()
-    {
-        var chest = new Node("gift") { Tag = "chest" };
-        var model = ModelFactory.Stealable(LibModel.Box, "chest");
-        model.LocalScale = new Vector3(1.4f);
-        chest.AddChild(model);
-        ModelFactory.Shadow(chest, 0.8f);
-        var box = chest.AddComponent<BoxCollider>();
-        box.Center = new Vector3(0f, 0.5f, 0f);
-        box.Size = new Vector3(1.6f, 1.1f, 1.1f);
-        chest.AddComponent<ChestScript>();
-        chest.SetActive(false);
-        return chest;
     }
 }

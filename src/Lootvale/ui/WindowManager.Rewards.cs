@@ -35,7 +35,7 @@ public sealed partial class WindowManager
         earningPanel?.Node.SetActive(false);
         isWindowOpen = false;
         GameController._Instance?.CheckDailyReward();
-        Advertising.ShowInterstitialAd();
+        AdvertisementManager._Instance?.ShowInterstitialAd();
     }
 
     public void ShowGiftPanel()
@@ -49,7 +49,7 @@ public sealed partial class WindowManager
         ParticleManager._Instance?.PlayCoinExplode();
         giftPanel?.Node.SetActive(false);
         isWindowOpen = false;
-        Advertising.ShowInterstitialAd();
+        AdvertisementManager._Instance?.ShowInterstitialAd();
     }
 
     public void ShowDailyPanel()

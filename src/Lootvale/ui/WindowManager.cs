@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Lootvale.Economy;
 using Lootvale.Platform;
+using Lootvale.Rewards;
 using Lootvale.Scene;
 using Lootvale.State;
 
@@ -258,7 +259,7 @@ public sealed partial class WindowManager : Component, IColorProperties
         isWindowOpen = false;
         if (GameMaster.level is 2 or 6) ShowRatePanel();
         else GameController._Instance?.CheckDailyReward();
-        Rewards.Advertising.ShowInterstitialAd();
+        AdvertisementManager._Instance?.ShowInterstitialAd();
     }
 
     public void ShowSettingPanel()

@@ -8,13 +8,7 @@ namespace Lootvale.Tests.Rewards;
 [Collection("Game")]
 public class BonusObjectTests
 {
-    private static Node Chest(RewardWorld w)
-    {
-        var roots = w.World.ActiveScene!.Roots;
-        foreach (var root in roots)
-            if (root.Name == "gift") return root;
-        throw new InvalidOperationException("no chest in the play scene");
-    }
+    private static Node Chest(RewardWorld w) => PowerUpManager._Instance!.gift!;
 
     [Fact]
     public void The_chest_stands_on_a_visible_treasure_place_and_goes_after_twenty_seconds()
@@ -88,10 +82,5 @@ public class BonusObjectTests
         Assert.False(w.Wm.isWindowOpen, "a panel opened without a tap");
     }
 
-    private static Node FindFlying(RewardWorld w)
-    {
-        var canvas = w.Wm.moneyTxt!.Node;
-        while (canvas.Parent is not null) canvas = canvas.Parent;
-        return RewardWorld.Find(canvas, "flyingObject");
-    }
+    private static Node FindFlying(RewardWorld w) => PowerUpManager._Instance!.flyingObject!;
 }

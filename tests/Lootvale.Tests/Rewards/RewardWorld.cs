@@ -21,11 +21,18 @@ internal sealed class RewardWorld : IDisposable
 
     private readonly SaveFolder _folder;
 
-    private RewardWorld(SaveFolder folder, HeadlessHost host)
+    private RewardWorld(SaveFolder folder, HeadlessHost host, ManualWallClock clock, ScriptedAdService ads)
     {
         _folder = folder;
         Host = host;
+        Clock = clock;
+        Ads = ads;
     }
+
+    public ManualWallClock Clock { get; }
+
+    /// <summary>The scripted ad service: videos are watched to their end unless the test says otherwise.</summary>
+    public ScriptedAdService Ads { get; }
 
     public HeadlessHost Host { get; }
 
@@ -43,7 +50,6 @@ internal sealed class RewardWorld : IDisposable
     {
         var folder = new SaveFolder();
         GameStatics.Reset();
-        WallTime.Set(now ?? DefaultNow);
         GameMaster.houseNumber = 0;
         GameMaster.houseLevel = 0;
         GameMaster.robCount = fresh ? 0 : 1;
@@ -52,17 +58,25 @@ internal sealed class RewardWorld : IDisposable
         GameMaster.lastRewardDate = (now ?? DefaultNow).AddMinutes(-1);
         before?.Invoke();
         var services = new RecordingServices();
+        var clock = new ManualWallClock(now ?? DefaultNow);
+        services.Game.Clock = clock;
         var host = new HeadlessHost(1f / 60f, ShellWorld.Screen, services.Game);
         host.World.Random.Reseed(7);
         TestPlayScene.Load(host, TestPlayScene.House(3, 2));
         host.Frames(2);
-        return new RewardWorld(folder, host);
+        return new RewardWorld(folder, host, clock, (ScriptedAdService)services.Game.Ads);
     }
 
     public DateTime Now
     {
-        get => WallTime.Now;
-        set => WallTime.Set(value);
+        get => Clock.Now;
+        set => Clock.Now = value;
+    }
+
+    /// <summary>Runs until the ad manager has polled a video as available.</summary>
+    public void UntilReady()
+    {
+        Assert.True(Host.RunUntil(() => AdvertisementManager._Instance is { isReady: true }, 5f), "no video became available");
     }
 
     public bool Open(Node? panel) => panel is { ActiveSelf: true };
@@ -99,7 +113,6 @@ internal sealed class RewardWorld : IDisposable
     public void Dispose()
     {
         TestPlayScene.Leave(Host);
-        WallTime.Set(null);
         _folder.Dispose();
     }
 }

@@ -57,4 +57,40 @@ public class HouseNavigationTests
             }
         }
     }
+
+    [Theory]
+    [MemberData(nameof(HouseNumbers))]
+    public void A_walker_steered_along_its_path_reaches_every_object_of_every_floor(int number)
+    {
+        var data = HouseLoader.LoadAll()[number];
+        using var host = new HeadlessHost();
+        host.World.RegisterScene(0, "house", _ => { });
+        host.World.LoadScene(0);
+        var house = HouseBuilder.Build(data);
+        host.World.ActiveScene!.Add(house.Root);
+        var walker = new Node("Walker");
+        var agent = walker.AddComponent<NavAgent>();
+        host.World.ActiveScene.Add(walker);
+        for (int f = 0; f < house.Floors.Count; f++)
+        {
+            StageFloor(house, f);
+            host.World.Navigation.Rebuild();
+            foreach (var obj in house.Floors[f].SubObjects)
+            {
+                // From the drop-off point, steered as a robber is: along the desired direction at a steady speed.
+                agent.Warp(house.CarPosition);
+                agent.Destination = obj.Position;
+                for (int frame = 0; frame < 60 * 40 && !(agent.RemainingDistance < 0.4f); frame++)
+                {
+                    var desired = agent.DesiredVelocity;
+                    float len = desired.Length();
+                    agent.Velocity = len > 1e-5f ? desired * (2f / len) : Vector3.Zero;
+                    host.Frame();
+                }
+                Assert.True(agent.RemainingDistance < 0.4f && MathUtil.HorizontalDistance(walker.Position, obj.Position) <= 3f,
+                    $"{data.SourceName}: floor {f}, {obj.Name} at {obj.Position}: the walker stopped at {walker.Position}, " +
+                    $"{agent.RemainingDistance:0.00} before the end of its path");
+            }
+        }
+    }
 }

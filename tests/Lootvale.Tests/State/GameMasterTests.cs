@@ -119,14 +119,38 @@ public sealed class GameMasterTests : IDisposable
     {
         new GameHost().Start();
         var gm = GameMaster._Instance!;
+        // Saves that reach the disk; between them the backup stays the last one that did (next test).
         GameMaster.gems = 10;
-        gm.Save();
+        gm.Save(flushToDisk: true);
         GameMaster.gems = 20;
-        gm.Save();
+        gm.Save(flushToDisk: true);
 
         Assert.Equal(20, PlayerDataReader.Read(File.ReadAllBytes(_folder.SavePath)).gems);
         Assert.Equal(10, PlayerDataReader.Read(File.ReadAllBytes(_folder.BackupPath)).gems);
-        Assert.False(File.Exists(_folder.SavePath + ".tmp"), "the temporary file was left behind");
+        Assert.Empty(Directory.GetFiles(_folder.Dir, "Lootvale.dat.tmp*"));
+    }
+
+    [Fact]
+    public void Saves_that_are_not_flushed_keep_the_last_flushed_save_as_the_backup()
+    {
+        new GameHost().Start();
+        var gm = GameMaster._Instance!;
+        GameMaster.gems = 10;
+        gm.Save(flushToDisk: true);
+        var flushed = File.ReadAllBytes(_folder.SavePath);
+        for (int gems = 20; gems <= 40; gems += 10)
+        {
+            GameMaster.gems = gems;
+            gm.Save();
+            Assert.Equal(gems, PlayerDataReader.Read(File.ReadAllBytes(_folder.SavePath)).gems);
+            Assert.True(flushed.AsSpan().SequenceEqual(File.ReadAllBytes(_folder.BackupPath)),
+                $"after the save of {gems} gems the backup holds {PlayerDataReader.Read(File.ReadAllBytes(_folder.BackupPath)).gems} gems, not the flushed save's 10");
+        }
+        GameMaster.gems = 50;
+        gm.Save(flushToDisk: true);
+        GameMaster.gems = 60;
+        gm.Save();
+        Assert.Equal(50, PlayerDataReader.Read(File.ReadAllBytes(_folder.BackupPath)).gems);
     }
 
     [Fact]
@@ -140,7 +164,7 @@ public sealed class GameMasterTests : IDisposable
             GameMaster.gems = i;
             GameMaster.robedNumbers = Enumerable.Range(0, sizes[i]).ToList();
             GameMaster.money = new string('9', 1 + 40 * (sizes[i] % 3));
-            gm.Save();
+            gm.Save(flushToDisk: true);
 
             var current = PlayerDataReader.Read(File.ReadAllBytes(_folder.SavePath));
             Assert.Equal((i, sizes[i]), (current.gems, current.robedNumbers.Count));
@@ -171,7 +195,7 @@ public sealed class GameMasterTests : IDisposable
         GameMaster.gems = 20;
         gm.Save();
         gm.Store.BeforeReplace = null;
-        Assert.True(File.Exists(Path.Combine(image, "Lootvale.dat.tmp")), "the image holds no temporary file");
+        Assert.True(Directory.GetFiles(image, "Lootvale.dat.tmp*").Length == 1, "the image holds no temporary file");
 
         GameMaster.ResetStaticState();
         DataFolder.Override(image);
@@ -190,8 +214,8 @@ public sealed class GameMasterTests : IDisposable
         GameMaster.gems = 10;
         gm.Save();
         var before = File.ReadAllBytes(_folder.SavePath);
-        // A folder where the temporary file must go stops any writer, even one with every permission.
-        Directory.CreateDirectory(_folder.SavePath + ".tmp");
+        // A disk that takes no new file stops any writer, even one with every permission.
+        GameMaster.SaveFileSystem = new KillingFileSystem { Failure = (op, _) => op == "create" ? new IOException("No space left on device") : null };
         DevLog.ClearRecent();
 
         GameMaster.gems = 20;
@@ -203,7 +227,7 @@ public sealed class GameMasterTests : IDisposable
         Assert.Equal(before, File.ReadAllBytes(_folder.SavePath));
         Assert.Single(DevLog.RecentLines, l => l.Contains("cannot be saved", StringComparison.Ordinal));
 
-        Directory.Delete(_folder.SavePath + ".tmp");
+        GameMaster.SaveFileSystem = SaveFileSystem.Real;
         gm.Save();
         Assert.Equal(20, PlayerDataReader.Read(File.ReadAllBytes(_folder.SavePath)).gems);
     }

@@ -209,7 +209,7 @@ public class WindowManagerTests
     public void The_settings_button_of_the_top_bar_opens_the_settings_and_escape_closes_them()
     {
         using var w = ShellWorld.Start();
-        w.Click(w.Wm.topPanel!.Find("SettingsButton")!);
+        w.Click(w.Wm.topPanel!.Find("ShowSettingPanel")!);
         Assert.True(w.Wm.settingPanel!.ActiveSelf && w.Wm.isWindowOpen, "settings not open");
 
         w.Press(Key.Escape);

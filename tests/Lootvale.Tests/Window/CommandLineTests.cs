@@ -46,8 +46,6 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--window", "big")]
     [InlineData("--quit-after", "-1")]
     [InlineData("--quit-after", "soon")]
-    [InlineData("--auto-tap", "5,soon")]
-    [InlineData("--auto-tap", "-1")]
     public void A_bad_command_line_prints_the_usage_and_exits_with_2(params string[] args)
     {
         var run = DesktopRun.Run(args, withWindow: false, TimeSpan.FromSeconds(60));
@@ -55,6 +53,43 @@ public sealed class CommandLineTests : IDisposable
         Assert.True(run.ExitCode == 2, $"exit code {run.ExitCode}; stderr: {run.Stderr}");
         Assert.Contains("Usage:", run.Stderr);
         Assert.Contains("--screenshot", run.Stderr);
+    }
+
+    [Theory]
+    [InlineData("wait-for AddCrew\nclick AddCrew\njump 3\nquit", 3, "unknown command 'jump'")]
+    [InlineData("# buy\n\nwait soon", 3, "'soon' is not a number of seconds")]
+    [InlineData("key 1\nkey F13", 2, "unknown key 'F13'")]
+    [InlineData("wait-for AddCrew 0", 1, "more than 0 seconds")]
+    [InlineData("tap 10", 1, "'tap' takes 2 arguments")]
+    [InlineData("click a//b", 1, "is not an element path")]
+    [InlineData("dump ../../home/player/.profile.json", 1, "inside the script's folder")]
+    [InlineData("dump /tmp/out.json", 1, "inside the script's folder")]
+    [InlineData("shot picture.jpg", 1, "ending in .png")]
+    [InlineData("quit now", 1, "'quit' takes nothing after it")]
+    public void A_bad_script_line_is_refused_with_its_line_number_before_the_window_opens(string script, int line, string reason)
+    {
+        Directory.CreateDirectory(_dir);
+        var file = Path.Combine(_dir, "bad.script");
+        File.WriteAllText(file, script);
+        // Without a display a run that got as far as the window would end with 3.
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+
+        var run = DesktopRun.Run(new[] { "--data-dir", Path.Combine(_dir, "data"), "--script", file }, withWindow: false, TimeSpan.FromSeconds(60), env);
+
+        Assert.True(run.ExitCode == 2, run.Describe());
+        var lines = run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.True(lines.Length == 1 && lines[0].StartsWith($"{file}:{line}: ", StringComparison.Ordinal) && lines[0].Contains(reason, StringComparison.Ordinal),
+            $"stderr: {run.Stderr}");
+    }
+
+    [Fact]
+    public void A_script_that_cannot_be_read_is_refused_naming_the_file()
+    {
+        var file = Path.Combine(_dir, "missing.script");
+
+        var run = DesktopRun.Run(new[] { "--data-dir", Path.Combine(_dir, "data"), "--script", file }, withWindow: false, TimeSpan.FromSeconds(60));
+
+        Assert.True(run.ExitCode == 2 && run.Stderr.StartsWith(file + ": cannot be read", StringComparison.Ordinal), run.Describe());
     }
 
     [Theory]

@@ -9,7 +9,11 @@ namespace Lootvale.Tests.Window;
 /// </summary>
 internal static class DesktopRun
 {
-    public sealed record Result(int ExitCode, string Stdout, string Stderr);
+    public sealed record Result(int ExitCode, string Stdout, string Stderr, TimeSpan Elapsed)
+    {
+        /// <summary>The exit code and both outputs, for a failure message.</summary>
+        public string Describe() => $"exit code {ExitCode} after {Elapsed.TotalSeconds:F1} s; stderr: {Stderr}; stdout: {Stdout}";
+    }
 
     private static readonly Lazy<string?> XvfbRun = new(() => FindOnPath("xvfb-run"));
 
@@ -86,6 +90,7 @@ internal static class DesktopRun
         var stderr = new StringBuilder();
         p.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (stdout) stdout.AppendLine(e.Data); };
         p.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (stderr) stderr.AppendLine(e.Data); };
+        var clock = Stopwatch.StartNew();
         p.Start();
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
@@ -96,7 +101,7 @@ internal static class DesktopRun
             throw new TimeoutException($"the game did not end within {timeout.TotalSeconds} s; stderr: {stderr}");
         }
         p.WaitForExit();
-        return new Result(p.ExitCode, stdout.ToString(), stderr.ToString());
+        return new Result(p.ExitCode, stdout.ToString(), stderr.ToString(), clock.Elapsed);
     }
 
     private static string? FindOnPath(string name)

@@ -5,38 +5,31 @@ namespace Lootvale.Tests.Window;
 
 /// <summary>The play scene in a real window: a heist in progress shows its bars as a finished game does.</summary>
 [Collection("Window")]
-public sealed class PlaySceneScreenshotTests : IDisposable
+public sealed class PlaySceneScreenshotTests
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "lootvale-play-" + Guid.NewGuid().ToString("N"));
-
-    public PlaySceneScreenshotTests() => Directory.CreateDirectory(_dir);
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
-
     [WindowTheory]
     [InlineData(540, 960)]
     [InlineData(720, 1280)]
     public void A_running_heist_shows_the_top_bar_the_level_bar_and_the_three_upgrade_buttons(int width, int height)
     {
-        var data = Path.Combine(_dir, "data");
-        Directory.CreateDirectory(data);
-        // A house in progress skips the intro, so the bars are up a few seconds in.
-        var save = new PlayerData
+        using var play = new ScriptRun();
+        // A house in progress skips the intro, so the bars are up as soon as the play scene is.
+        play.WriteSave(new PlayerData
         {
             houseNumber = 0, level = 1, robCount = 1, money = "12345", levelAmount = "1875", gems = 35,
             crewCount = 3, speed = 5, strong = 2, dateGiftCount = -1,
-        };
-        File.WriteAllBytes(Path.Combine(data, "Lootvale.dat"), new PlayerDataWriter().Write(save).ToArray());
-        var shot = Path.Combine(_dir, "play.png");
+        });
 
-        var run = DesktopRun.Run(
-            new[] { "--data-dir", data, "--screenshot", shot, "--quit-after", "6", "--window", $"{width}x{height}" },
-            withWindow: true, TimeSpan.FromSeconds(120));
+        // The scene fades in over its first second once the bars are up.
+        var run = play.Run("""
+            wait-for AddStrong
+            wait 1.2
+            shot play.png
+            quit
+            """, TimeSpan.FromSeconds(120), "--window", $"{width}x{height}");
 
-        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr: {run.Stderr}; stdout: {run.Stdout}");
+        Assert.True(run.ExitCode == 0, run.Describe());
+        var shot = play.PathOf("play.png");
         var png = PngImage.Read(shot);
         Assert.True(png.Width == width && png.Height == height, $"screenshot is {png.Width}x{png.Height}");
 

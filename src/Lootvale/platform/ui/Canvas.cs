@@ -32,6 +32,12 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>
+    /// While shown, this canvas takes every pointer and key input of the frame: its own buttons still click, the
+    /// game behind it reads nothing (an ad's overlay).
+    /// </summary>
+    public bool CapturesInput { get; set; }
+
     /// <summary>Registration order among canvases of equal sort order.</summary>
     internal int Sequence { get; set; }
 

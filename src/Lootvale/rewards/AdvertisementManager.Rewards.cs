@@ -1,0 +1,83 @@
+using Lootvale.State;
+using Lootvale.UI;
+
+namespace Lootvale.Rewards;
+
+public sealed partial class AdvertisementManager
+{
+    /// <summary>
+    /// Every reward of the game: the mode its control asks for, its analytics event and what it grants. A new
+    /// reward is one more row here.
+    /// </summary>
+    private static readonly RewardRow[] RewardTable =
+    {
+        new("moneyx2", "Rewarded_MoneyX2", _ =>
+        {
+            PowerUpManager._Instance?.Startx2Money();
+            GameMaster.rewardedCount_Moneyx2++;
+        }),
+        new("speedx2", "Rewarded_SpeedX2", _ =>
+        {
+            PowerUpManager._Instance?.Startx2Speed();
+            GameMaster.rewardedCount_Run++;
+        }),
+        new("helpers", "Rewarded_Helpers", _ =>
+        {
+            PowerUpManager._Instance?.StartHelpers();
+            GameMaster.rewardedCount_Helper++;
+        }),
+        new("fly", "Rewarded_Flying", _ =>
+        {
+            WindowManager._Instance?.ShowFlyPanel();
+            GameMaster.rewardedCount_Flying++;
+        }),
+        new("flyRV", "Rewarded_FlyingX3", _ =>
+        {
+            WindowManager._Instance?.flyPanel?.GetRVMoney();
+            GameMaster.rewardedCount_Flying++;
+        }),
+        new("levelUp", "Rewarded_LevelUp", _ =>
+        {
+            WindowManager._Instance?.levelUpPanel?.GetRVMoney();
+            GameMaster.rewardedCount_LevelUp++;
+        }),
+        new("gift", "Rewarded_Gift", _ =>
+        {
+            WindowManager._Instance?.giftPanel?.GetRVMoney();
+            GameMaster.rewardedCount_Treasure++;
+        }),
+        new("offline", "Rewarded_Offline", _ =>
+        {
+            WindowManager._Instance?.earningPanel?.GetRVMoney();
+            GameMaster.rewardedCount_Offline++;
+        }),
+    };
+
+    private static readonly Dictionary<string, RewardRow> Rewards = BuildRewards();
+
+    private static Dictionary<string, RewardRow> BuildRewards()
+    {
+        var rows = new Dictionary<string, RewardRow>(StringComparer.Ordinal);
+        foreach (var row in RewardTable) rows.Add(row.Mode, row);
+        return rows;
+    }
+
+    /// <summary>Whether a mode has a reward (exact, case-sensitive).</summary>
+    public static bool HasReward(string mode) => Rewards.ContainsKey(mode);
+
+    /// <summary>
+    /// The reward dispatch: time back to 1, "All_Rewards", then the mode's own event and reward; the mode is
+    /// cleared whether or not it matched.
+    /// </summary>
+    private void OnCompleteRewardedShow()
+    {
+        Time.TimeScale = 1f;
+        LogEvent("All_Rewards");
+        if (Rewards.TryGetValue(modeString, out var row))
+        {
+            LogEvent(row.EventFor(this));
+            row.Grant(this);
+        }
+        modeString = "";
+    }
+}
