@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lootvale.Platform;
+using Lootvale.Scene.Models;
 
 namespace Lootvale.Desktop;
 
@@ -64,7 +65,10 @@ internal static class UiIcons
             case Sprites.House: House(); return true;
             case Sprites.Pin: Pin(); return true;
             case Sprites.Bolt: Bolt(); return true;
-            default: return false;
+            default:
+                if (!Sprites.TryParseHead(name, out int look)) return false;
+                Head(look);
+                return true;
         }
     }
 
@@ -254,6 +258,52 @@ internal static class UiIcons
             Add(MathF.Cos(a) * 0.85f, -1f + MathF.Sin(a) * 0.95f);
         }
         Fill(0, -0.6f, c);
+    }
+
+    /// <summary>
+    /// A special robber's head picture: the masked face in the look's jacket colour, under the look's hat (top hat,
+    /// cowboy hat or crown, in the hat colour), the same look the robber wears in the crew.
+    /// </summary>
+    private static void Head(int look)
+    {
+        var suits = Palette.SpecialSuits;
+        int v = ((look % suits.Length) + suits.Length) % suits.Length;
+        var suit = Own(suits[v]);
+        var hat = Own(Palette.SpecialHats[v]);
+        // Shoulders in the jacket colour, then the face with its mask band and eye holes.
+        Begin();
+        int segs = Segments(0.9f) / 2;
+        for (int i = 0; i <= segs; i++)
+        {
+            float a = MathF.PI * i / segs;
+            Add(MathF.Cos(a) * 0.9f, -1f + MathF.Sin(a) * 0.5f);
+        }
+        Fill(0, -0.8f, suit);
+        Circle(0, -0.12f, 0.56f, Own(Palette.Skin));
+        Box(-0.56f, -0.16f, 0.56f, 0.08f, Own(Palette.Mask));
+        Ellipse(-0.2f, -0.04f, 0.12f, 0.08f, Own(Palette.Eye));
+        Ellipse(0.2f, -0.04f, 0.12f, 0.08f, Own(Palette.Eye));
+        Circle(-0.2f, -0.04f, 0.05f, Own(Palette.Mask));
+        Circle(0.2f, -0.04f, 0.05f, Own(Palette.Mask));
+        switch (v % 3)
+        {
+            case 0: // top hat
+                Box(-0.62f, 0.3f, 0.62f, 0.4f, hat);
+                Box(-0.38f, 0.38f, 0.38f, 0.98f, hat);
+                Box(-0.38f, 0.42f, 0.38f, 0.52f, Own(Palette.Gem));
+                break;
+            case 1: // cowboy hat
+                Ellipse(0, 0.34f, 0.92f, 0.13f, hat);
+                Ellipse(0, 0.52f, 0.42f, 0.3f, hat);
+                Box(-0.42f, 0.36f, 0.42f, 0.44f, Own(Palette.GearLeather));
+                break;
+            default: // crown
+                Begin();
+                Add(-0.46f, 0.3f); Add(0.46f, 0.3f); Add(0.52f, 0.86f); Add(0.26f, 0.56f); Add(0f, 0.92f); Add(-0.26f, 0.56f); Add(-0.52f, 0.86f);
+                Fill(0, 0.45f, Own(Palette.Gold));
+                Circle(0, 0.44f, 0.08f, hat);
+                break;
+        }
     }
 
     private static void House()

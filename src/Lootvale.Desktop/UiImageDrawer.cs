@@ -55,7 +55,7 @@ internal static class UiImageDrawer
             or Sprites.Check or Sprites.Cross or Sprites.Plus or Sprites.Play or Sprites.Forward or Sprites.Heart
             or Sprites.Trophy or Sprites.Book or Sprites.Clock or Sprites.Speaker or Sprites.Person or Sprites.House
             or Sprites.Pin or Sprites.Bolt => true,
-        _ => false,
+        _ => Sprites.TryParseHead(sprite, out _),
     };
 
     private static UiRect Square(UiRect r)

@@ -14,6 +14,9 @@ public sealed partial class GameController
     private AgentMovement? _startingHelper;
     private AgentMovement? _startingSpecial;
 
+    /// <summary>Special robbers in a crew at most: one slot open from the start and two to unlock.</summary>
+    private const int MaxSpecialRobbers = 3;
+
     /// <summary>(Re)starts the regular crew spawning; it spawns only the robbers still missing.</summary>
     public void AddNewRobber()
     {
@@ -96,7 +99,8 @@ public sealed partial class GameController
     public IEnumerator NewRobberEnum()
     {
         AddNewSpecialRobber();
-        int crew = LevelController._Instance?.crewCount ?? GameMaster.crewCount;
+        // Never more than the crew can be bought up to, whatever the record holds.
+        int crew = Math.Min(LevelController._Instance?.crewCount ?? GameMaster.crewCount, GameMaster.maxCrewSize);
         int missing = crew - thiefs.Count;
         for (int i = 0; i < missing; i++)
         {
@@ -135,7 +139,7 @@ public sealed partial class GameController
     public IEnumerator NewSpecialRobberEnum()
     {
         var records = GameMaster.specialThiefs;
-        int r = records.Count;
+        int r = Math.Min(records.Count, MaxSpecialRobbers);
         int p = specialThiefs.Count;
         if (r == p) yield break;
         for (int i = p; i < r; i++)
@@ -144,11 +148,11 @@ public sealed partial class GameController
             // The records can be emptied meanwhile (a house completed or chosen).
             if (i >= records.Count) yield break;
             var record = records[i];
-            var special = Spawn(specialThiefsPrefab, specialThiefs);
+            var special = Spawn(SpecialLook(record?.crewNumber ?? 0), specialThiefs);
             if (special is null) yield break;
-            special.speedMultiplier = record.speedMultiplier;
-            special.strengthMultiplier = record.strenthMultiplier;
-            special.earningMultiplier = record.earningMultiplier;
+            special.speedMultiplier = record?.speedMultiplier ?? 1f;
+            special.strengthMultiplier = record?.strenthMultiplier ?? 1f;
+            special.earningMultiplier = record?.earningMultiplier ?? 1f;
             _startingSpecial = special;
             yield return Wait.Seconds(0.1f);
             _startingSpecial = null;
@@ -156,6 +160,14 @@ public sealed partial class GameController
             yield return Wait.Seconds(0.95f);
         }
     }
+
+    /// <summary>
+    /// The special robber's template for a head picture: each look has its own colours and hat, so the robber in
+    /// the crew is the one on its picture. Without a look for the number, the plain special template serves.
+    /// </summary>
+    private NodeTemplate? SpecialLook(int crewNumber) =>
+        (uint)crewNumber < (uint)specialThiefsLooks.Count && specialThiefsLooks[crewNumber] is { } look ? look : specialThiefsPrefab;
+
 
     /// <summary>The helpers boost of the power-ups is running.</summary>
     private static bool HelperBoostRunning => PowerUpManager._Instance is { helpers: true };

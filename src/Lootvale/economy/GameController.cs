@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Lootvale.Meta;
 using Lootvale.Platform;
 using Lootvale.Rewards;
 using Lootvale.Scene;
@@ -25,6 +26,9 @@ public sealed partial class GameController : Component
 
     /// <summary>Head pictures of the special robbers (sprite names), indexed by their crew number.</summary>
     public List<string> specialHeadsSprite = new();
+
+    /// <summary>The special robbers' templates by head picture (its colours and hat match the picture).</summary>
+    public List<NodeTemplate> specialThiefsLooks = new();
 
     public List<AgentMovement> thiefs = new();
 
@@ -95,6 +99,7 @@ public sealed partial class GameController : Component
     protected internal override void Start()
     {
         var wm = WindowManager._Instance;
+        if (SavedCollectionsCheck.Run(specialHeadsSprite.Count)) SaveGame(flush: true);
         int firstOpen = AllComplete();
         int chosen = GameMaster.houseNumber;
         if (chosen < -1 || chosen >= houses.Count)
@@ -110,13 +115,15 @@ public sealed partial class GameController : Component
 
         if (chosen == -1 && firstOpen == -1)
         {
-            // Every house is done and none is chosen: only the world map is left (a later feature opens it here).
+            // Every house is done and none is chosen: only the world map is left.
             wm?.CompleteProcess();
+            wm?.ShowWorldsPanel();
         }
         else
         {
             if (chosen == -1) GameMaster.houseNumber = firstOpen;
-            else prestigeMultiplier = 1 + CountCompletions(chosen);
+            // A house runs at 1, 2 or 3 times; a replay of a house robbed three times stays at 3.
+            else prestigeMultiplier = Math.Min(WorldButton.MaxRuns, 1 + CountCompletions(chosen));
 
             var houseNode = Node.Scene!.Instantiate(houses[GameMaster.houseNumber], Node.Exists(houseParent) ? houseParent : null);
             currentHouse = houseNode.GetComponentInChildren<HouseScript>();
@@ -131,6 +138,7 @@ public sealed partial class GameController : Component
             LevelController._Instance?.SetAll();
         }
 
+        wm?.specialWindow?.StartTickets();
         wm?.SetGem();
         Time.VSync = false;
     }
@@ -156,9 +164,14 @@ public sealed partial class GameController : Component
             GameMaster.lastSession = World.Services.Clock.Now;
             saveTimer = 0f;
             SaveGame(flush: true);
+            var panels = WindowManager._Instance;
+            if (panels?.libraryPanel is { } library) panels.libNotif?.SetActive(library.IsNew());
+            panels?.achievementPanel?.IsNew();
         }
 
         thiefSpeedAdder += (1f - thiefSpeedAdder) * Math.Clamp(time.DeltaTime * 3f, 0f, 1f);
+
+        RestoreHiddenInterface(input);
 
         if (pressed)
         {

@@ -46,12 +46,11 @@ public sealed class LevelController : Component
         strongPrice = SeriesPrice(350, 120, GameMaster.strong);
     }
 
-    /// <summary>base + step × (0 + 1 + … + (level − 1)), summed exactly.</summary>
+    /// <summary>base + step × (0 + 1 + … + (level − 1)), exactly, in one step whatever the level.</summary>
     internal static BigInteger SeriesPrice(int basePrice, int step, int level)
     {
-        BigInteger sum = BigInteger.Zero;
-        for (int i = 0; i < level; i++) sum += i;
-        return basePrice + step * sum;
+        BigInteger n = Math.Max(level, 0);
+        return basePrice + step * (n * (n - 1) / 2);
     }
 
     /// <summary>Recomputes prices and speed factors and refreshes the upgrade buttons.</summary>
@@ -102,7 +101,15 @@ public sealed class LevelController : Component
     /// <summary>Adds a bought special robber to the crew.</summary>
     public void AddSpecialCrew(SpecialAgent sa)
     {
-        GameMaster.specialThiefs.Add(sa);
+        // One robber per slot: a call from anywhere (a cheat, a stale button) never grows the crew past it, and a
+        // missing record never gets into the list the save writes.
+        var specials = GameMaster.specialThiefs ??= new List<SpecialAgent>();
+        if (sa is null || specials.Count >= SpecialAgentWindow.MaxSpecials)
+        {
+            DevLog.Warn($"special robber refused: {(sa is null ? "no record" : $"{specials.Count} already in the crew")}");
+            return;
+        }
+        specials.Add(sa);
         SetAll();
         GameController._Instance?.AddNewSpecialRobber();
     }

@@ -159,7 +159,9 @@ public sealed class Node
     private void MarkDirty()
     {
         Version++;
-        if (_worldDirty && _children.Count == 0) return;
+        // A dirty node's descendants are dirty too (a node is only cleaned after its parent), so there is nothing
+        // further down to mark: a figure moved and turned in one frame walks its limbs once, not twice.
+        if (_worldDirty) return;
         _worldDirty = true;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }

@@ -113,9 +113,9 @@ public sealed class PhysicsWorld
                     {
                         var other = _colliders[j];
                         if (ReferenceEquals(other, mover) || !other.Counts) continue;
-                        if (SameBody(mover.Node, other.Node)) continue;
                         other.CacheShape(_check);
-                        if (CollisionMath.OverlapsCached(mover, other)) _current.Add(other);
+                        // The bounds test first: it rules out nearly every pair before the walk up both parent chains.
+                        if (CollisionMath.OverlapsCached(mover, other) && !SameBody(mover.Node, other.Node)) _current.Add(other);
                     }
                 }
 

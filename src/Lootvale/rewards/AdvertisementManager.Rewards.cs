@@ -1,3 +1,6 @@
+using System.Globalization;
+using Lootvale.Economy;
+using Lootvale.Meta;
 using Lootvale.State;
 using Lootvale.UI;
 
@@ -50,6 +53,25 @@ public sealed partial class AdvertisementManager
         {
             WindowManager._Instance?.earningPanel?.GetRVMoney();
             GameMaster.rewardedCount_Offline++;
+        }),
+        new("gemPlus", "Rewarded_Gem", _ =>
+        {
+            WindowManager._Instance?.ShowGemPlusPanel();
+            GameMaster.rewardedCount_GemGame++;
+            PowerUpManager._Instance?.gemGame?.Node.SetActive(false);
+        }),
+        new("special", "Rewarded_SpecialSlot", _ =>
+        {
+            GameMaster.slotCount = Math.Min(GameMaster.slotCount + 1, SpecialAgentWindow.MaxSlotCount);
+            WindowManager._Instance?.specialWindow?.SetAll();
+            GameMaster.rewardedCount_Special++;
+            GameMaster._Instance?.Save();
+        }),
+        new("prestige", m => "Rewarded_Prestige_" + m.prestigeTmp.ToString(CultureInfo.InvariantCulture), m =>
+        {
+            GameMaster.rewardedCount_Prestige++;
+            GameMaster._Instance?.Save();
+            GameController._Instance?.GoToLevel(m.prestigeTmp);
         }),
     };
 

@@ -37,6 +37,12 @@ internal static class Neighbourhood
     /// <summary>Half the length of the street along x.</summary>
     private const float StreetHalfLength = 160f;
 
+    /// <summary>Half the length of the walkable stretch of street in front of the house, along x.</summary>
+    internal const float FootwayHalfLength = 20f;
+
+    /// <summary>Where the house-side pavement runs across the street (z in the street's frame).</summary>
+    internal const float FootwayZ = 2.85f;
+
     /// <summary>The lawn everything stands on, far wider than any view.</summary>
     public static Node Ground()
     {
@@ -53,10 +59,15 @@ internal static class Neighbourhood
     {
         var street = new Node("Street");
 
+        // The stretch of street in front of the house is walkable (the joggers cross it and run along the pavement):
+        // each long strip is laid as that walkable middle and two plain ends, and only the walkable renderers of the
+        // street count for the walkable surface, which keeps the surface small.
+        street.Walkable = true;
+
         // Road surface, a faint darker edge along both kerbs, and dashed centre marks.
-        Shape(street, Primitive.Cube, Asphalt, new Vector3(0, -0.02f, -1.25f), new Vector3(StreetHalfLength * 2, 0.04f, 6.5f));
-        Shape(street, Primitive.Cube, AsphaltEdge, new Vector3(0, -0.015f, 1.75f), new Vector3(StreetHalfLength * 2, 0.04f, 0.5f));
-        Shape(street, Primitive.Cube, AsphaltEdge, new Vector3(0, -0.015f, -4.25f), new Vector3(StreetHalfLength * 2, 0.04f, 0.5f));
+        Strip(street, Asphalt, new Vector3(0, -0.02f, -1.25f), new Vector3(0, 0.04f, 6.5f));
+        Strip(street, AsphaltEdge, new Vector3(0, -0.015f, 1.75f), new Vector3(0, 0.04f, 0.5f));
+        Strip(street, AsphaltEdge, new Vector3(0, -0.015f, -4.25f), new Vector3(0, 0.04f, 0.5f));
         for (float x = -StreetHalfLength + 2f; x < StreetHalfLength; x += 4f)
         {
             if (MathF.Abs(x) < 4f) continue; // the junction with the side road has no centre line
@@ -64,8 +75,8 @@ internal static class Neighbourhood
         }
 
         // House side: kerb and pavement, low enough that any yard laid over it wins.
-        Shape(street, Primitive.Cube, Kerb, new Vector3(0, -0.01f, 2.1f), new Vector3(StreetHalfLength * 2, 0.1f, 0.2f));
-        Shape(street, Primitive.Cube, Pavement, new Vector3(0, -0.025f, 2.85f), new Vector3(StreetHalfLength * 2, 0.05f, 1.3f));
+        Strip(street, Kerb, new Vector3(0, -0.01f, 2.1f), new Vector3(0, 0.1f, 0.2f));
+        Strip(street, Pavement, new Vector3(0, -0.025f, FootwayZ), new Vector3(0, 0.05f, 1.3f));
 
         // Far side: kerb and pavement, broken where the side road comes in.
         for (int side = -1; side <= 1; side += 2)
@@ -176,6 +187,10 @@ internal static class Neighbourhood
     {
         var lamp = new Node("Lamp") { LocalPosition = at, LocalEulerAngles = new Vector3(0, yaw, 0) };
         Shape(lamp, Primitive.Cylinder, LampPost, new Vector3(0, 0.15f, 0), new Vector3(0.4f, 0.3f, 0.4f));
+        // Joggers on the pavement run round the post, not through it.
+        var post = lamp.AddComponent<NavObstacle>();
+        post.Center = new Vector3(0, 0.5f, 0);
+        post.Size = new Vector3(0.3f, 1f, 0.3f);
         Shape(lamp, Primitive.Cylinder, LampPost, new Vector3(0, 2f, 0), new Vector3(0.14f, 4f, 0.14f));
         Shape(lamp, Primitive.Cube, LampPost, new Vector3(0, 3.95f, -0.45f), new Vector3(0.12f, 0.1f, 0.9f));
         Shape(lamp, Primitive.Cube, LampPost, new Vector3(0, 3.9f, -0.9f), new Vector3(0.45f, 0.16f, 0.55f));
@@ -231,6 +246,18 @@ internal static class Neighbourhood
         Shape(box, Primitive.Cube, Trunk, new Vector3(0, 0.5f, 0), new Vector3(0.12f, 1f, 0.12f));
         Shape(box, Primitive.Cube, Mailbox, new Vector3(0, 1.1f, 0), new Vector3(0.35f, 0.35f, 0.6f));
         return box;
+    }
+
+    /// <summary>
+    /// A box along the whole street (x), centred at <paramref name="center"/>, of height and depth from
+    /// <paramref name="size"/>: a walkable piece in front of the house and a plain piece beyond it on either side.
+    /// </summary>
+    private static void Strip(Node street, Rgba color, Vector3 center, Vector3 size)
+    {
+        Shape(street, Primitive.Cube, color, center, new Vector3(FootwayHalfLength * 2, size.Y, size.Z)).Walkable = true;
+        float len = StreetHalfLength - FootwayHalfLength;
+        for (int side = -1; side <= 1; side += 2)
+            Shape(street, Primitive.Cube, color, new Vector3(side * (FootwayHalfLength + len * 0.5f), center.Y, center.Z), new Vector3(len, size.Y, size.Z));
     }
 
     private static MeshRenderer Shape(Node node, Primitive shape, Rgba color, Vector3 offset, Vector3 size)

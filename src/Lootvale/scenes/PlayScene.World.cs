@@ -32,6 +32,7 @@ public static partial class PlayScene
         world.AddChild(Neighbourhood.Ground());
         var street = Neighbourhood.Street();
         street.LocalPosition = TruckStopPos;
+        street.AddChild(BuildRunners());
         world.AddChild(street);
 
         var houseParent = new Node("HouseParent");
@@ -90,7 +91,11 @@ public static partial class PlayScene
                 _houseData = Array.Empty<HouseData>();
             }
         }
-        for (int i = 0; i < _houseData.Count; i++) ctx.Houses.Add(WithParking(_houseData[i]));
+        for (int i = 0; i < _houseData.Count; i++)
+        {
+            ctx.Houses.Add(WithParking(_houseData[i]));
+            ctx.HouseNameKeys.Add(_houseData[i].NameKey);
+        }
     }
 
     /// <summary>A house's template (its description takes the player's language when it wakes) with its parking spot.</summary>
@@ -144,6 +149,11 @@ public static partial class PlayScene
         var model = ModelFactory.Truck();
         var node = model.Root;
         node.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        // Joggers crossing the street run round the parked truck. The last metre before the rear doors stays open:
+        // that is where the robbers hand the loot in.
+        var body = node.AddComponent<NavObstacle>();
+        body.Center = new Vector3(0f, 1f, 0.5f);
+        body.Size = new Vector3(ModelFactory.TruckWidth, 2f, ModelFactory.TruckLength - 1f);
         var truck = node.AddComponent<TruckScript>();
         truck.anim = model.Animator;
         truck.truckOpenParticle = model.OpenParticle;

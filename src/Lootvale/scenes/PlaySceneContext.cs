@@ -17,6 +17,9 @@ public sealed class PlaySceneContext
     /// <summary>The house templates, indexed by house number.</summary>
     public List<NodeTemplate> Houses { get; } = new();
 
+    /// <summary>Each house's name key, in house order (the world map's buttons).</summary>
+    public List<string> HouseNameKeys { get; } = new();
+
     /// <summary>Where robbers appear and deliver, at the truck's rear doors.</summary>
     public Node? CarPosition { get; set; }
 

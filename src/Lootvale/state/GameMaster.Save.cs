@@ -65,7 +65,7 @@ public sealed partial class GameMaster
             if (!_saveFailing)
             {
                 _saveFailing = true;
-                DevLog.Error($"the game cannot be saved to '{store.FilePath}': {e.Message}; it keeps running and tries again at the next save");
+                DevLog.Error($"the game cannot be saved to '{store.FilePath}': {SaveText.OneLine(e.Message)}; it keeps running and tries again at the next save");
             }
         }
         finally
@@ -87,6 +87,7 @@ public sealed partial class GameMaster
         if (!hasSave && !store.BackupExists) return;
         if (hasSave && TryRead(store, store.FilePath, out var data))
         {
+            SaveRanges.ClampAndLog(data, store.FilePath);
             ApplyState(data);
             return;
         }
@@ -94,6 +95,7 @@ public sealed partial class GameMaster
         if (!store.BackupExists) return;
         if (TryRead(store, store.BackupPath, out var backup))
         {
+            SaveRanges.ClampAndLog(backup, store.BackupPath);
             ApplyState(backup);
             DevLog.Warn($"loaded the backup '{store.BackupPath}' instead");
             // Put a good save back in the main place at once, so the next start finds it there too.
@@ -112,12 +114,12 @@ public sealed partial class GameMaster
         {
             var aside = store.SetAside(path, DateTime.UtcNow);
             DevLog.Error(aside is null
-                ? $"save file '{path}' is damaged ({e.Message}) and cannot be moved aside; the game state is left as it was"
-                : $"save file '{path}' is damaged ({e.Message}); it is kept as '{aside}' and the game state is left as it was");
+                ? $"save file '{path}' is damaged ({SaveText.OneLine(e.Message)}) and cannot be moved aside; the game state is left as it was"
+                : $"save file '{path}' is damaged ({SaveText.OneLine(e.Message)}); it is kept as '{aside}' and the game state is left as it was");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            DevLog.Error($"save file '{path}' cannot be read ({e.Message}); the game state is left as it was");
+            DevLog.Error($"save file '{path}' cannot be read ({SaveText.OneLine(e.Message)}); the game state is left as it was");
         }
         data = null!;
         return false;

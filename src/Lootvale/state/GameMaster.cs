@@ -104,6 +104,7 @@ public sealed partial class GameMaster : Component
             _Instance = this;
             _quitWorld = world;
             world.Quitting += SaveBeforeQuit;
+            world.ApplicationPause += SaveOnPause;
         }
         else if (!ReferenceEquals(_Instance, this))
         {
@@ -119,7 +120,11 @@ public sealed partial class GameMaster : Component
 
     protected internal override void OnDestroy()
     {
-        if (_quitWorld is not null) _quitWorld.Quitting -= SaveBeforeQuit;
+        if (_quitWorld is not null)
+        {
+            _quitWorld.Quitting -= SaveBeforeQuit;
+            _quitWorld.ApplicationPause -= SaveOnPause;
+        }
         _quitWorld = null;
         if (ReferenceEquals(_Instance, this)) _Instance = null;
     }
@@ -140,8 +145,9 @@ public sealed partial class GameMaster : Component
         levelAmount = "0";
         robedNumbers.Clear();
         dateGiftCount = -1;
-        lastRewardDate = DateTime.Now;
-        lastSession = DateTime.Now;
+        var now = World.Services.Clock.Now;
+        lastRewardDate = now;
+        lastSession = now;
         houseNumber = 0;
         level = 1;
         houseLevel = 0;

@@ -1,6 +1,7 @@
 using System.Formats.Nrbf;
 using System.Runtime.Serialization;
 using Lootvale.Meta;
+using Lootvale.Platform;
 
 namespace Lootvale.State;
 
@@ -21,7 +22,7 @@ internal static class PlayerDataReader
     public static PlayerData Read(byte[] buffer, int length)
     {
         if (length == 0) throw new DamagedSaveException("the file is empty");
-        if (length > SaveLimits.MaxFileBytes) throw new DamagedSaveException($"the file is {length} bytes, more than any save");
+        if (length > SaveLimits.MaxFileBytes) throw new DamagedSaveException($"the file is {length} bytes, too long for a save (at most {SaveLimits.MaxFileBytes})");
         if (!NrbfDecoder.StartsWithPayloadHeader(buffer.AsSpan(0, length)))
             throw new DamagedSaveException("it does not start with a serialization header");
 
@@ -34,14 +35,14 @@ internal static class PlayerDataReader
             }
             catch (Exception e) when (IsDecodeFailure(e))
             {
-                throw new DamagedSaveException($"it cannot be decoded: {e.Message}", e);
+                throw new DamagedSaveException($"it cannot be decoded: {SaveText.OneLine(e.Message, 200)}", e);
             }
             if (stream.Position != length)
                 throw new DamagedSaveException($"{length - stream.Position} stray bytes follow the end of the record");
         }
 
         if (root is not ClassRecord record || record.TypeName.FullName != PlayerDataWriter.RootClassName)
-            throw new DamagedSaveException($"the stored object is '{root.TypeName.FullName}', not {PlayerDataWriter.RootClassName}");
+            throw new DamagedSaveException($"the stored object is {SaveText.Quote(root.TypeName.FullName)}, not {PlayerDataWriter.RootClassName}");
 
         var data = new PlayerData();
         var members = PlayerData.Members;
@@ -59,7 +60,7 @@ internal static class PlayerDataReader
             }
             catch (Exception e) when (IsDecodeFailure(e))
             {
-                throw new DamagedSaveException($"member '{m.Name}' cannot be read: {e.Message}", e);
+                throw new DamagedSaveException($"member '{m.Name}' cannot be read: {SaveText.OneLine(e.Message, 200)}", e);
             }
         }
         return data;
@@ -98,7 +99,7 @@ internal static class PlayerDataReader
     {
         if (raw is null) return "0";
         if (raw is not string text) throw WrongType("a text", raw);
-        if (!SaveLimits.IsDecimalInteger(text)) throw new DamagedSaveException($"'{Shorten(text)}' is not a whole decimal number");
+        if (SaveLimits.MoneyTextProblem(text) is { } problem) throw new DamagedSaveException(problem);
         return text;
     }
 
@@ -136,36 +137,51 @@ internal static class PlayerDataReader
         CheckArray(array.Length, size);
         var records = array.GetArray(allowNulls: true);
         var result = new List<SpecialAgent>(array.Length);
+        int dropped = 0;
         for (int i = 0; i < size; i++)
         {
-            if (records[i] is not ClassRecord a) throw new DamagedSaveException($"item {i} is {Describe(records[i])}, not a special robber");
-            var agent = new SpecialAgent
-            {
-                crewNumber = AgentInt(a, nameof(SpecialAgent.crewNumber)),
-                speedMultiplier = AgentFloat(a, nameof(SpecialAgent.speedMultiplier)),
-                strenthMultiplier = AgentFloat(a, nameof(SpecialAgent.strenthMultiplier)),
-                earningMultiplier = AgentFloat(a, nameof(SpecialAgent.earningMultiplier)),
-                specialPrice = AgentInt(a, nameof(SpecialAgent.specialPrice)),
-            };
-            result.Add(agent);
+            // One robber that is missing or unreadable costs that robber, not the whole save.
+            if (records[i] is ClassRecord a && TryReadAgent(a, out var agent)) result.Add(agent);
+            else dropped++;
         }
+        if (dropped > 0) DevLog.Warn($"save: {dropped} special robber(s) missing or unreadable; left out");
         return result;
     }
 
-    private static int AgentInt(ClassRecord a, string name)
+    private static bool TryReadAgent(ClassRecord a, out SpecialAgent agent)
     {
-        if (!a.HasMember(name)) throw new DamagedSaveException($"a special robber lacks '{name}'");
-        object? raw = a.GetRawValue(name);
-        return raw is int i ? i : throw WrongType($"a 32-bit integer for '{name}'", raw);
+        agent = null!;
+        if (!TryAgentInt(a, nameof(SpecialAgent.crewNumber), out int crew)
+            || !TryAgentFloat(a, nameof(SpecialAgent.speedMultiplier), out float speed)
+            || !TryAgentFloat(a, nameof(SpecialAgent.strenthMultiplier), out float strength)
+            || !TryAgentFloat(a, nameof(SpecialAgent.earningMultiplier), out float earning)
+            || !TryAgentInt(a, nameof(SpecialAgent.specialPrice), out int price))
+            return false;
+        agent = new SpecialAgent
+        {
+            crewNumber = crew,
+            speedMultiplier = speed,
+            strenthMultiplier = strength,
+            earningMultiplier = earning,
+            specialPrice = price,
+        };
+        return true;
     }
 
-    private static float AgentFloat(ClassRecord a, string name)
+    private static bool TryAgentInt(ClassRecord a, string name, out int value)
     {
-        if (!a.HasMember(name)) throw new DamagedSaveException($"a special robber lacks '{name}'");
-        object? raw = a.GetRawValue(name);
-        if (raw is not float f) throw WrongType($"a 32-bit float for '{name}'", raw);
-        if (!float.IsFinite(f)) throw new DamagedSaveException($"'{name}' of a special robber is {f}");
-        return f;
+        value = 0;
+        if (!a.HasMember(name) || a.GetRawValue(name) is not int i) return false;
+        value = i;
+        return true;
+    }
+
+    private static bool TryAgentFloat(ClassRecord a, string name, out float value)
+    {
+        value = 0f;
+        if (!a.HasMember(name) || a.GetRawValue(name) is not float f || !float.IsFinite(f)) return false;
+        value = f;
+        return true;
     }
 
     private static Dictionary<string, int> ReadMap(object? raw)
@@ -175,22 +191,22 @@ internal static class PlayerDataReader
         var map = AsClass(raw, "a map");
         // Every map writer records these two, even for a map that never held an entry.
         if (!map.HasMember("Version") || !map.HasMember("HashSize"))
-            throw new DamagedSaveException($"'{map.TypeName.FullName}' is not a map");
+            throw new DamagedSaveException($"{SaveText.Quote(map.TypeName.FullName)} is not a map");
         if (!map.HasMember("KeyValuePairs")) return result;
         object? pairs = map.GetRawValue("KeyValuePairs");
         if (pairs is null) return result;
         if (pairs is not SZArrayRecord<SerializationRecord> array) throw WrongType("an array of key/value pairs", pairs);
-        if (array.Length > SaveLimits.MaxItems) throw new DamagedSaveException($"it has {array.Length} entries");
+        if (array.Length > SaveLimits.MaxItems) throw new DamagedSaveException($"it has {array.Length} entries, too many (at most {SaveLimits.MaxItems})");
         var records = array.GetArray(allowNulls: true);
         for (int i = 0; i < records.Length; i++)
         {
             if (records[i] is not ClassRecord pair || !pair.HasMember("key") || !pair.HasMember("value"))
                 throw new DamagedSaveException($"entry {i} is {Describe(records[i])}, not a key/value pair");
             if (pair.GetRawValue("key") is not string key) throw new DamagedSaveException($"entry {i} has no text key");
-            if (key.Length > SaveLimits.MaxKeyLength) throw new DamagedSaveException($"the key of entry {i} is {key.Length} characters long");
+            if (key.Length > SaveLimits.MaxKeyLength) throw new DamagedSaveException($"the key of entry {i} is {key.Length} characters, too long (at most {SaveLimits.MaxKeyLength})");
             object? value = pair.GetRawValue("value");
-            if (value is not int count) throw WrongType($"a 32-bit integer for the value of '{Shorten(key)}'", value);
-            if (!result.TryAdd(key, count)) throw new DamagedSaveException($"the key '{Shorten(key)}' appears twice");
+            if (value is not int count) throw WrongType($"a 32-bit integer for the value of {SaveText.Quote(key)}", value);
+            if (!result.TryAdd(key, count)) throw new DamagedSaveException($"the key {SaveText.Quote(key)} appears twice");
         }
         return result;
     }
@@ -201,16 +217,16 @@ internal static class PlayerDataReader
     private static int ListSize(ClassRecord list)
     {
         if (!list.HasMember("_items") || !list.HasMember("_size"))
-            throw new DamagedSaveException($"'{list.TypeName.FullName}' is not a list");
+            throw new DamagedSaveException($"{SaveText.Quote(list.TypeName.FullName)} is not a list");
         object? raw = list.GetRawValue("_size");
         if (raw is not int size) throw WrongType("a 32-bit integer count", raw);
-        if (size < 0 || size > SaveLimits.MaxItems) throw new DamagedSaveException($"its count is {size}");
+        if (size < 0 || size > SaveLimits.MaxItems) throw new DamagedSaveException(size < 0 ? $"its count is {size}" : $"its count is {size}, too many (at most {SaveLimits.MaxItems})");
         return size;
     }
 
     private static void CheckArray(int length, int size)
     {
-        if (length > SaveLimits.MaxItems) throw new DamagedSaveException($"its item array has {length} slots");
+        if (length > SaveLimits.MaxItems) throw new DamagedSaveException($"its item array has {length} slots, too many (at most {SaveLimits.MaxItems})");
         if (size > length) throw new DamagedSaveException($"it counts {size} items in an array of {length}");
     }
 
@@ -220,12 +236,10 @@ internal static class PlayerDataReader
     private static string Describe(object? raw) => raw switch
     {
         null => "nothing (null)",
-        string s => $"the text '{Shorten(s)}'",
-        SerializationRecord r => $"a record of '{r.TypeName.FullName}'",
+        string s => $"the text {SaveText.Quote(s)}",
+        SerializationRecord r => $"a record of {SaveText.Quote(r.TypeName.FullName)}",
         _ => $"a {raw.GetType().Name} ({raw})",
     };
-
-    private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "...";
 
     private static bool IsDecodeFailure(Exception e) =>
         e is SerializationException or NotSupportedException or EndOfStreamException or InvalidOperationException

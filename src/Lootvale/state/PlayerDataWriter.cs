@@ -156,7 +156,7 @@ internal sealed class PlayerDataWriter
                 WriteList(p, IntListTail, PendingKind.IntItems, ((List<int>)p.Target).Count);
                 break;
             case PendingKind.AgentList:
-                WriteList(p, AgentListTail, PendingKind.AgentItems, ((List<SpecialAgent>)p.Target).Count);
+                WriteList(p, AgentListTail, PendingKind.AgentItems, CountAgents((List<SpecialAgent>)p.Target));
                 break;
             case PendingKind.Map:
             {
@@ -195,16 +195,17 @@ internal sealed class PlayerDataWriter
                 _e.Byte(TypeClass);
                 _e.Text(AgentClassName);
                 _e.Int32(LibraryId);
-                int nulls = 0;
-                for (int i = 0; i < capacity; i++)
+                // The robbers first, packed, then the free slots: a missing robber in the list is left out rather
+                // than written as a hole inside the count, which no reader could take for a robber.
+                int written = 0;
+                for (int i = 0; i < list.Count; i++)
                 {
-                    var agent = i < list.Count ? list[i] : null;
-                    if (agent is null) { nulls++; continue; }
-                    WriteNulls(nulls);
-                    nulls = 0;
+                    var agent = list[i];
+                    if (agent is null) continue;
                     WriteReference(agent, PendingKind.Agent);
+                    written++;
                 }
-                WriteNulls(nulls);
+                WriteNulls(capacity - written);
                 break;
             }
             case PendingKind.Comparer:
@@ -268,6 +269,14 @@ internal sealed class PlayerDataWriter
                 break;
             }
         }
+    }
+
+    /// <summary>The robbers a special-robber list holds, missing entries not counted.</summary>
+    private static int CountAgents(List<SpecialAgent> list)
+    {
+        int n = 0;
+        for (int i = 0; i < list.Count; i++) if (list[i] is not null) n++;
+        return n;
     }
 
     private void WriteNulls(int count)

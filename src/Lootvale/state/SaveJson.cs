@@ -94,7 +94,7 @@ public static class SaveJson
         }
         catch (JsonException e)
         {
-            throw new DamagedSaveException($"the JSON is malformed: {e.Message}", e);
+            throw new DamagedSaveException($"the JSON is malformed: {SaveText.OneLine(e.Message, 200)}", e);
         }
         using (doc)
         {
@@ -104,7 +104,7 @@ public static class SaveJson
             var seen = new HashSet<string>(StringComparer.Ordinal);
             foreach (var prop in root.EnumerateObject())
             {
-                var member = Find(prop.Name) ?? throw new DamagedSaveException($"'{prop.Name}' is not a member of the save");
+                var member = Find(prop.Name) ?? throw new DamagedSaveException($"{SaveText.Quote(prop.Name)} is not a member of the save");
                 if (!seen.Add(prop.Name)) throw new DamagedSaveException($"'{prop.Name}' appears twice");
                 try
                 {
@@ -146,7 +146,7 @@ public static class SaveJson
             case PlayerDataMemberKind.Text:
                 if (v.ValueKind != JsonValueKind.String) throw new DamagedSaveException($"expected a text of digits, found {Kind(v)}");
                 var text = v.GetString()!;
-                if (!SaveLimits.IsDecimalInteger(text)) throw new DamagedSaveException($"'{text}' is not a whole decimal number");
+                if (SaveLimits.MoneyTextProblem(text) is { } problem) throw new DamagedSaveException(problem);
                 m.SetText(data, text);
                 break;
             case PlayerDataMemberKind.DateTime:
@@ -178,12 +178,12 @@ public static class SaveJson
                 var map = new Dictionary<string, int>(StringComparer.Ordinal);
                 foreach (var p in v.EnumerateObject())
                 {
-                    if (p.Name.Length > SaveLimits.MaxKeyLength) throw new DamagedSaveException($"a key is {p.Name.Length} characters long");
+                    if (p.Name.Length > SaveLimits.MaxKeyLength) throw new DamagedSaveException($"the key {SaveText.Quote(p.Name)} is too long (at most {SaveLimits.MaxKeyLength} characters)");
                     int count;
                     try { count = Int(p.Value); }
-                    catch (DamagedSaveException e) { throw new DamagedSaveException($"'{p.Name}': {e.Message}", e); }
-                    if (!map.TryAdd(p.Name, count)) throw new DamagedSaveException($"the key '{p.Name}' appears twice");
-                    if (map.Count > SaveLimits.MaxItems) throw new DamagedSaveException($"more than {SaveLimits.MaxItems} entries");
+                    catch (DamagedSaveException e) { throw new DamagedSaveException($"{SaveText.Quote(p.Name)}: {e.Message}", e); }
+                    if (!map.TryAdd(p.Name, count)) throw new DamagedSaveException($"the key {SaveText.Quote(p.Name)} appears twice");
+                    if (map.Count > SaveLimits.MaxItems) throw new DamagedSaveException($"more than {SaveLimits.MaxItems} entries, too many");
                 }
                 m.SetMap(data, map);
                 break;
@@ -194,21 +194,21 @@ public static class SaveJson
     private static JsonElement Array(JsonElement v)
     {
         if (v.ValueKind != JsonValueKind.Array) throw new DamagedSaveException($"expected an array, found {Kind(v)}");
-        if (v.GetArrayLength() > SaveLimits.MaxItems) throw new DamagedSaveException($"{v.GetArrayLength()} items, more than {SaveLimits.MaxItems}");
+        if (v.GetArrayLength() > SaveLimits.MaxItems) throw new DamagedSaveException($"{v.GetArrayLength()} items, too many (at most {SaveLimits.MaxItems})");
         return v;
     }
 
     private static int Int(JsonElement v)
     {
         if (v.ValueKind != JsonValueKind.Number) throw new DamagedSaveException($"expected a whole number, found {Kind(v)}");
-        if (!v.TryGetInt32(out int i)) throw new DamagedSaveException($"{v.GetRawText()} is not a 32-bit whole number");
+        if (!v.TryGetInt32(out int i)) throw new DamagedSaveException($"{SaveText.Quote(v.GetRawText())} is not a 32-bit whole number");
         return i;
     }
 
     private static float Float(JsonElement v)
     {
         if (v.ValueKind != JsonValueKind.Number) throw new DamagedSaveException($"expected a number, found {Kind(v)}");
-        if (!v.TryGetSingle(out float f) || !float.IsFinite(f)) throw new DamagedSaveException($"{v.GetRawText()} is out of range");
+        if (!v.TryGetSingle(out float f) || !float.IsFinite(f)) throw new DamagedSaveException($"{SaveText.Quote(v.GetRawText())} is out of range");
         return f;
     }
 
@@ -219,7 +219,7 @@ public static class SaveJson
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var p in v.EnumerateObject())
         {
-            if (!seen.Add(p.Name)) throw new DamagedSaveException($"'{p.Name}' appears twice");
+            if (!seen.Add(p.Name)) throw new DamagedSaveException($"{SaveText.Quote(p.Name)} appears twice");
             switch (p.Name)
             {
                 case nameof(SpecialAgent.crewNumber): a.crewNumber = Int(p.Value); break;
@@ -227,7 +227,7 @@ public static class SaveJson
                 case nameof(SpecialAgent.strenthMultiplier): a.strenthMultiplier = Float(p.Value); break;
                 case nameof(SpecialAgent.earningMultiplier): a.earningMultiplier = Float(p.Value); break;
                 case nameof(SpecialAgent.specialPrice): a.specialPrice = Int(p.Value); break;
-                default: throw new DamagedSaveException($"'{p.Name}' is not a field of a special robber");
+                default: throw new DamagedSaveException($"{SaveText.Quote(p.Name)} is not a field of a special robber");
             }
         }
         foreach (var f in AgentFields)
@@ -247,7 +247,7 @@ public static class SaveJson
             {
                 case "raw":
                     if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetUInt64(out ulong raw))
-                        throw new DamagedSaveException($"raw {p.Value.GetRawText()} is not a 64-bit word");
+                        throw new DamagedSaveException($"raw {SaveText.Quote(p.Value.GetRawText())} is not a 64-bit word");
                     if (!DateTimeBits.TryFromRaw(raw, out var t)) throw new DamagedSaveException($"raw {raw} is beyond the last date");
                     fromRaw = t;
                     break;
@@ -257,11 +257,11 @@ public static class SaveJson
                     break;
                 case "kind":
                     if (p.Value.ValueKind != JsonValueKind.String || !Enum.TryParse<DateTimeKind>(p.Value.GetString(), ignoreCase: false, out var k) || !Enum.IsDefined(k))
-                        throw new DamagedSaveException($"kind must be \"Unspecified\", \"Utc\" or \"Local\", found {p.Value.GetRawText()}");
+                        throw new DamagedSaveException($"kind must be \"Unspecified\", \"Utc\" or \"Local\", found {SaveText.Quote(p.Value.GetRawText())}");
                     kind = k;
                     break;
                 default:
-                    throw new DamagedSaveException($"'{p.Name}' is not part of a date-time");
+                    throw new DamagedSaveException($"{SaveText.Quote(p.Name)} is not part of a date-time");
             }
         }
         var result = fromRaw ?? fromIso ?? throw new DamagedSaveException("a date-time needs \"raw\" or \"iso\"");
@@ -280,14 +280,14 @@ public static class SaveJson
     {
         if (!DateTime.TryParse(iso, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var withKind)
             || !DateTimeOffset.TryParse(iso, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var clock))
-            throw new DamagedSaveException($"iso '{iso}' is not an ISO 8601 date-time");
+            throw new DamagedSaveException($"iso {SaveText.Quote(iso)} is not an ISO 8601 date-time");
         return new DateTime(clock.DateTime.Ticks, withKind.Kind);
     }
 
     private static string Kind(JsonElement v) => v.ValueKind switch
     {
-        JsonValueKind.String => $"the text {v.GetRawText()}",
-        JsonValueKind.Number => $"the number {v.GetRawText()}",
+        JsonValueKind.String => $"the text {SaveText.Quote(v.GetString())}",
+        JsonValueKind.Number => $"the number {SaveText.Quote(v.GetRawText())}",
         JsonValueKind.Null => "null",
         JsonValueKind.True or JsonValueKind.False => v.GetRawText(),
         JsonValueKind.Array => "an array",

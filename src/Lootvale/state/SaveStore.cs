@@ -148,7 +148,7 @@ public sealed class SaveStore
     {
         using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
         long size = RandomAccess.GetLength(handle);
-        if (size > SaveLimits.MaxFileBytes) throw new DamagedSaveException($"the file is {size} bytes, more than any save");
+        if (size > SaveLimits.MaxFileBytes) throw new DamagedSaveException($"the file is {size} bytes, too long for a save (at most {SaveLimits.MaxFileBytes})");
         if (_readBuffer.Length < size) _readBuffer = new byte[Math.Max(size, Math.Max(4096L, _readBuffer.Length * 2L))];
         int total = 0;
         while (total < size)

@@ -27,6 +27,7 @@ public static class SaveTool
 
     public static int Show(string path, TextWriter output, TextWriter error)
     {
+        path = LatestCopy(path);
         // Before the first start there is no file yet; show what the first start will write.
         if (!File.Exists(path))
         {
@@ -40,6 +41,7 @@ public static class SaveTool
 
     public static int Export(string path, TextWriter output, TextWriter error)
     {
+        path = LatestCopy(path);
         if (!TryReadSave(path, error, "export", out _)) return Failed;
         var bytes = File.ReadAllBytes(path);
         output.WriteLine(ExportPrefix + Convert.ToBase64String(bytes));
@@ -60,12 +62,20 @@ public static class SaveTool
         }
         catch (DamagedSaveException e)
         {
-            error.WriteLine($"save import: {e.Message}; the current save is unchanged");
+            error.WriteLine(SaveText.OneLine($"save import: {e.Message}; the current save is unchanged"));
             return Failed;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            error.WriteLine($"save import: '{source}' cannot be read: {e.Message}; the current save is unchanged");
+            error.WriteLine(SaveText.OneLine($"save import: {SaveText.Quote(source)} cannot be read: {e.Message}; the current save is unchanged"));
+            return Failed;
+        }
+
+        var problems = SaveRanges.Problems(data);
+        if (problems.Count > 0)
+        {
+            var more = problems.Count > 1 ? $" (and {problems.Count - 1} more)" : "";
+            error.WriteLine(SaveText.OneLine($"save import: {problems[0]}{more}; the current save is unchanged"));
             return Failed;
         }
 
@@ -77,25 +87,30 @@ public static class SaveTool
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            error.WriteLine($"save import: the save '{store.FilePath}' cannot be written: {e.Message}; the current save is unchanged");
+            error.WriteLine(SaveText.OneLine($"save import: the save {SaveText.Quote(store.FilePath, 200)} cannot be written: {e.Message}; the current save is unchanged"));
             return Failed;
         }
         output.WriteLine(hadSave
-            ? $"imported into '{store.FilePath}' (house {data.houseNumber}, level {data.level}, money {data.money}, gems {data.gems}); the previous save is kept as '{store.BackupPath}'"
-            : $"imported into '{store.FilePath}' (house {data.houseNumber}, level {data.level}, money {data.money}, gems {data.gems})");
+            ? $"imported into '{store.FilePath}' (house {data.houseNumber}, level {data.level}, money {SaveText.Quote(data.money)}, gems {data.gems}); the previous save is kept as '{store.BackupPath}'"
+            : $"imported into '{store.FilePath}' (house {data.houseNumber}, level {data.level}, money {SaveText.Quote(data.money)}, gems {data.gems})");
         return Ok;
     }
+
+    /// <summary>The copy a start loads: the save, or its backup when only that is left (a kill between the two renames of a save).</summary>
+    private static string LatestCopy(string path) =>
+        !File.Exists(path) && File.Exists(path + ".bak") ? path + ".bak" : path;
 
     /// <summary>Reads and checks a save from any of the accepted sources.</summary>
     public static PlayerData ParseSource(string source, TextReader input)
     {
-        if (source == "-") return ParseText(input.ReadToEnd());
-        if (Directory.Exists(source)) throw new DamagedSaveException($"'{source}' is a folder, not a save");
-        if (File.Exists(source))
+        if (source == "-") return ParseText(ReadAtMost(input));
+        var type = FileTypeProbe.Of(source);
+        if (type == FileType.Directory) throw new DamagedSaveException($"{SaveText.Quote(source, 200)} is a folder, not a save");
+        if (type == FileType.Other)
+            throw new DamagedSaveException($"{SaveText.Quote(source, 200)} is not a regular file (a device, a pipe or a socket), so it is not read");
+        if (type == FileType.Regular)
         {
-            var info = new FileInfo(source);
-            if (info.Length > SaveLimits.MaxFileBytes * 2L) throw new DamagedSaveException($"'{source}' is {info.Length} bytes, too large for a save");
-            var bytes = File.ReadAllBytes(source);
+            var bytes = ReadAtMost(source);
             if (NrbfDecoder.StartsWithPayloadHeader(bytes)) return PlayerDataReader.Read(bytes, bytes.Length);
             string text;
             try
@@ -104,13 +119,52 @@ public static class SaveTool
             }
             catch (DecoderFallbackException)
             {
-                throw new DamagedSaveException($"'{source}' is neither a save file nor text");
+                throw new DamagedSaveException($"{SaveText.Quote(source, 200)} is neither a save file nor text");
             }
             return ParseText(text);
         }
         var trimmed = source.Trim();
         if (trimmed.StartsWith('{') || LooksLikeExport(trimmed)) return ParseText(trimmed);
-        throw new DamagedSaveException($"'{source}' is neither an existing file nor an exported line or JSON");
+        throw new DamagedSaveException($"{SaveText.Quote(source)} is neither an existing file nor an exported line or JSON");
+    }
+
+    /// <summary>Standard input up to the import limit; anything longer is refused without reading on.</summary>
+    private static string ReadAtMost(TextReader input)
+    {
+        var text = new StringBuilder();
+        var buffer = new char[64 * 1024];
+        int n;
+        while ((n = input.Read(buffer, 0, buffer.Length)) > 0)
+        {
+            text.Append(buffer, 0, n);
+            if (text.Length > SaveLimits.MaxImportBytes)
+                throw new DamagedSaveException($"standard input holds more than {SaveLimits.MaxImportBytes} characters, more than any save or its text; nothing more is read");
+        }
+        return text.ToString();
+    }
+
+    /// <summary>A regular file up to the import limit; a larger one is refused, one that grows while read too.</summary>
+    private static byte[] ReadAtMost(string path)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.SequentialScan);
+        long length = file.Length;
+        if (length > SaveLimits.MaxImportBytes)
+            throw new DamagedSaveException($"{SaveText.Quote(path, 200)} is {length} bytes, too large for a save or its text (at most {SaveLimits.MaxImportBytes})");
+        var bytes = new byte[Math.Max(length, 4096)];
+        int total = 0;
+        while (true)
+        {
+            if (total == bytes.Length)
+            {
+                if (bytes.Length > SaveLimits.MaxImportBytes)
+                    throw new DamagedSaveException($"{SaveText.Quote(path, 200)} holds more than {SaveLimits.MaxImportBytes} bytes, more than any save or its text; nothing more is read");
+                Array.Resize(ref bytes, (int)Math.Min(bytes.Length * 2L, SaveLimits.MaxImportBytes + 1L));
+            }
+            int n = file.Read(bytes, total, bytes.Length - total);
+            if (n == 0) break;
+            total += n;
+        }
+        return total == bytes.Length ? bytes : bytes[..total];
     }
 
     private static PlayerData ParseText(string text)
@@ -127,7 +181,7 @@ public static class SaveTool
             return PlayerDataReader.Read(bytes, length);
         }
         if (LooksLikeExport(t))
-            throw new DamagedSaveException($"the line starts with '{t[..(t.IndexOf(':') + 1)]}', not {ExportPrefix}");
+            throw new DamagedSaveException($"the line starts with {SaveText.Quote(t[..(t.IndexOf(':') + 1)])}, not {ExportPrefix}");
         throw new DamagedSaveException($"expected a save file, a line starting with {ExportPrefix} or the JSON of 'save show'");
     }
 
@@ -146,7 +200,7 @@ public static class SaveTool
         data = null!;
         if (!File.Exists(path))
         {
-            error.WriteLine($"save {verb}: there is no save file at '{path}'");
+            error.WriteLine(SaveText.OneLine($"save {verb}: there is no save file at {SaveText.Quote(path, 200)}"));
             return false;
         }
         try
@@ -156,11 +210,11 @@ public static class SaveTool
         }
         catch (DamagedSaveException e)
         {
-            error.WriteLine($"save {verb}: the save '{path}' is damaged: {e.Message}");
+            error.WriteLine(SaveText.OneLine($"save {verb}: the save {SaveText.Quote(path, 200)} is damaged: {e.Message}"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            error.WriteLine($"save {verb}: the save '{path}' cannot be read: {e.Message}");
+            error.WriteLine(SaveText.OneLine($"save {verb}: the save {SaveText.Quote(path, 200)} cannot be read: {e.Message}"));
         }
         return false;
     }

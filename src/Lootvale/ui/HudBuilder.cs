@@ -6,7 +6,8 @@ namespace Lootvale.UI;
 
 /// <summary>
 /// The head-up display of the play scene: the top bar (money, gems, the level bar or the level-up button, the
-/// settings button, places for the buttons of later panels) and the bottom bar with the three upgrade buttons.
+/// settings button, the library, achievements and special-robbers buttons with their badges) and the bottom bar with
+/// the three upgrade buttons and the world map's button.
 /// </summary>
 internal static class HudBuilder
 {
@@ -86,25 +87,37 @@ internal static class HudBuilder
         wm.levelUpBtn = button;
     }
 
-    /// <summary>
-    /// The library, achievements and special-robbers buttons come with their features; their places and badges
-    /// stand ready, hidden, under the money counter.
-    /// </summary>
+    /// <summary>The library, achievements and special-robbers buttons, each with its badge, under the money counter.</summary>
     private static void LaterSlots(Node parent, WindowManager wm)
     {
-        wm.libNotif = Slot(parent, "LibrarySlot", nameof(WindowManager.libNotif), 0);
-        wm.achievNotif = Slot(parent, "AchievementsSlot", nameof(WindowManager.achievNotif), 1);
-        wm.specialNotif = Slot(parent, "SpecialSlot", nameof(WindowManager.specialNotif), 2);
+        wm.libNotif = SideButton(parent, "ShowLibraryPanel", "libNotif", Sprites.Book, UiPalette.Blue, 0,
+            () => WindowManager._Instance?.ShowLibraryPanel());
+        wm.achievNotif = SideButton(parent, "ShowAchievementPanel", "achievNotif", Sprites.Trophy, UiPalette.Red, 1,
+            () => WindowManager._Instance?.ShowAchievementPanel());
+        wm.specialNotif = SideButton(parent, "ShowSpecialPanel", "specialNotif", Sprites.Person, UiPalette.Orange, 2,
+            () => WindowManager._Instance?.ShowSpecialPanel());
     }
 
-    private static Node Slot(Node parent, string name, string badgeName, int index)
+    /// <summary>A round panel button with its badge (hidden until its feature says so); returns the badge.</summary>
+    private static Node SideButton(Node parent, string name, string badgeName, string icon, Rgba color, int index, Action open)
     {
-        var slot = UiParts.Rect(parent, name, new Vector2(0f, 1f), new Vector2(112f, 112f), new Vector2(40f, -140f - index * 130f));
-        var badge = UiParts.Rect(slot.Node, badgeName, new Vector2(1f, 1f), new Vector2(40f, 40f), new Vector2(6f, 6f));
-        UiParts.Shape(badge, UiPalette.Red, Sprites.Circle, gradient: 0.2f);
+        var button = UiParts.IconButton(parent, name, icon, new Vector2(0f, 1f), 112f, new Vector2(40f, -140f - index * 130f), color, open);
+        var badge = UiParts.Rect(button.Node, badgeName, new Vector2(1f, 1f), new Vector2(44f, 44f), new Vector2(8f, 8f));
+        var dot = UiParts.Shape(badge, UiPalette.Red, Sprites.Circle, gradient: 0.2f, shadow: 3f);
+        dot.OutlineWidth = 4f;
+        dot.OutlineColor = Rgba.White;
+        UiParts.Text(UiParts.Fill(badge.Node, "Mark"), "!", 34f, outline: 2f);
         badge.Node.SetActive(false);
-        slot.Node.SetActive(false);
         return badge.Node;
+    }
+
+    /// <summary>The world map's button, above the upgrade tray on the right.</summary>
+    private static void MapButton(Node bar)
+    {
+        var button = UiParts.IconButton(bar, "ShowWorldsPanel", Sprites.Pin, new Vector2(1f, 1f), 120f, new Vector2(-30f, 140f),
+            UiPalette.Green, () => WindowManager._Instance?.ShowWorldsPanel());
+        UiParts.Localized(UiParts.Rect(button.Node, "Caption", new Vector2(0.5f, 0f), new Vector2(160f, 44f), new Vector2(0f, -36f)),
+            "map", 34f, outline: 3f);
     }
 
     public static RectTransform BottomBar(Node canvas, WindowManager wm)
@@ -127,6 +140,7 @@ internal static class HudBuilder
             () => LevelController._Instance?.AddSpeed());
         wm.strongButton = Upgrade(tray.Node, nameof(LevelController.AddStrong), 340f, "strength", Sprites.Chest, UiPalette.Red, Rgba.Hex("#F27A96"),
             () => LevelController._Instance?.AddStrong());
+        MapButton(bar.Node);
         return bar;
     }
 

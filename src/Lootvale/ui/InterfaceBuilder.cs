@@ -1,3 +1,4 @@
+using Lootvale.Meta;
 using Lootvale.Platform;
 using Lootvale.Scene;
 using Lootvale.Scenes;
@@ -23,7 +24,8 @@ public static class InterfaceBuilder
         var bottom = HudBuilder.BottomBar(canvasNode, wm);
         RewardPanelBuilder.FastForwardButton(bottom.Node);
         PanelBuilder.PleaseWait(canvasNode, wm);
-        PanelBuilder.Windows(canvasNode, wm);
+        var windows = PanelBuilder.Windows(canvasNode, wm);
+        MetaPanelBuilder.Build(windows, wm, CollectionsLoader.Shipped(), ctx.HouseNameKeys);
         PanelBuilder.Fade(canvasNode, wm);
         if (ctx.CameraRig?.GetComponent<CameraScript>() is { } cameraScript) cameraScript.topPanel = top;
 

@@ -35,6 +35,7 @@ internal static class PanelBuilder
         NoticePanel(windows, wm);
         SettingsPanel(windows, wm);
         RewardPanelBuilder.Panels(windows, wm);
+        GemPanelBuilder.Build(windows, wm);
         return windows;
     }
 
@@ -167,8 +168,12 @@ internal static class PanelBuilder
         var panel = UiParts.Modal(windows, nameof(WindowManager.settingPanel));
         // Fields first: the script's refresh runs each time the panel shows and needs its knobs wired.
         var settings = new SettingScript();
-        // The card's contents hang from its top edge, so the card can drop the cheat panel's room at its bottom.
-        const float fullHeight = 1240f, cheatRoom = 350f;
+        // The card's contents hang from its top edge, so the card can drop the developer's room at its bottom: the
+        // cheat panel and the key list's developer line.
+        const float keysHeight = 360f, keyLineRoom = 78f, cheatsTop = 950f;
+        float cheatsHeight = 200f + CheatPanelBuilder.Rows * CheatPanelBuilder.Pitch.Y + 30f;
+        float fullHeight = cheatsTop + cheatsHeight + 40f;
+        float cheatRoom = fullHeight - (460f + keysHeight + 70f);
         var card = UiParts.Card(panel, new Vector2(900f, fullHeight), new Vector2(0f, -20f), "settings", UiPalette.Blue);
         CloseButton(card.Node, () => WindowManager._Instance?.CloseSettingPanel());
 
@@ -177,23 +182,32 @@ internal static class PanelBuilder
         settings.vibKnob = SwitchRow(card.Node, "Vibration", nameof(SettingScript.ToggleVib), nameof(SettingScript.vibKnob), Sprites.Bolt, "vibration",
             -295f, settings, () => settings.ToggleVib());
 
-        var keys = UiParts.Rect(card.Node, "Keys", Top, new Vector2(780f, 360f), new Vector2(0f, -460f));
+        var keys = UiParts.Rect(card.Node, "Keys", Top, new Vector2(780f, keysHeight + keyLineRoom), new Vector2(0f, -460f));
         UiParts.Shape(keys, new Rgba(0f, 0f, 0f, 0.25f), radius: 36f, gradient: 0f);
         UiParts.Localized(UiParts.Rect(keys.Node, "Title", new Vector2(0.5f, 1f), new Vector2(700f, 70f), new Vector2(0f, -20f)),
             "keys_title", 48f, UiPalette.Gold, outline: 2f);
         KeyLine(keys.Node, 0, "Esc", "key_esc");
         KeyLine(keys.Node, 1, "1  2  3", "key_upgrades");
         KeyLine(keys.Node, 2, "Space", "key_space");
+        // Test builds only: the key that brings a hidden interface back (three fingers on a phone).
+        var restore = UiParts.Rect(keys.Node, "DeveloperKeys", Top, new Vector2(780f, keyLineRoom), new Vector2(0f, -keysHeight + 26f));
+        KeyLine(restore.Node, 0, "H", "key_restore", 0f);
 
-        var cheats = UiParts.Rect(card.Node, nameof(SettingScript.cheatPanel), Top, new Vector2(780f, 300f), new Vector2(0f, -870f));
+        var cheats = UiParts.Rect(card.Node, nameof(SettingScript.cheatPanel), Top, new Vector2(780f, cheatsHeight), new Vector2(0f, -cheatsTop));
         var cheatImage = UiParts.Shape(cheats, UiPalette.Red.WithAlpha(0.18f), radius: 36f, gradient: 0f);
         cheatImage.OutlineWidth = 4f;
         cheatImage.OutlineColor = UiPalette.Red.WithAlpha(0.6f);
         UiParts.Localized(UiParts.Rect(cheats.Node, "Title", new Vector2(0.5f, 1f), new Vector2(700f, 70f), new Vector2(0f, -16f)),
             "developer", 46f, UiPalette.Red, outline: 2f);
         WatchRow(cheats.Node);
+        CheatPanelBuilder.Buttons(cheats.Node, 200f);
         cheats.Node.SetActive(false);
+        restore.Node.SetActive(false);
 
+        settings.keys = keys;
+        settings.keysHeight = keysHeight;
+        settings.keyLineRoom = keyLineRoom;
+        settings.developerKeys = restore.Node;
         settings.card = card;
         settings.fullHeight = fullHeight;
         settings.cheatRoom = cheatRoom;
@@ -218,9 +232,9 @@ internal static class PanelBuilder
         return knob;
     }
 
-    private static void KeyLine(Node box, int index, string keys, string what)
+    private static void KeyLine(Node box, int index, string keys, string what, float firstY = -100f)
     {
-        float y = -100f - index * 78f;
+        float y = firstY - index * 78f;
         var cap = UiParts.Rect(box, "Key" + index, new Vector2(0f, 1f), new Vector2(200f, 64f), new Vector2(36f, y));
         UiParts.Shape(cap, UiPalette.Pale, radius: 16f, gradient: 0.15f, shadow: 5f);
         UiParts.Text(UiParts.Fill(cap.Node, "Caption", 4f), keys, 38f, UiPalette.Ink);
@@ -230,7 +244,7 @@ internal static class PanelBuilder
 
     private static void WatchRow(Node cheats)
     {
-        var row = UiParts.Rect(cheats, "WatchForAds", Center, new Vector2(700f, 110f), new Vector2(0f, -30f));
+        var row = UiParts.Rect(cheats, "WatchForAds", Top, new Vector2(700f, 110f), new Vector2(0f, -86f));
         var box = UiParts.Rect(row.Node, nameof(WatchButton.Toggle), new Vector2(0f, 0.5f), new Vector2(90f, 90f), new Vector2(10f, 0f));
         UiParts.Shape(box, UiPalette.Pale, radius: 18f, raycast: true, gradient: 0.1f, shadow: 4f);
         var tick = UiParts.Icon(box.Node, "Tick", Sprites.Check, Center, 70f, default, UiPalette.Green);

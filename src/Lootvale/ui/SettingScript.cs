@@ -36,11 +36,23 @@ public sealed class SettingScript : Component
     /// <summary>How much shorter the card is without the cheat panel, which sits at its bottom.</summary>
     public float cheatRoom;
 
+    /// <summary>The key list, and its developer line (test builds only) with the room it takes at the list's end.</summary>
+    public RectTransform? keys;
+
+    public Node? developerKeys;
+
+    public float keysHeight;
+
+    public float keyLineRoom;
+
     /// <summary>Each showing of the panel: the cheat panel only in test builds, the knobs where the switches are.</summary>
     protected internal override void OnEnable()
     {
         bool forTest = GameMaster._Instance?.ForTest ?? World.Services.Settings.TestBuild;
         cheatPanel?.SetActive(forTest);
+        developerKeys?.SetActive(forTest);
+        if (keys is not null && keysHeight > 0f)
+            keys.SizeDelta = new Vector2(keys.SizeDelta.X, forTest ? keysHeight + keyLineRoom : keysHeight);
         // A player's build has no cheats: no empty space where they would be.
         if (card is not null && fullHeight > 0f)
             card.SizeDelta = new Vector2(card.SizeDelta.X, forTest ? fullHeight : fullHeight - cheatRoom);

@@ -146,7 +146,7 @@ public sealed partial class WindowManager : Component, IColorProperties
     /// <summary>Shows the gem count.</summary>
     public void SetGem()
     {
-        // The special-robbers badge follows whether a special robber can be bought, a later feature.
+        if (specialNotif is not null && specialWindow is not null) specialNotif.SetActive(specialWindow.CanBuy());
         if (gemTxt is null) return;
         int gems = GameMaster.gems;
         if (gems == _shownGems && ReferenceEquals(_shownGemLabel, gemTxt)) return;

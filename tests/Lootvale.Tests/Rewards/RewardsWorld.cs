@@ -18,10 +18,12 @@ internal sealed class RewardsWorld : IDisposable
 
     private readonly SaveFolder _folder;
 
-    public RewardsWorld(AdMode mode = AdMode.Ready, bool testBuild = false, bool load = true, int[]? floors = null)
+    public RewardsWorld(AdMode mode = AdMode.Ready, bool testBuild = false, bool load = true, int[]? floors = null,
+        Action? before = null)
     {
         _folder = new SaveFolder();
         GameStatics.Reset();
+        before?.Invoke();
         Clock = new ManualWallClock(Start);
         var services = new GameServices { Clock = Clock, Localization = Localization.Load("en-US") };
         services.Settings.TestBuild = testBuild;
@@ -30,7 +32,7 @@ internal sealed class RewardsWorld : IDisposable
         Events = services.AnalyticsSink;
         Host = new HeadlessHost(1f / 60f, services: services);
         World.Random = new GameRandom(11);
-        House = TestPlayScene.House(floors ?? new[] { 6, 6 });
+        House = WalkableHouse(floors ?? new[] { 8 });
         World.RegisterScene(0, "Boot", scene =>
         {
             var holder = new Node("GameMaster");
@@ -73,6 +75,38 @@ internal sealed class RewardsWorld : IDisposable
     {
         Assert.True(Host.RunUntil(() => Ad.isReady, 5f), "no video became available");
     }
+
+    /// <summary>The test house on walkable ground, so the crew really fetches and delivers (one floor is reachable).</summary>
+    public static NodeTemplate WalkableHouse(int[] objectsPerFloor)
+    {
+        var plain = TestPlayScene.House(objectsPerFloor);
+        return new NodeTemplate("Walkable test house", () =>
+        {
+            var root = plain.Build();
+            var ground = root.AddChild(new Node("Ground") { Walkable = true });
+            var slab = ground.AddComponent<MeshRenderer>();
+            slab.Size = new System.Numerics.Vector3(200f, 0.2f, 40f);
+            slab.Offset = new System.Numerics.Vector3(0f, -0.1f, 0f);
+            return root;
+        });
+    }
+
+    /// <summary>A house already under way: the scene goes straight to the heist, no intro and no tap.</summary>
+    public static void Resumed()
+    {
+        GameMaster.houseNumber = 0;
+        GameMaster.robCount = 1;
+    }
+
+    /// <summary>Every house robbed and none chosen: the play scene without a house.</summary>
+    public static void NoHouseLeft()
+    {
+        GameMaster.houseNumber = -1;
+        GameMaster.robedNumbers.Add(0);
+    }
+
+    /// <summary>Steps whole seconds of game time.</summary>
+    public void Run(float seconds) => Host.Run(seconds);
 
     /// <summary>The event names the analytics service received, in order.</summary>
     public List<string> Analytics => Events.EventsOf(LocalEventServices.Analytics);

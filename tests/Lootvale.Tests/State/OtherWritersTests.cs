@@ -84,7 +84,7 @@ public class OtherWritersTests
         { "a negative count", s => s.RobbedSizeOverride = -1, "robedNumbers" },
         { "a key twice", s => s.ExtraPairs.Add(new("Chair", 2)), "'Chair' appears twice" },
         { "a speed factor that is not a number", s => s.Data.specialThiefs[0].speedMultiplier = float.NaN, "speedMultiplier" },
-        { "a list of absurd capacity", s => s.ExtraCapacity = 200_000, "slots" },
+        { "a list of absurd capacity", s => s.ExtraCapacity = 3_000_000, "too long" },
         { "a null special robber inside the count", s => s.NullFirstAgent = true, "item 0" },
     };
 

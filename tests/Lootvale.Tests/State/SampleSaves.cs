@@ -15,12 +15,12 @@ internal static class SampleSaves
         var robbed = new List<int>(16) { 0, 1, 2, 2, 5 };
         return new PlayerData
         {
-            houseNumber = 7,
+            houseNumber = 4,
             level = 42,
             houseLevel = 3,
             robCount = 11,
             money = "123456789012345678901234567890",
-            levelAmount = "-98765",
+            levelAmount = "98765",
             isLevelUp = true,
             vibration = false,
             sfx = false,

@@ -120,7 +120,7 @@ public sealed class SaveToolTests : IDisposable
     [InlineData("2024-05-17T21:04:33", DateTimeKind.Unspecified)]
     public void A_time_given_only_as_iso_keeps_its_clock_reading_and_kind(string iso, DateTimeKind kind)
     {
-        WriteSave(new PlayerData());
+        WriteSave(GameMaster.StartState());
         var json = JsonNode.Parse(ShowJson())!.AsObject();
         json["x2Money"] = new JsonObject { ["iso"] = iso };
 

@@ -27,7 +27,18 @@ internal static class DesktopRun
             ? null
             : "no display and no xvfb-run: install xvfb (apt-get install xvfb) or run the tests in a desktop session";
 
-    /// <summary>src/Lootvale.Desktop/bin/CONFIG/TFM/Lootvale.Desktop.dll, found from this test assembly's folder.</summary>
+    /// <summary>The folder holding Lootvale.sln, found from this test assembly's folder.</summary>
+    public static string RepositoryRoot
+    {
+        get
+        {
+            var root = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+            while (root is not null && !File.Exists(Path.Combine(root.FullName, "Lootvale.sln"))) root = root.Parent;
+            return root?.FullName ?? throw new InvalidOperationException($"no Lootvale.sln above {AppContext.BaseDirectory}");
+        }
+    }
+
+    /// <summary>src/Lootvale.Desktop/bin/CONFIG/TFM/Lootvale.Desktop.dll, the build of the same configuration as these tests.</summary>
     public static string DesktopDll
     {
         get
@@ -35,10 +46,7 @@ internal static class DesktopRun
             var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
             string tfm = here.Name;
             string config = here.Parent?.Name ?? "Debug";
-            var root = here;
-            while (root is not null && !File.Exists(Path.Combine(root.FullName, "Lootvale.sln"))) root = root.Parent;
-            if (root is null) throw new InvalidOperationException($"no Lootvale.sln above {AppContext.BaseDirectory}");
-            var dll = Path.Combine(root.FullName, "src", "Lootvale.Desktop", "bin", config, tfm, "Lootvale.Desktop.dll");
+            var dll = Path.Combine(RepositoryRoot, "src", "Lootvale.Desktop", "bin", config, tfm, "Lootvale.Desktop.dll");
             if (!File.Exists(dll)) throw new InvalidOperationException($"the desktop build is missing: {dll}");
             return dll;
         }

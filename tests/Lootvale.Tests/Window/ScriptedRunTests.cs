@@ -115,4 +115,21 @@ public sealed class ScriptedRunTests : IDisposable
         Assert.True(rect.X == 0 && rect.Y == 0 && rect.W == 540 && rect.H == 960, $"the settings cover {rect}");
         Assert.False(_play.Dump("closed.json").Find("settingPanel").Visible, "the settings are still open");
     }
+
+    [WindowFact]
+    public void The_readme_example_buys_a_robber_in_a_new_game_with_an_imported_save()
+    {
+        var examples = Path.Combine(DesktopRun.RepositoryRoot, "examples");
+        var import = _play.Save("import", Path.Combine(examples, "new-game-with-5000.json"));
+        Assert.True(import.ExitCode == 0, import.Describe());
+
+        var run = _play.Run(File.ReadAllText(Path.Combine(examples, "buy-a-robber.script")));
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        var dump = _play.Dump("buy-a-robber.dump.json");
+        Assert.True(dump.Find("AddCrew/levelTxt").Text == "2 / 20" && dump.Find("moneyTxt").Text == "$4K",
+            $"crew '{dump.Find("AddCrew/levelTxt").Text}', money '{dump.Find("moneyTxt").Text}'");
+        var save = _play.ShowSave();
+        Assert.True(save.GetProperty("crewCount").GetInt32() == 2 && save.GetProperty("money").GetString() == "4000", save.ToString());
+    }
 }

@@ -40,6 +40,36 @@ public static class Sprites
     public const string Bolt = "bolt";
     public const string Hand = "hand";
 
+    /// <summary>Names of the special robbers' head pictures start with this, followed by the look's number.</summary>
+    public const string HeadPrefix = "head";
+
+    private static readonly string[] HeadNames = BuildHeadNames(16);
+
+    /// <summary>The head picture of special-robber look <paramref name="look"/> ("head0", "head1", ...).</summary>
+    public static string Head(int look) =>
+        (uint)look < (uint)HeadNames.Length ? HeadNames[look] : HeadPrefix + look.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The look number of a head picture's name, read without building any text.</summary>
+    public static bool TryParseHead(string name, out int look)
+    {
+        look = 0;
+        if (name.Length <= HeadPrefix.Length || !name.StartsWith(HeadPrefix, StringComparison.Ordinal)) return false;
+        for (int i = HeadPrefix.Length; i < name.Length; i++)
+        {
+            char c = name[i];
+            if (c is < '0' or > '9' || look > 100_000) return false;
+            look = look * 10 + (c - '0');
+        }
+        return true;
+    }
+
+    private static string[] BuildHeadNames(int count)
+    {
+        var names = new string[count];
+        for (int i = 0; i < count; i++) names[i] = HeadPrefix + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return names;
+    }
+
     /// <summary>True for the names drawn as icons (kept square), false for the shapes that stretch to the rect.</summary>
     public static bool IsIcon(string name) =>
         name is not (Rect or Rounded or Pill or Circle or Ring or Glow);

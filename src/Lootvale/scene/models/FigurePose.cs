@@ -6,7 +6,8 @@ namespace Lootvale.Scene.Models;
 /// <summary>
 /// Poses a robber figure's limbs from its <see cref="Animator"/> after the game has moved it: the legs swing with
 /// the locomotion cycle (faster and wider with "Speed"), the body bobs, and the arms take the carry pose of the
-/// "Grab_N" state on layer 1, blended in by that layer's weight. Allocates nothing per frame.
+/// "Grab_N" state on layer 1, blended in by that layer's weight; layer 2's weight turns the walk into a jog.
+/// Allocates nothing per frame.
 /// </summary>
 public sealed class FigurePose : Component
 {
@@ -76,8 +77,12 @@ public sealed class FigurePose : Component
         }
         float weight = _pose >= 0 ? anim.GetLayerWeight(1) : 0f;
         var (left, right) = _pose >= 0 ? CarryPoses[_pose] : (null, null);
-        var walkLeft = new Vector3(-swing * 0.8f, 0, -4);
-        var walkRight = new Vector3(swing * 0.8f, 0, 4);
+        // Layer 2 is the jog: the arms pump wider and are carried a little forward.
+        float jog = anim.GetLayerWeight(2) * moving;
+        float armSwing = swing * (0.8f + 0.6f * jog);
+        float armLift = -22f * jog;
+        var walkLeft = new Vector3(-armSwing + armLift, 0, -4);
+        var walkRight = new Vector3(armSwing + armLift, 0, 4);
         if (LeftArm is not null) LeftArm.LocalEulerAngles = left is { } l ? Vector3.Lerp(walkLeft, l, weight) : walkLeft;
         if (RightArm is not null) RightArm.LocalEulerAngles = right is { } r ? Vector3.Lerp(walkRight, r, weight) : walkRight;
     }

@@ -16,7 +16,13 @@ public static partial class ModelFactory
     /// </summary>
     public static RobberModel Robber(RobberStyle style = RobberStyle.Regular, int variant = 0)
     {
-        var root = new Node(style switch { RobberStyle.Helper => "HelperRobber", RobberStyle.Special => $"SpecialRobber{variant}", _ => "Robber" });
+        var root = new Node(style switch
+        {
+            RobberStyle.Helper => "HelperRobber",
+            RobberStyle.Special => $"SpecialRobber{variant}",
+            RobberStyle.Runner => $"Runner{variant}",
+            _ => "Robber",
+        });
         Rgba shirtA, shirtB, trousers, hat;
         switch (style)
         {
@@ -27,6 +33,12 @@ public static partial class ModelFactory
             {
                 int v = ((variant % Palette.SpecialSuits.Length) + Palette.SpecialSuits.Length) % Palette.SpecialSuits.Length;
                 shirtA = Palette.SpecialSuits[v]; shirtB = Palette.SpecialSuits[v].Scale(0.8f); trousers = Palette.Trousers; hat = Palette.SpecialHats[v];
+                break;
+            }
+            case RobberStyle.Runner:
+            {
+                int v = ((variant % Palette.RunnerTops.Length) + Palette.RunnerTops.Length) % Palette.RunnerTops.Length;
+                shirtA = Palette.RunnerTops[v]; shirtB = Palette.RunnerTops[v]; trousers = Palette.RunnerBottoms[v]; hat = Palette.RunnerHair[v];
                 break;
             }
             default:
@@ -64,7 +76,16 @@ public static partial class ModelFactory
 
         var head = Child(hips, "Head", new Vector3(0, 0.76f, 0));
         Part(head, Primitive.Sphere, Palette.Skin, Vector3.Zero, new Vector3(0.42f, 0.42f, 0.42f));
-        if (style == RobberStyle.Helper)
+        if (style == RobberStyle.Runner)
+        {
+            // No mask: a bare face, hair and a white sweatband.
+            Part(head, Primitive.Sphere, Palette.Mask, new Vector3(-0.08f, 0.035f, 0.2f), new Vector3(0.05f, 0.06f, 0.03f));
+            Part(head, Primitive.Sphere, Palette.Mask, new Vector3(0.08f, 0.035f, 0.2f), new Vector3(0.05f, 0.06f, 0.03f));
+            Part(head, Primitive.Sphere, hat, new Vector3(0, 0.08f, -0.03f), new Vector3(0.45f, 0.36f, 0.45f));
+            Part(head, Primitive.Cylinder, Palette.Sweatband, new Vector3(0, 0.1f, 0), new Vector3(0.46f, 0.07f, 0.46f));
+            if (variant % 2 == 1) Part(head, Primitive.Sphere, hat, new Vector3(0, 0.05f, -0.26f), new Vector3(0.14f, 0.2f, 0.14f));
+        }
+        else if (style == RobberStyle.Helper)
         {
             Part(head, Primitive.Sphere, Palette.Screen, new Vector3(-0.08f, 0.03f, 0.19f), new Vector3(0.06f, 0.07f, 0.04f));
             Part(head, Primitive.Sphere, Palette.Screen, new Vector3(0.08f, 0.03f, 0.19f), new Vector3(0.06f, 0.07f, 0.04f));
@@ -134,6 +155,12 @@ public static partial class ModelFactory
         Box(sack, Palette.GearLeather, 0, 0.3f, 0.0f, 0.5f, 0.05f, 0.33f);
         gear.Add(sack);
         foreach (var g in gear) g.SetActive(false);
+        if (style == RobberStyle.Runner)
+        {
+            // Joggers never wear strength gear: they go without it, and the frame has fewer nodes to move.
+            foreach (var g in gear) g.SetParent(null);
+            gear.Clear();
+        }
 
         Shadow(root, 0.38f, 0.3f);
 

@@ -125,6 +125,24 @@ public static class Palette
         Rgba.Hex("#F4C542"), Rgba.Hex("#F7F3EA"), Rgba.Hex("#2B2B2E"), Rgba.Hex("#C4573F"), Rgba.Hex("#F28DB2"), Rgba.Hex("#A6D8EA"),
     };
 
+    /// <summary>Tracksuits of the joggers (top, bottoms) and their hair, one of each per variant.</summary>
+    public static readonly Rgba[] RunnerTops =
+    {
+        Rgba.Hex("#E8503A"), Rgba.Hex("#2FA7C9"), Rgba.Hex("#F2C230"), Rgba.Hex("#8E5CC2"), Rgba.Hex("#4CB86A"), Rgba.Hex("#F07AAE"),
+    };
+
+    public static readonly Rgba[] RunnerBottoms =
+    {
+        Rgba.Hex("#2B3A67"), Rgba.Hex("#F4F1EA"), Rgba.Hex("#2F2F36"), Rgba.Hex("#E9E3D6"), Rgba.Hex("#24506B"), Rgba.Hex("#3B3B48"),
+    };
+
+    public static readonly Rgba[] RunnerHair =
+    {
+        Rgba.Hex("#3B2A20"), Rgba.Hex("#D9A441"), Rgba.Hex("#7A3B1E"), Rgba.Hex("#1E1C1B"), Rgba.Hex("#B5B0A8"), Rgba.Hex("#A0522D"),
+    };
+
+    public static readonly Rgba Sweatband = Rgba.Hex("#FFFFFF");
+
     public static Rgba Slab(string style) => style switch
     {
         "tile" => Tile,

@@ -11,4 +11,7 @@ public enum RobberStyle
 
     /// <summary>The special robbers bought with gems; their colours and hat follow a variant number.</summary>
     Special,
+
+    /// <summary>The neighbours out jogging round the block; their tracksuit and hair follow a variant number.</summary>
+    Runner,
 }

@@ -1,0 +1,8 @@
+namespace Lootvale.Meta;
+
+/// <summary>What an achievement pays.</summary>
+public enum GiftModel
+{
+    Gem = 0,
+    Coin = 1,
+}

@@ -1,0 +1,40 @@
+using Lootvale.Platform;
+using Lootvale.State;
+
+namespace Lootvale.Meta;
+
+/// <summary>
+/// The library panel: an entry per kind of stolen object, each collected again and again at its target. The first
+/// entry may be a one-time tutorial entry, removed once it has been collected.
+/// </summary>
+public sealed class LibraryScript : Component
+{
+    /// <summary>The <c>number</c> of the one-time tutorial entry.</summary>
+    public const int TutorialNumber = -1;
+
+    /// <summary>The entries in display order; the first is the tutorial entry when there is one.</summary>
+    public List<LibraryButtons> btns = new();
+
+    /// <summary>True when any entry can be collected (the library badge follows it).</summary>
+    public bool IsNew()
+    {
+        CheckForTutorial();
+        for (int i = 0; i < btns.Count; i++)
+            if (Component.Exists(btns[i]) && btns[i].SetAll()) return true;
+        return false;
+    }
+
+    /// <summary>Removes the tutorial entry once it has been collected. Only the first entry is looked at.</summary>
+    public void CheckForTutorial()
+    {
+        if (btns.Count == 0) return;
+        var first = btns[0];
+        // Only the tutorial entry is ever one-time: a hand-edited save listing a regular entry's number must not
+        // strip the panel of its entries one check after another.
+        if (first.number != TutorialNumber) return;
+        var achieved = GameMaster.libraryAchieved ??= new List<int>();
+        if (!achieved.Contains(first.number)) return;
+        if (Component.Exists(first)) first.Node.Destroy();
+        btns.RemoveAt(0);
+    }
+}

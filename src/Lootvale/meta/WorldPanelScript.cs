@@ -1,0 +1,85 @@
+using Lootvale.Economy;
+using Lootvale.Platform;
+using Lootvale.State;
+
+namespace Lootvale.Meta;
+
+/// <summary>
+/// The world map panel. While a house is in progress it can be closed; with none in progress it has no close
+/// button and the player goes on by choosing a house. When no house can be chosen that way (every house robbed
+/// three times, or no advertising to show the video), the row of plain house markers shows instead, so the map is
+/// never a dead end. So does a video that stays unavailable for <see cref="noVideoGrace"/> seconds while the map
+/// waits for a choice: an ad network with nothing to show must not keep the player on the map for good.
+/// </summary>
+public sealed class WorldPanelScript : Component
+{
+    public Node? closeBtn;
+
+    /// <summary>The row of <see cref="MapButtons"/> that starts a house directly.</summary>
+    public Node? mapButtons;
+
+    /// <summary>The container of the <see cref="WorldButton"/>s, one per house in house order.</summary>
+    public Node? worldButtons;
+
+    /// <summary>Seconds without a ready video, with no house in progress, before the markers offer the way on.</summary>
+    public float noVideoGrace = 15f;
+
+    private float _withoutVideo;
+
+    protected internal override void OnEnable()
+    {
+        _withoutVideo = 0f;
+        Refresh();
+    }
+
+    /// <summary>Counts how long the map has waited for a choice with no video to offer.</summary>
+    protected internal override void Update()
+    {
+        if (GameMaster.houseNumber != -1 || Advertising.IsReady)
+        {
+            _withoutVideo = 0f;
+            return;
+        }
+        if (mapButtons is null || mapButtons.ActiveSelf) return;
+        _withoutVideo += Time.UnscaledDeltaTime;
+        if (_withoutVideo >= noVideoGrace)
+        {
+            DevLog.Info($"no rewarded video for {noVideoGrace:0} s on the world map; houses can be chosen directly");
+            mapButtons.SetActive(true);
+        }
+    }
+
+    public void Refresh()
+    {
+        closeBtn?.SetActive(GameMaster.houseNumber >= 0);
+        // A button or marker for a house the game does not have would lead nowhere; only the houses there are show.
+        int houses = GameController._Instance?.houses.Count ?? 0;
+        ShowFirst(worldButtons, houses);
+        ShowFirst(mapButtons, houses);
+        mapButtons?.SetActive(IsDeadEnd());
+    }
+
+    private static void ShowFirst(Node? container, int count)
+    {
+        if (container is null) return;
+        for (int i = 0; i < container.ChildCount; i++)
+        {
+            var child = container.GetChild(i);
+            if (child.GetComponent<WorldButton>() is null && child.GetComponent<MapButtons>() is null) continue;
+            child.SetActive(HouseOf(child, i) < count);
+        }
+    }
+
+    private static int HouseOf(Node child, int index) => child.GetComponent<MapButtons>() is { } marker ? marker.houseNumber : index;
+
+    /// <summary>No house in progress and no house the world buttons can lead to (no advertising, or every house at three stars).</summary>
+    public static bool IsDeadEnd()
+    {
+        if (GameMaster.houseNumber != -1) return false;
+        if (!Advertising.HasService) return true;
+        int houses = GameController._Instance?.houses.Count ?? 0;
+        for (int i = 0; i < houses; i++)
+            if (WorldButton.Runs(i) < WorldButton.MaxRuns) return false;
+        return true;
+    }
+}

@@ -1,0 +1,131 @@
+using System.Globalization;
+using Lootvale.Platform;
+using Lootvale.Scene;
+
+namespace Lootvale.State;
+
+/// <summary>
+/// The values play can reach, field by field. A save from another writer or an edited file can hold anything a
+/// field's type holds (a crew of 2³¹−1 robbers, level −5); the import refuses such a value, and a save read at
+/// start takes the nearest value the game can reach, so no later rule ever meets one.
+/// </summary>
+public static class SaveRanges
+{
+    /// <summary>Highest level: the level bar's target, level × 2250 + 1500, stays a 32-bit number.</summary>
+    public const int MaxLevel = (int.MaxValue - 1500) / 2250;
+
+    /// <summary>Special-robber slots that can be unlocked.</summary>
+    public const int MaxSlots = 2;
+
+    /// <summary>Last position in the seven-day row of daily rewards.</summary>
+    public const int LastGiftDay = 6;
+
+    /// <summary>The houses the game ships: the content folder's house files.</summary>
+    public static int HouseCount
+    {
+        get
+        {
+            var folder = Path.Combine(ContentPaths.Root, "houses");
+            int count = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.json").Length : 0;
+            return count > 0 ? count : int.MaxValue; // without content, no house number can be told wrong
+        }
+    }
+
+    /// <summary>One line per value outside what the game reaches, naming the field and the allowed range.</summary>
+    public static List<string> Problems(PlayerData data) => Walk(data, fix: false);
+
+    /// <summary>Moves each value outside what the game reaches to the nearest one; one line per change, for the log.</summary>
+    public static List<string> Clamp(PlayerData data) => Walk(data, fix: true);
+
+    private static (int Min, int Max) RangeOf(string member, int houses) => member switch
+    {
+        "houseNumber" => (-1, houses == int.MaxValue ? int.MaxValue : houses - 1),
+        "level" => (1, MaxLevel),
+        "houseLevel" => (0, HouseLoader.MaxFloors - 1),
+        "dateGiftCount" => (-1, LastGiftDay),
+        "crewCount" => (1, GameMaster.maxCrewSize),
+        "speed" => (1, GameMaster.maxSpeedSize),
+        "strong" => (1, GameMaster.maxStrongSize),
+        "slotCount" => (0, MaxSlots),
+        _ => (0, int.MaxValue),
+    };
+
+    private static List<string> Walk(PlayerData data, bool fix)
+    {
+        var lines = new List<string>();
+        int houses = HouseCount;
+        foreach (var m in PlayerData.Members)
+        {
+            switch (m.Kind)
+            {
+                case PlayerDataMemberKind.Int32:
+                {
+                    var (min, max) = RangeOf(m.Name, houses);
+                    int v = m.GetInt(data);
+                    if (v >= min && v <= max) break;
+                    int nearest = Math.Clamp(v, min, max);
+                    lines.Add(Line(m.Name, v.ToString(CultureInfo.InvariantCulture), Range(min, max), nearest.ToString(CultureInfo.InvariantCulture), fix));
+                    if (fix) m.SetInt(data, nearest);
+                    break;
+                }
+                case PlayerDataMemberKind.Text:
+                {
+                    var text = m.GetText(data);
+                    if (text is null || !text.StartsWith('-')) break;
+                    lines.Add(Line(m.Name, SaveText.Quote(text), "0 and more", "0", fix));
+                    if (fix) m.SetText(data, "0");
+                    break;
+                }
+                case PlayerDataMemberKind.IntList:
+                {
+                    var list = m.GetIntList(data);
+                    if (list is null) break;
+                    int min = m.Name == nameof(PlayerData.libraryAchieved) ? -1 : 0;
+                    int max = m.Name == nameof(PlayerData.robedNumbers) && houses != int.MaxValue ? houses - 1 : int.MaxValue;
+                    int bad = 0;
+                    int first = 0;
+                    for (int i = 0; i < list.Count; i++)
+                    {
+                        if (list[i] >= min && list[i] <= max) continue;
+                        if (bad++ == 0) first = list[i];
+                        if (fix) list[i] = Math.Clamp(list[i], min, max);
+                    }
+                    if (bad > 0)
+                        lines.Add(fix
+                            ? $"'{m.Name}' holds {bad} numbers outside {Range(min, max)} (the first {first}), each taken as the nearest"
+                            : $"'{m.Name}' holds {bad} numbers outside {Range(min, max)} (the first {first}), outside what the game reaches");
+                    break;
+                }
+                case PlayerDataMemberKind.Map:
+                {
+                    var map = m.GetMap(data);
+                    if (map is null) break;
+                    List<string>? negative = null;
+                    foreach (var (key, count) in map)
+                        if (count < 0) (negative ??= new List<string>()).Add(key);
+                    if (negative is null) break;
+                    lines.Add(fix
+                        ? $"'{m.Name}' counts {negative.Count} kinds below 0 (the first {SaveText.Quote(negative[0])}), each taken as 0"
+                        : $"'{m.Name}' counts {negative.Count} kinds below 0 (the first {SaveText.Quote(negative[0])}), outside what the game reaches (0 and more)");
+                    if (fix)
+                        foreach (var key in negative) map[key] = 0;
+                    break;
+                }
+            }
+        }
+        return lines;
+    }
+
+    private static string Range(int min, int max) =>
+        max == int.MaxValue ? $"{min} and more" : $"{min} to {max}";
+
+    private static string Line(string member, string value, string range, string nearest, bool fix) => fix
+        ? $"'{member}' is {value}, outside what the game reaches ({range}); taken as {nearest}"
+        : $"'{member}' is {value}, outside what the game reaches ({range})";
+
+    /// <summary>Logs and applies <see cref="Clamp"/>; used on every save read at start.</summary>
+    internal static void ClampAndLog(PlayerData data, string path)
+    {
+        foreach (var line in Clamp(data)) DevLog.Warn($"save '{path}': {line}");
+    }
+}

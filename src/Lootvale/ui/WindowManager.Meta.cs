@@ -1,0 +1,76 @@
+using Lootvale.Meta;
+using Lootvale.Platform;
+
+namespace Lootvale.UI;
+
+public sealed partial class WindowManager
+{
+    /// <summary>The world map.</summary>
+    public Node? worldsPanel;
+
+    /// <summary>The special-robbers panel.</summary>
+    public SpecialAgentWindow? specialWindow;
+
+    /// <summary>The library of stolen kinds.</summary>
+    public LibraryScript? libraryPanel;
+
+    public Achievements? achievementPanel;
+
+    public void ShowWorldsPanel()
+    {
+        PlayButtonSound();
+        worldsPanel?.SetActive(true);
+        isWindowOpen = true;
+    }
+
+    public void CloseWorldsPanel()
+    {
+        PlayButtonSound();
+        worldsPanel?.SetActive(false);
+        isWindowOpen = false;
+    }
+
+    public void ShowSpecialPanel()
+    {
+        PlayButtonSound();
+        specialWindow?.Node.SetActive(true);
+        isWindowOpen = true;
+    }
+
+    public void CloseSpecialPanel()
+    {
+        PlayButtonSound();
+        specialWindow?.Node.SetActive(false);
+        isWindowOpen = false;
+    }
+
+    public void ShowLibraryPanel()
+    {
+        PlayButtonSound();
+        libraryPanel?.Node.SetActive(true);
+        isWindowOpen = true;
+    }
+
+    public void CloseLibraryPanel()
+    {
+        PlayButtonSound();
+        libraryPanel?.Node.SetActive(false);
+        isWindowOpen = false;
+    }
+
+    public void ShowAchievementPanel()
+    {
+        PlayButtonSound();
+        achievementPanel?.Node.SetActive(true);
+        isWindowOpen = true;
+    }
+
+    /// <summary>Closes the achievements and refreshes their badge.</summary>
+    public void CloseAchievementPanel()
+    {
+        PlayButtonSound();
+        achievementPanel?.Node.SetActive(false);
+        achievementPanel?.IsNew();
+        isWindowOpen = false;
+    }
+}

@@ -1,0 +1,138 @@
+using Lootvale.Meta;
+using Lootvale.Platform;
+using Lootvale.State;
+using Lootvale.UI;
+
+namespace Lootvale.Tests.Collections;
+
+[Collection("Game")]
+public class WorldMapTests
+{
+    private static WorldButton Button(MetaWorld w, int house)
+    {
+        var grid = w.Wm.worldsPanel!.FindDeep("worldButtons")!;
+        return grid.GetChild(house).GetComponent<WorldButton>()!;
+    }
+
+    private static Node Way(MetaWorld w) => w.Wm.worldsPanel!.FindDeep("mapButtons")!;
+
+    private static Node Close(MetaWorld w) => w.Wm.worldsPanel!.FindDeep("Close")!;
+
+    [Fact]
+    public void With_every_house_done_and_none_in_progress_the_scene_starts_with_the_map_open_and_no_way_to_close_it()
+    {
+        using var w = MetaWorld.Start(houses: 2, before: () => { GameMaster.houseNumber = -1; GameMaster.robedNumbers.AddRange(new[] { 1, 0 }); });
+        Assert.Null(w.Game.currentHouse);
+        Assert.True(w.Wm.worldsPanel!.ActiveSelf, "the world map did not open");
+        Assert.True(w.Wm.isWindowOpen);
+        Assert.False(w.Wm.topPanel!.ActiveSelf || w.Wm.buttonsPanel!.ActiveSelf, "the bars show without a house");
+        Assert.False(Close(w).ActiveSelf, "a close button leads to a scene without a house");
+        Assert.Equal(WorldButtonState.Prestige, Button(w, 0).State);
+        Assert.Equal(WorldButtonState.Prestige, Button(w, 1).State);
+    }
+
+    [Fact]
+    public void A_house_in_progress_shows_zero_percent_before_anything_is_carried_and_a_hundred_when_all_is_gone()
+    {
+        using var w = MetaWorld.Start(fresh: true);
+        w.Wm.ShowWorldsPanel();
+        var b = Button(w, 0);
+        Assert.Equal(WorldButtonState.InProgress, b.State);
+        Assert.Equal("0%", b.percentTxt!.Text);
+        Assert.True(b.fillerHolder!.Node.ActiveSelf, "the in-progress bar frame is hidden");
+        Assert.True(b.inProgressImage!.ActiveSelf);
+        Assert.True(Close(w).ActiveSelf, "no close button with a house in progress");
+
+        var house = w.Game.currentHouse!;
+        foreach (var floor in house.house)
+            foreach (var obj in floor.subObjects) obj.Destroy();
+        w.Host.Frame();
+        b.Refresh();
+        Assert.Equal("100%", b.percentTxt.Text);
+        Assert.Equal(1f, b.filler!.FillAmount);
+    }
+
+    [Fact]
+    public void A_house_that_counts_no_objects_shows_zero_percent()
+    {
+        using var w = MetaWorld.Start();
+        w.Game.currentHouse!.allObjectsCount = 0;
+        w.Wm.ShowWorldsPanel();
+        Assert.Equal("0%", Button(w, 0).percentTxt!.Text);
+    }
+
+    [Fact]
+    public void Complete_and_locked_houses_hide_the_bar_and_only_the_house_in_progress_answers()
+    {
+        using var w = MetaWorld.Start(houses: 3, before: () => GameMaster.robedNumbers.Add(1));
+        w.Wm.ShowWorldsPanel();
+        var (current, done, locked) = (Button(w, 0), Button(w, 1), Button(w, 2));
+        Assert.Equal((WorldButtonState.InProgress, WorldButtonState.Complete, WorldButtonState.Locked), (current.State, done.State, locked.State));
+        Assert.True(done.tickImage!.ActiveSelf);
+        Assert.Contains("Complete!", done.missionTxt!.PlainText);
+        Assert.False(done.fillerHolder!.Node.ActiveSelf, "a complete house shows a bar");
+        Assert.True(locked.lockImage!.ActiveSelf);
+        Assert.Equal(Rgba.Black, locked.houseImage!.Color);
+        Assert.Contains("Locked", locked.missionTxt!.PlainText);
+        Assert.False(locked.fillerHolder!.Node.ActiveSelf, "a locked house shows a bar");
+        Assert.False(done.prestigeBtn!.Node.ActiveSelf, "a prestige offer while a house is in progress");
+
+        int wrong = w.Wm.worldsPanel!.ActiveSelf ? AudioManager._Instance!.wrong!.audio!.PlayCount : -1;
+        done.OnLevelPressed();
+        Assert.Equal(wrong + 1, AudioManager._Instance!.wrong!.audio!.PlayCount);
+        Assert.True(w.Wm.worldsPanel.ActiveSelf, "another house closed the map");
+
+        current.OnLevelPressed();
+        Assert.False(w.Wm.worldsPanel.ActiveSelf, "the house in progress did not close the map");
+        Assert.False(w.Wm.isWindowOpen);
+    }
+
+    [Fact]
+    public void A_house_robbed_twice_offers_a_prestige_run_at_three_times_and_one_robbed_three_times_is_complete()
+    {
+        using var w = MetaWorld.Start(houses: 3, before: () =>
+        {
+            GameMaster.houseNumber = -1;
+            GameMaster.robedNumbers.AddRange(new[] { 0, 1, 2, 1, 0, 0 });
+        });
+        var (three, twice, once) = (Button(w, 0), Button(w, 1), Button(w, 2));
+        Assert.Equal(WorldButtonState.Prestige, twice.State);
+        Assert.Equal("x3", twice.multiplyTxt!.Text);
+        Assert.Equal(new[] { true, true, false }, twice.stars.ConvertAll(s => s.ActiveSelf));
+        Assert.Equal("x2", once.multiplyTxt!.Text);
+        Assert.Equal("Prestige:", once.prestigeTxt!.Text);
+
+        Assert.Equal(WorldButtonState.Complete, three.State);
+        Assert.True(three.tickImage!.ActiveSelf);
+        Assert.Contains("Complete!", three.missionTxt!.PlainText);
+        Assert.False(three.prestigeBtn!.Node.ActiveSelf, "a prestige offer on three stars");
+        Assert.False(three.houseButton!.Interactable, "a house with three stars can be chosen");
+        Assert.False(Way(w).ActiveSelf, "the replay row shows while houses can be chosen");
+    }
+
+    [Fact]
+    public void With_every_house_at_three_stars_the_map_still_leads_on_to_a_house_with_money_zero()
+    {
+        using var w = MetaWorld.Start(houses: 2, before: () =>
+        {
+            GameMaster.houseNumber = -1;
+            GameMaster.money = "999";
+            GameMaster.robedNumbers.AddRange(new[] { 0, 0, 0, 1, 1, 1 });
+        });
+        Assert.True(w.Wm.worldsPanel!.ActiveSelf);
+        var way = Way(w);
+        Assert.True(way.ActiveSelf, "no way on when no house can be chosen");
+        var marker = way.FindDeep("1")!.GetComponent<MapButtons>()!;
+        Assert.False(way.FindDeep("2")!.ActiveSelf, "a marker shows for a house the game does not have");
+        Assert.Equal(1, marker.houseNumber);
+        Assert.True(marker.complete!.ActiveSelf);
+
+        w.Click(marker.Node);
+        w.RunFor(1.2);
+        Assert.Equal(2, w.Loads);
+        Assert.Equal(1, GameMaster.houseNumber);
+        Assert.Equal("0", GameMaster.money);
+        Assert.NotNull(w.Game.currentHouse);
+        Assert.Equal(WorldButton.MaxRuns, w.Game.GetPrestigeMultiplier());
+    }
+}

@@ -1,0 +1,216 @@
+using System.Numerics;
+using Lootvale.Economy;
+using Lootvale.Meta;
+using Lootvale.Platform;
+using Lootvale.Scene;
+using Lootvale.State;
+using Lootvale.Tests.State;
+using Lootvale.Tests.UI;
+using Lootvale.UI;
+
+namespace Lootvale.Tests.Economy;
+
+/// <summary>The developer cheats, in the whole play scene (and, for the two that restart the game, the whole game).</summary>
+[Collection("Game")]
+public class CheatTests
+{
+    private static readonly Vector2 OverScene = new(540f, 1000f);
+
+    /// <summary>The whole game booted from the loading scene into a running heist of the first house.</summary>
+    private static HeadlessHost Boot()
+    {
+        var host = new HeadlessHost(1f / 60f, new Vector2(1080, 1920));
+        host.World.Services.Settings.TestBuild = true;
+        GameBoot.Configure(host.World);
+        host.World.LoadScene(0);
+        Assert.True(host.RunUntil(() => host.World.ActiveScene!.Index == 1, 3f), "the play scene never came");
+        host.Frames(2);
+        return host;
+    }
+
+    private static void Leave(HeadlessHost host)
+    {
+        host.World.RegisterScene(99, "Empty", _ => { });
+        host.World.LoadScene(99);
+    }
+
+    private static void Drag(HeadlessHost host, Vector2 from, Vector2 to)
+    {
+        host.Next(i => { i.PointerPosition = from; i.PointerPressed = true; i.PointerHeld = true; });
+        host.Next(i => { i.PointerPosition = to; i.PointerHeld = true; });
+        host.Next(i => { i.PointerHeld = false; i.PointerReleased = true; });
+        host.Frames(3);
+    }
+
+    [Fact]
+    public void Cheat_Crew_at_crew_18_gives_23_past_the_cap_shows_Max_and_brings_the_five_in()
+    {
+        using var w = ShellWorld.Start(() => GameMaster.crewCount = 18, testBuild: true);
+        Assert.True(w.Host.RunUntil(() => w.Game.thiefs.Count == 18, 60f), $"crew {w.Game.thiefs.Count} before the cheat");
+
+        w.Game.Cheat_Crew();
+
+        Assert.Equal(23, GameMaster.crewCount);
+        Assert.Equal("Max", w.Wm.crewButton!.priceTxt!.Text);
+        Assert.True(w.Host.RunUntil(() => w.Game.thiefs.Count == 23, 20f), $"crew {w.Game.thiefs.Count} after the cheat");
+    }
+
+    [Fact]
+    public void The_money_gem_level_speed_and_strength_cheats_go_through_the_regular_operations()
+    {
+        using var w = ShellWorld.Start(() => { GameMaster.gems = 4; GameMaster.money = "5"; }, testBuild: true);
+        var game = w.Game;
+
+        game.Cheat_Money();
+        Assert.Equal("10000005", GameMaster.money);
+        Assert.Equal(game.GetMoneyString("10000005"), w.Wm.moneyTxt!.Text);
+
+        game.Cheat_Gem();
+        Assert.Equal(104, GameMaster.gems);
+        Assert.Equal("104", w.Wm.gemTxt!.Text);
+
+        game.Cheat_Level();
+        Assert.Equal(11, GameMaster.level);
+        Assert.True(w.Wm.levelUpPanel!.Node.ActiveSelf && w.Wm.isWindowOpen, "no level-up panel");
+
+        game.Cheat_Speed();
+        game.Cheat_Strength();
+        Assert.Equal(GameMaster.maxSpeedSize, GameMaster.speed);
+        Assert.Equal(GameMaster.maxStrongSize, GameMaster.strong);
+        Assert.Equal("Max", w.Wm.speedButton!.priceTxt!.Text);
+        Assert.Equal("Max", w.Wm.strongButton!.priceTxt!.Text);
+
+        game.Cheat_Slots();
+        Assert.Equal(2, GameMaster.slotCount);
+    }
+
+    [Fact]
+    public void Cheat_ResetGame_starts_the_run_over_and_keeps_gems_the_library_and_the_special_robbers()
+    {
+        using var folder = new SaveFolder();
+        GameStatics.Reset();
+        GameMaster.gems = 77;
+        GameMaster.level = 9;
+        GameMaster.money = "123456";
+        GameMaster.robedNumbers.Add(0);
+        GameMaster.library["Chair"] = 12;
+        GameMaster.specialThiefs.Add(new SpecialAgent { crewNumber = 2, speedMultiplier = 1.5f, strenthMultiplier = 1.2f, earningMultiplier = 2f, specialPrice = 40 });
+        // With no save yet, booting writes this progress as the first save and plays on from it.
+        var host = Boot();
+        Assert.Equal(9, GameMaster.level);
+
+        GameController._Instance!.Cheat_ResetGame();
+        Assert.True(host.RunUntil(() => host.World.ActiveScene!.Index == 1 && GameController._Instance is not null, 4f), "no play scene after the reset");
+
+        Assert.Equal(77, GameMaster.gems);
+        Assert.Equal(12, GameMaster.library["Chair"]);
+        Assert.Single(GameMaster.specialThiefs);
+        Assert.Equal(2, GameMaster.specialThiefs[0].crewNumber);
+        Assert.Equal(1, GameMaster.level);
+        Assert.Equal("0", GameMaster.money);
+        Assert.Empty(GameMaster.robedNumbers);
+        Assert.Equal(0, GameMaster.houseNumber);
+        Leave(host);
+    }
+
+    [Fact]
+    public void Cheat_AllLevels_with_six_houses_restarts_with_every_house_completed_once_and_no_house_chosen()
+    {
+        using var folder = new SaveFolder();
+        GameStatics.Reset();
+        var host = Boot();
+        var game = GameController._Instance!;
+        int houses = game.houses.Count;
+        Assert.Equal(6, houses);
+
+        game.Cheat_AllLevels();
+        Assert.True(host.RunUntil(() => host.World.ActiveScene!.Index == 1 && GameController._Instance is not null, 4f), "no play scene");
+        host.Frames(2);
+
+        Assert.Equal(-1, GameMaster.houseNumber);
+        Assert.Equal(Enumerable.Range(0, GameController.AllLevelsCount), GameMaster.robedNumbers);
+        Assert.Null(HouseScript._Instance);
+        var wm = WindowManager._Instance!;
+        Assert.False(wm.buttonsPanel!.ActiveSelf || wm.topPanel!.ActiveSelf, "bars shown with no house");
+        // Each house counts one completion: the next run of any of them pays twice.
+        for (int h = 0; h < houses; h++) Assert.Single(GameMaster.robedNumbers, n => n == h);
+        Leave(host);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Hiding_and_restoring_the_interface_leaves_the_camera_movable_and_the_flag_as_the_panels_make_it(bool withSettingsOpen)
+    {
+        using var w = ShellWorld.Start(testBuild: true);
+        var wm = w.Wm;
+        if (withSettingsOpen) wm.ShowSettingPanel();
+        var rig = CameraScript._Instance!.Node;
+
+        w.Game.Cheat_Hidden(true);
+        Assert.False(wm.buttonsPanel!.ActiveSelf || wm.topPanel!.ActiveSelf || wm.windowsPanel!.ActiveSelf, "interface still shown");
+        Assert.False(w.Effects.touchPermission, "finger mark still allowed");
+        Assert.False(wm.isWindowOpen, "a panel counts as open while the interface is hidden");
+        var before = rig.Position;
+        Drag(w.Host, OverScene, OverScene + new Vector2(200f, 150f));
+        Assert.True(Vector3.Distance(before, rig.Position) > 0.1f, "the camera did not move with the interface hidden");
+
+        w.Game.Cheat_Hidden(false);
+        Assert.True(wm.buttonsPanel.ActiveSelf && wm.topPanel.ActiveSelf && wm.windowsPanel.ActiveSelf, "interface not back");
+        Assert.True(w.Effects.touchPermission, "finger mark not allowed again");
+        Assert.Equal(withSettingsOpen, wm.isWindowOpen);
+        if (withSettingsOpen) wm.CloseSettingPanel();
+        before = rig.Position;
+        Drag(w.Host, OverScene, OverScene + new Vector2(-200f, -150f));
+        Assert.True(Vector3.Distance(before, rig.Position) > 0.1f, "the camera stayed frozen after the interface came back");
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void Three_fingers_or_the_H_key_bring_a_hidden_interface_back_only_in_a_test_build(bool testBuild, bool restores)
+    {
+        using var w = ShellWorld.Start(testBuild: testBuild);
+        var wm = w.Wm;
+
+        w.Game.Cheat_Hidden(true);
+        w.Press(Key.H);
+        Assert.Equal(restores, wm.windowsPanel!.ActiveSelf);
+
+        w.Game.Cheat_Hidden(true);
+        w.Host.Next(i =>
+        {
+            i.TouchSupported = true;
+            for (int f = 0; f < 3; f++) i.AddTouch(new Touch(f, new Vector2(300f + 100f * f, 900f), Vector2.Zero, TouchPhase.Stationary));
+        });
+        w.Host.Frame();
+        Assert.Equal(restores, wm.topPanel!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_cheat_panel_and_the_restore_key_line_show_only_in_a_test_build(bool testBuild)
+    {
+        using var w = ShellWorld.Start(testBuild: testBuild);
+        w.Wm.ShowSettingPanel();
+        w.Host.Frame();
+        var settings = w.Wm.settingPanel!;
+        var cheats = settings.FindDeep("cheatPanel")!;
+        Assert.Equal(testBuild, cheats.ActiveInHierarchy);
+        Assert.Equal(testBuild, settings.FindDeep("DeveloperKeys")!.ActiveInHierarchy);
+        foreach (var name in new[] { "Cheat_Level", "Cheat_Money", "Cheat_Gem", "Cheat_Slots", "Cheat_Crew", "Cheat_Speed",
+                     "Cheat_Strength", "Cheat_ResetGame", "Cheat_AllLevels", "Cheat_Hidden" })
+            Assert.True(cheats.FindDeep(name)?.GetComponent<Button>() is not null, $"no button {name}");
+    }
+
+    [Fact]
+    public void The_hide_button_of_the_cheat_panel_hides_the_interface_it_sits_in()
+    {
+        using var w = ShellWorld.Start(testBuild: true);
+        w.Wm.ShowSettingPanel();
+        w.Host.Frame();
+        w.Click(w.Wm.settingPanel!.FindDeep("Cheat_Hidden")!);
+        Assert.False(w.Wm.windowsPanel!.ActiveSelf || w.Wm.isWindowOpen, "the hide button did not hide");
+    }
+}
