@@ -25,6 +25,9 @@ public sealed record DesktopOptions
     /// <summary>A play script to run (--script), read and checked before the window opens.</summary>
     public PlayScript? Script { get; init; }
 
+    /// <summary>Where the wall clock stands for the whole run (--clock); the system's clock when not given.</summary>
+    public DateTime? Clock { get; init; }
+
     /// <summary>Reads "WxH" (such as 540x960); sizes run from 64 to 16384 pixels.</summary>
     public static bool TryParseWindowSize(string? text, out int width, out int height, out string error)
     {

@@ -34,6 +34,7 @@ public sealed class GameHost
             Localization = Localization.Load("en-US"),
         };
         services.Settings.TestBuild = options.TestBuild;
+        if (options.Clock is { } now) services.Clock = new ManualWallClock(now);
         _world = new GameWorld(services);
         _audio = RaylibAudioBackend.TryCreate();
         _world.Audio.Backend = _audio;

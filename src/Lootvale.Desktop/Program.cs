@@ -46,6 +46,8 @@ public static class Program
             HelpName = "FILE",
         };
 
+        var clock = ClockOption.Create();
+
         var root = new RootCommand("Lootvale: a 3D idle heist game");
         root.Options.Add(dataDir);
         root.Options.Add(testBuild);
@@ -53,6 +55,7 @@ public static class Program
         root.Options.Add(screenshot);
         root.Options.Add(quitAfter);
         root.Options.Add(script);
+        root.Options.Add(clock);
         root.Subcommands.Add(SaveCommands.Create());
         root.SetAction(result =>
         {
@@ -74,6 +77,7 @@ public static class Program
                 ScreenshotPath = result.GetValue(screenshot) is { Length: > 0 } shot ? Path.GetFullPath(shot) : null,
                 QuitAfter = result.GetValue(quitAfter),
                 Script = play,
+                Clock = result.GetValue(clock),
             };
             return GameHost.Run(options);
         });
