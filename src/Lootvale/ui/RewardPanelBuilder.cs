@@ -227,10 +227,12 @@ internal static class RewardPanelBuilder
         daily.collectedMarks.Add(tick.Node);
     }
 
-    /// <summary>The round button of the button bar that opens the fast-forward offer, above the tray's right end.</summary>
+    /// <summary>The round button of the button bar that opens the fast-forward offer, left of the map's button.</summary>
     public static void FastForwardButton(Node buttonsPanel)
     {
-        UiParts.IconButton(buttonsPanel, "ShowFastPanel", Sprites.Forward, new Vector2(1f, 1f), 130f, new Vector2(-105f, 85f),
-            UiPalette.Blue, () => WindowManager._Instance?.ShowFastPanel(), Center);
+        var button = UiParts.IconButton(buttonsPanel, "ShowFastPanel", Sprites.Forward, new Vector2(1f, 1f), 120f,
+            new Vector2(-180f, 140f), UiPalette.Blue, () => WindowManager._Instance?.ShowFastPanel());
+        UiParts.Localized(UiParts.Rect(button.Node, "Caption", new Vector2(0.5f, 0f), new Vector2(160f, 44f), new Vector2(0f, -36f)),
+            "fast_button", 34f, outline: 3f);
     }
 }
