@@ -28,6 +28,19 @@ public sealed record DesktopOptions
     /// <summary>Where the wall clock stands for the whole run (--clock); the system's clock when not given.</summary>
     public DateTime? Clock { get; init; }
 
+    /// <summary>Benchmark mode: quit after this many frames drawn after the warm-up and report their cost.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Seconds the benchmark mode lets pass before it starts counting.</summary>
+    public double WarmUp { get; init; } = 3;
+
+    /// <summary>Benchmark yardstick: a window that only clears itself, instead of the game.</summary>
+    public bool BareWindow { get; init; }
+
+    /// <summary>Frames per second while the window is visible but not focused, for this run (0 = as when focused);
+    /// null keeps the player's setting.</summary>
+    public int? BackgroundFps { get; init; }
+
     /// <summary>Reads "WxH" (such as 540x960); sizes run from 64 to 16384 pixels.</summary>
     public static bool TryParseWindowSize(string? text, out int width, out int height, out string error)
     {

@@ -21,6 +21,7 @@ internal sealed unsafe class FontFace
     private readonly Font[] _fonts;
     private readonly bool[] _loaded;
     private readonly long[] _lastUsed;
+    private readonly long[] _lastUsedMs;
     private readonly int[] _asciiIndex = new int[256];
     private readonly Dictionary<int, int> _index = new();
     private readonly bool _builtIn;
@@ -36,9 +37,13 @@ internal sealed unsafe class FontFace
         _fonts = new Font[BucketSizes.Length];
         _loaded = new bool[BucketSizes.Length];
         _lastUsed = new long[BucketSizes.Length];
+        _lastUsedMs = new long[BucketSizes.Length];
     }
 
     public static int LoadsThisFrame;
+
+    /// <summary>Times text was drawn with a stand-in atlas because its own size was not loaded yet.</summary>
+    public static int Borrowed;
     public static long Frame;
     public const int LoadsPerFrame = 2;
 
@@ -99,6 +104,7 @@ internal sealed unsafe class FontFace
             if (Load(want)) return Use(want);
         }
         // Borrow the nearest loaded size, preferring a larger one (downscaled glyphs stay sharper).
+        Borrowed++;
         int best = -1;
         for (int d = 1; d < BucketSizes.Length && best < 0; d++)
         {
@@ -111,7 +117,26 @@ internal sealed unsafe class FontFace
     private Font Use(int bucket)
     {
         _lastUsed[bucket] = Frame;
+        _lastUsedMs[bucket] = Environment.TickCount64;
         return _fonts[bucket];
+    }
+
+    /// <summary>
+    /// Unloads the atlases not drawn with for <paramref name="idleMs"/> milliseconds (the loading screen's title,
+    /// a panel closed long ago): a big atlas is megabytes, and one is made again in a few milliseconds when needed.
+    /// </summary>
+    public void DropIdle(long idleMs)
+    {
+        if (_builtIn) return;
+        long now = Environment.TickCount64;
+        for (int i = 0; i < _loaded.Length; i++)
+        {
+            if (!_loaded[i] || now - _lastUsedMs[i] < idleMs) continue;
+            Raylib.UnloadFont(_fonts[i]);
+            _fonts[i] = default;
+            _loaded[i] = false;
+            _loadedCount--;
+        }
     }
 
     private static int BucketFor(float pixels)
@@ -148,7 +173,16 @@ internal sealed unsafe class FontFace
             }
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        // raylib keeps every glyph's bitmap beside the atlas (for drawing text into images, which the game never
+        // does): a second copy of each atlas in memory. Text is drawn from the atlas alone.
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            if (font.Glyphs[i].Image.Data == null) continue;
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
         _fonts[bucket] = font;
+        _lastUsedMs[bucket] = Environment.TickCount64;
         _loaded[bucket] = true;
         _loadedCount++;
         return true;

@@ -4,24 +4,55 @@ using Raylib_cs;
 namespace Lootvale.Desktop;
 
 /// <summary>
-/// Paces the window to the game's target frame rate (handed to the window only when the game changes it) and
-/// hands out each frame's time, with long frames (a stall, a dragged window) clamped so the game never leaps.
+/// Paces the window to the game's target frame rate, or to the player's background rate while the window is shown
+/// without focus (handed to the window only when it changes), and hands out each frame's time, with long frames
+/// (a stall, a dragged window) clamped so the game never leaps. A slower drawn frame is played as several game
+/// steps no longer than a focused frame's, so the game runs, and earns, in the background as it does in front.
 /// </summary>
 internal sealed class FramePacing
 {
     public const float MaxFrameTime = 0.1f;
 
-    private int _appliedTarget = int.MinValue;
+    private int _appliedRate = int.MinValue;
+
+    /// <summary>Frames per second the window is drawn at.</summary>
+    public int DrawRate { get; private set; }
+
+    /// <summary>
+    /// The rate to draw at: the game's target when focused or when the background rate is 0 (or faster than the
+    /// target), else the background rate.
+    /// </summary>
+    public static int RateFor(int target, bool focused, int backgroundFps) =>
+        focused || backgroundFps <= 0 || target <= 0 ? target : Math.Min(target, backgroundFps);
+
+    /// <summary>
+    /// How many game steps a drawn frame of <paramref name="frameTime"/> seconds is played as, each of
+    /// <paramref name="step"/> seconds: about one focused frame (1 / <paramref name="target"/>) each.
+    /// </summary>
+    public static int Split(float frameTime, int target, out float step)
+    {
+        if (target <= 0 || !(frameTime > 0))
+        {
+            step = frameTime > 0 ? frameTime : 0f;
+            return 1;
+        }
+        int n = Math.Max(1, (int)MathF.Round(frameTime * target));
+        step = frameTime / n;
+        return n;
+    }
 
     /// <summary>The time of the frame about to run, in real seconds.</summary>
-    public float NextFrame(Clock clock)
+    public float NextFrame(Clock clock, bool focused, int backgroundFps)
     {
-        int target = clock.TargetFrameRate;
-        if (target != _appliedTarget)
+        int rate = RateFor(clock.TargetFrameRate, focused, backgroundFps);
+        if (rate != _appliedRate)
         {
-            Raylib.SetTargetFPS(Math.Max(0, target));
-            _appliedTarget = target;
+            Raylib.SetTargetFPS(Math.Max(0, rate));
+            _appliedRate = rate;
         }
-        return MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
+        DrawRate = rate;
+        // A slow background rate must not be cut short by the clamp meant for stalls.
+        float longest = rate > 0 ? MaxFrameTime + 1f / rate : MaxFrameTime;
+        return MathF.Min(Raylib.GetFrameTime(), longest);
     }
 }

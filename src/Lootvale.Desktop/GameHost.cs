@@ -20,9 +20,11 @@ public sealed class GameHost
     private readonly RaylibAudioBackend? _audio;
     private readonly RaylibInput _input = new();
     private readonly SceneRenderer _renderer = new();
+    private readonly UiRenderer _ui = new();
     private readonly FramePacing _pacing = new();
     private readonly Screenshots _shots;
     private ScriptRunner? _script;
+    private readonly FrameBenchmark? _bench;
 
     private GameHost(DesktopOptions options)
     {
@@ -35,12 +37,16 @@ public sealed class GameHost
         };
         services.Settings.TestBuild = options.TestBuild;
         if (options.Clock is { } now) services.Clock = new ManualWallClock(now);
+        services.FrameRate.FilePath = Path.Combine(DataFolder.Path, "display.txt");
+        services.FrameRate.Load();
+        if (options.BackgroundFps is { } fps) services.FrameRate.Set(fps, keep: false); // this run only
         _world = new GameWorld(services);
         _audio = RaylibAudioBackend.TryCreate();
         _world.Audio.Backend = _audio;
         _world.Audio.ListenerVolume = _world.Audio.ListenerVolume; // hands the current volume to the device
         _shots = new Screenshots(_world);
         if (options.Script is { } script) _script = new ScriptRunner(script);
+        if (options.Frames is { } frames) _bench = new FrameBenchmark(frames, options.WarmUp);
     }
 
     public static int Run(DesktopOptions options)
@@ -67,7 +73,11 @@ public sealed class GameHost
     private int Play()
     {
         _renderer.Load();
-        UiRenderer.Load();
+        _ui.Load();
+        // A kept picture cannot be copied into a multisampled window; there the GPU fills cheaply anyway.
+        bool keep = !Multisampled && Environment.GetEnvironmentVariable("LOOTVALE_KEEP_PICTURES") != "0";
+        _renderer.KeepStillPicture = keep;
+        _ui.KeepPicture = keep;
         _input.Fill(_world.Input);
         _world.Input.EndFrame();
         GameBoot.Configure(_world);
@@ -78,11 +88,16 @@ public sealed class GameHost
         int exit = 0;
         while (!Raylib.WindowShouldClose())
         {
-            float dt = _pacing.NextFrame(_world.Time);
+            float dt = _pacing.NextFrame(_world.Time, Raylib.IsWindowFocused(), _world.Services.FrameRate.BackgroundFps);
             _input.Fill(_world.Input);
             if (_script is not null && !ScriptTurn(Raylib.GetTime() - start, ref exit)) break;
-            _world.Step(dt);
-            _world.Input.EndFrame();
+            int steps = FramePacing.Split(dt, _world.Time.TargetFrameRate, out float step);
+            for (int i = 0; i < steps; i++)
+            {
+                // Input arrives with the first step; the later ones see it held, as a focused frame would.
+                _world.Step(step);
+                _world.Input.EndFrame();
+            }
             _shake.Update(dt);
             _audio?.Update();
 
@@ -90,6 +105,11 @@ public sealed class GameHost
             bool drawn = Draw(_script?.TakeShot(), last ? _options.ScreenshotPath : null);
             if (!drawn) exit = 1;
             meter.Frame(Raylib.GetTime());
+            if (_bench is not null)
+            {
+                _bench.FrameShown(Raylib.GetTime(), Raylib.IsWindowFocused(), _renderer.Stats);
+                if (_bench.Done) last = true;
+            }
             // A script played to its end hands the game to the player; nothing of it runs any more.
             if (_script is { Finished: true }) _script = null;
             if (last || !drawn) break;
@@ -100,6 +120,7 @@ public sealed class GameHost
             if (!Draw(null, closingShot)) exit = 1;
         }
         meter.Report(Raylib.GetTime());
+        if (_bench is not null) Console.WriteLine(_bench.Report("game"));
         // Last chance for the game to write what must survive the close (the save, flushed to disk).
         _world.NotifyQuitting();
         return exit;
@@ -123,7 +144,9 @@ public sealed class GameHost
     {
         Raylib.BeginDrawing();
         _renderer.Draw(_world, _shake.Offset);
-        UiRenderer.Draw(_world);
+        _ui.Draw(_world);
+        _renderer.Stats.UiVertices = _ui.Vertices;
+        _renderer.Stats.UiPainted = _ui.Painted ? 1 : 0;
         bool ok = _shots.SaveDrawn(scriptShot, finalShot);
         Raylib.EndDrawing();
         return ok;
@@ -131,7 +154,7 @@ public sealed class GameHost
 
     private void Close()
     {
-        UiRenderer.Unload();
+        _ui.Unload();
         _renderer.Dispose();
         _input.Dispose();
         _world.Audio.Backend = null;
@@ -139,7 +162,10 @@ public sealed class GameHost
         Raylib.CloseWindow();
     }
 
-    private static bool TryOpenWindow(DesktopOptions options, out string failure)
+    /// <summary>Whether the window was opened with multisampling (smooth edges from the GPU).</summary>
+    internal static bool Multisampled { get; private set; }
+
+    internal static bool TryOpenWindow(DesktopOptions options, out string failure)
     {
         failure = "";
         if (DisplayProbe.WhyNoDisplay() is { } why)
@@ -152,9 +178,12 @@ public sealed class GameHost
             // Raylib's own chatter stays quiet while the window opens; failures are reported here in one line.
             Raylib.SetTraceLogLevel(TraceLogLevel.None);
             var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
-            Raylib.SetConfigFlags(WantsMultisampling() ? flags | ConfigFlags.Msaa4xHint : flags);
+            bool msaa = WantsMultisampling();
+            Raylib.SetConfigFlags(msaa ? flags | ConfigFlags.Msaa4xHint : flags);
             Raylib.InitWindow(options.Width, options.Height, "Lootvale");
+            Multisampled = msaa;
             if (Raylib.IsWindowReady()) return true;
+            Multisampled = false;
             // Some displays offer no multisampled surface: try once more without.
             Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(options.Width, options.Height, "Lootvale");

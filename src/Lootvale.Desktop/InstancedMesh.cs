@@ -56,9 +56,11 @@ internal sealed unsafe class InstancedMesh : IDisposable
     }
 
     /// <summary>Uploads <paramref name="count"/> instances from <paramref name="data"/> and draws them.</summary>
-    public void Draw(float[] data, int count)
+    public void Draw(float[] data, int count, ref RenderStats stats)
     {
         if (count <= 0) return;
+        stats.DrawCalls++;
+        stats.Triangles += _vertexCount / 3 * count;
         Rlgl.EnableVertexArray(_vao);
         if (count > _capacity)
         {

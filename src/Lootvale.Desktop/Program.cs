@@ -48,6 +48,33 @@ public static class Program
 
         var clock = ClockOption.Create();
 
+        var frames = new Option<int?>("--frames")
+        {
+            Description = "Benchmark: quit after N frames drawn after the warm-up and print their CPU cost",
+            HelpName = "N",
+            CustomParser = r => ParseWhole(r, "--frames", 1),
+        };
+        var warmUp = new Option<double?>("--warm-up")
+        {
+            Hidden = true,
+            CustomParser = r =>
+            {
+                var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+                if (double.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var s)
+                    && s >= 0 && double.IsFinite(s))
+                    return s;
+                r.AddError($"--warm-up takes a number of seconds, 0 or more, not '{text}'");
+                return null;
+            },
+        };
+        var bareWindow = new Option<bool>("--bare-window") { Hidden = true };
+        var backgroundFps = new Option<int?>("--background-fps")
+        {
+            Description = "Frames per second while the window is visible but not focused (0 = as when focused)",
+            HelpName = "N",
+            CustomParser = r => ParseWhole(r, "--background-fps", 0),
+        };
+
         var root = new RootCommand("Lootvale: a 3D idle heist game");
         root.Options.Add(dataDir);
         root.Options.Add(testBuild);
@@ -56,6 +83,10 @@ public static class Program
         root.Options.Add(quitAfter);
         root.Options.Add(script);
         root.Options.Add(clock);
+        root.Options.Add(frames);
+        root.Options.Add(warmUp);
+        root.Options.Add(bareWindow);
+        root.Options.Add(backgroundFps);
         root.Subcommands.Add(SaveCommands.Create());
         root.SetAction(result =>
         {
@@ -78,8 +109,12 @@ public static class Program
                 QuitAfter = result.GetValue(quitAfter),
                 Script = play,
                 Clock = result.GetValue(clock),
+                Frames = result.GetValue(frames),
+                WarmUp = result.GetValue(warmUp) ?? 3,
+                BareWindow = result.GetValue(bareWindow),
+                BackgroundFps = result.GetValue(backgroundFps),
             };
-            return GameHost.Run(options);
+            return options.BareWindow ? BareWindow.Run(options) : GameHost.Run(options);
         });
 
         var parsed = root.Parse(args);
@@ -116,6 +151,16 @@ public static class Program
         {
             DevLog.CloseFile();
         }
+    }
+
+    private static int? ParseWhole(System.CommandLine.Parsing.ArgumentResult r, string name, int min)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n)
+            && n >= min && n <= 100_000)
+            return n;
+        r.AddError($"{name} takes a whole number from {min} to 100000, not '{text}'");
+        return null;
     }
 
     private static void SetUpDataFolder(string? dir)

@@ -30,6 +30,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private int _litViewProj, _litCameraPos, _litLightDir, _litLightColor, _litSky, _litGround, _litFog, _litFogRange;
     private int _discViewProj, _discAxisA, _discAxisB, _discSoftness;
     private bool _loaded;
+    private readonly StillPicture _still = new();
+    private Vector3 _right, _up;
 
     /// <summary>Direction the sunlight travels: down, to the right and away from the viewer.</summary>
     public Vector3 LightDirection { get; set; } = Vector3.Normalize(new Vector3(0.55f, -1f, 0.45f));
@@ -42,6 +44,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>Distances from the camera where the haze toward the background colour starts and is complete.</summary>
     public Vector2 FogRange { get; set; } = new(40f, 120f);
+
+    /// <summary>What the last frame asked of the GPU.</summary>
+    public RenderStats Stats;
 
     /// <summary>What was drawn last frame.</summary>
     public SceneBatcher Batch => _batcher;
@@ -87,10 +92,21 @@ public sealed unsafe class SceneRenderer : IDisposable
         return shader;
     }
 
+    /// <summary>
+    /// Keep the still part of the scene as a picture (colour and depth) and draw only what changed over it. Worth
+    /// it where filling costs CPU (a software renderer); the host turns it on where the window's own framebuffer
+    /// can take the picture as it is (no multisampling, one pixel per window unit).
+    /// </summary>
+    public bool KeepStillPicture { get; set; }
+
+    /// <summary>Times the still picture was redrawn since start.</summary>
+    public int StillRedraws { get; private set; }
+
     /// <summary>Clears to the camera's background and draws the scene. <paramref name="shake"/> moves the view
     /// sideways and up in the camera's own plane (world units).</summary>
     public void Draw(GameWorld world, Vector2 shake)
     {
+        Stats.Clear();
         var cam = world.MainCamera;
         if (cam is null || !cam.IsAlive || !cam.Node.IsAlive || !cam.Node.ActiveInHierarchy)
         {
@@ -98,18 +114,53 @@ public sealed unsafe class SceneRenderer : IDisposable
             return;
         }
         var bg = cam.Background;
-        Raylib.ClearBackground(ToColor(bg));
-
         var camNode = cam.Node;
         var right = camNode.Right;
         var up = camNode.Up;
         var camPos = camNode.Position + right * shake.X + up * shake.Y;
-        _batcher.Collect(world);
-
+        _right = right;
+        _up = up;
         var view = Matrix4x4.CreateLookAtLeftHanded(camPos, camPos + camNode.Forward, up);
         var viewProj = view * cam.ProjectionMatrix * DepthToGl;
+        int width = Rlgl.GetFramebufferWidth(), height = Rlgl.GetFramebufferHeight();
+        bool keep = KeepStillPicture && _still.Fits(width, height);
+        _batcher.Collect(world, viewProj, keep);
 
         Rlgl.DrawRenderBatchActive();
+        if (keep)
+        {
+            ulong key = _still.KeyFor(viewProj, camPos, bg, _batcher.StillHash, LightDirection, LightColor, SkyAmbient, GroundAmbient, FogRange);
+            if (!_still.Holds(key))
+            {
+                _still.Begin(bg);
+                DrawLayer(viewProj, camPos, bg, still: true);
+                _still.End(key, width, height);
+                StillRedraws++;
+                Stats.StillRedrawn = 1;
+            }
+            var (depthMin, depthMax) = _batcher.MovingBounds;
+            _still.Show(width, height, depthMin, depthMax);
+        }
+        else
+        {
+            Raylib.ClearBackground(ToColor(bg));
+        }
+        DrawLayer(viewProj, camPos, bg, still: false);
+        if (!keep) DrawLayer(viewProj, camPos, bg, still: true); // empty unless the batcher sorted still shapes out
+
+        // Back to what raylib's 2D drawing expects.
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(1);
+    }
+
+    /// <summary>
+    /// One layer of the scene: the still one (solid shapes and shadows that have not changed) or the moving one
+    /// (solid shapes and shadows that changed, then every see-through shape and the particles).
+    /// </summary>
+    private void DrawLayer(in Matrix4x4 viewProj, Vector3 camPos, Rgba bg, bool still)
+    {
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableColorBlend();
@@ -128,9 +179,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetUniform(_litFogRange, &fogRange, (int)ShaderUniformDataType.Vec2, 1);
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(1); // back
-        DrawPass(RenderPass.Opaque);
+        DrawPass(RenderPass.Opaque, still);
         Rlgl.SetCullFace(0); // front
-        DrawPass(RenderPass.Mirrored);
+        DrawPass(RenderPass.Mirrored, still);
         Rlgl.SetCullFace(1);
         Rlgl.DisableShader();
 
@@ -142,25 +193,21 @@ public sealed unsafe class SceneRenderer : IDisposable
         SetVec3(_discAxisA, Vector3.UnitX);
         SetVec3(_discAxisB, Vector3.UnitZ);
         SetFloat(_discSoftness, 0.25f);
-        _shadowMesh!.Draw(_batcher.Shadows.Data, _batcher.Shadows.Count);
+        var shadows = still ? _batcher.StillShadows : _batcher.Shadows;
+        _shadowMesh!.Draw(shadows.Data, shadows.Count, ref Stats);
         Rlgl.DisableShader();
+        if (still) return;
 
         Rlgl.EnableShader(_lit.Id);
-        DrawPass(RenderPass.Transparent);
+        DrawPass(RenderPass.Transparent, false);
         Rlgl.DisableShader();
 
         Rlgl.EnableShader(_disc.Id);
-        SetVec3(_discAxisA, right);
-        SetVec3(_discAxisB, up);
+        SetVec3(_discAxisA, _right);
+        SetVec3(_discAxisB, _up);
         SetFloat(_discSoftness, 0.55f);
-        _particleMesh!.Draw(_batcher.Particles.Data, _batcher.Particles.Count);
+        _particleMesh!.Draw(_batcher.Particles.Data, _batcher.Particles.Count, ref Stats);
         Rlgl.DisableShader();
-
-        // Back to what raylib's 2D drawing expects.
-        Rlgl.EnableDepthMask();
-        Rlgl.DisableDepthTest();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(1);
     }
 
     /// <summary>Maps the left-handed projection's 0..1 depth onto OpenGL's -1..1 (z' = 2z - w).</summary>
@@ -170,12 +217,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         0, 0, 2, 0,
         0, 0, -1, 1);
 
-    private void DrawPass(RenderPass pass)
+    private void DrawPass(RenderPass pass, bool still)
     {
         for (int s = 0; s < SceneBatcher.ShapeCount; s++)
         {
-            var list = _batcher.Shapes((Primitive)s, pass);
-            _meshes[s, (int)pass].Draw(list.Data, list.Count);
+            var list = still ? _batcher.StillShapes((Primitive)s, pass) : _batcher.Shapes((Primitive)s, pass);
+            _meshes[s, (int)pass].Draw(list.Data, list.Count, ref Stats);
         }
     }
 
@@ -196,6 +243,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (int s = 0; s < SceneBatcher.ShapeCount; s++) for (int p = 0; p < SceneBatcher.PassCount; p++) _meshes[s, p].Dispose();
         _shadowMesh?.Dispose();
         _particleMesh?.Dispose();
+        _still.Dispose();
         Raylib.UnloadShader(_lit);
         Raylib.UnloadShader(_disc);
     }

@@ -10,15 +10,18 @@ namespace Lootvale.Desktop;
 /// colour, so a white image shows them as they are; the others take the image colour with light and dark shades.
 /// Many-piece icons lay a silhouette first so no seam shows between pieces.
 /// </summary>
-internal static class UiIcons
+internal sealed class UiIcons
 {
-    private static readonly Vector2[] Buf = new Vector2[256];
-    private static readonly Vector2[] Buf2 = new Vector2[256];
-    private static int _n;
-    private static Vector2 _center;
-    private static float _half;
-    private static float _pxPerUnit;
-    private static Rgba _tint;
+    private readonly UiPainter _p;
+    private readonly Vector2[] Buf = new Vector2[256];
+    private readonly Vector2[] Buf2 = new Vector2[256];
+    private int _n;
+    private Vector2 _center;
+    private float _half;
+    private float _pxPerUnit;
+    private Rgba _tint;
+
+    public UiIcons(UiPainter painter) => _p = painter;
 
     private static readonly Rgba Gold = new(1f, 0.78f, 0.16f);
     private static readonly Rgba GoldDark = new(0.85f, 0.55f, 0.08f);
@@ -35,7 +38,7 @@ internal static class UiIcons
     private static readonly Rgba Ink = new(0.15f, 0.15f, 0.2f);
 
     /// <summary>Draws a named icon in a square box of the element's space; false when the name is not an icon.</summary>
-    public static bool Draw(string name, UiRect box, Rgba tint, float pxPerUnit)
+    public bool Draw(string name, UiRect box, Rgba tint, float pxPerUnit)
     {
         _center = box.Center;
         _half = MathF.Min(box.Width, box.Height) * 0.5f;
@@ -74,7 +77,7 @@ internal static class UiIcons
 
     // ---- the icons ----
 
-    private static void Coin()
+    private void Coin()
     {
         Circle(0, 0, 1f, Own(GoldDark));
         Circle(0, 0.04f, 0.9f, Own(Gold));
@@ -84,7 +87,7 @@ internal static class UiIcons
         Ellipse(-0.38f, 0.48f, 0.22f, 0.12f, White(0.45f));
     }
 
-    private static void Gem()
+    private void Gem()
     {
         var mid = Own(GemMid);
         Begin(); Add(-1, 0.3f); Add(-0.55f, 0.85f); Add(0.55f, 0.85f); Add(1, 0.3f); Add(0, -1); Fill(0, 0.1f, mid);
@@ -95,14 +98,14 @@ internal static class UiIcons
         Ellipse(-0.3f, 0.62f, 0.16f, 0.09f, White(0.55f));
     }
 
-    private static void Star()
+    private void Star()
     {
         StarShape(0, -0.05f, 1f, 0.48f, Own(GoldDark));
         StarShape(0, 0.0f, 0.78f, 0.37f, Own(Gold));
         Ellipse(-0.15f, 0.3f, 0.16f, 0.1f, White(0.4f));
     }
 
-    private static void Lock()
+    private void Lock()
     {
         var body = Own(Gold);
         // Shackle: a U of two legs and a half ring.
@@ -115,7 +118,7 @@ internal static class UiIcons
         Begin(); Add(-0.08f, -0.36f); Add(0.08f, -0.36f); Add(0.12f, -0.72f); Add(-0.12f, -0.72f); Fill(0, -0.5f, Own(Ink));
     }
 
-    private static void Chest()
+    private void Chest()
     {
         RoundBox(-1f, -0.9f, 1f, 0.2f, 0.1f, Own(WoodDark));
         RoundBox(-0.92f, -0.82f, 0.92f, 0.14f, 0.06f, Own(Wood));
@@ -129,7 +132,7 @@ internal static class UiIcons
         Circle(0, 0.0f, 0.07f, Own(Ink));
     }
 
-    private static void Gear()
+    private void Gear()
     {
         var c = _tint;
         for (int i = 0; i < 8; i++)
@@ -144,44 +147,44 @@ internal static class UiIcons
         Ring(0, 0, 0.76f, 0.3f, c);
     }
 
-    private static void Arrow()
+    private void Arrow()
     {
         Begin();
         Add(-1, -0.26f); Add(0.1f, -0.26f); Add(0.1f, -0.72f); Add(1, 0); Add(0.1f, 0.72f); Add(0.1f, 0.26f); Add(-1, 0.26f);
         Fill(0.2f, 0, _tint);
     }
 
-    private static void Check()
+    private void Check()
     {
         Line(-0.8f, 0.05f, -0.25f, -0.55f, 0.3f, _tint);
         Line(-0.25f, -0.55f, 0.85f, 0.65f, 0.3f, _tint);
         Circle(-0.25f, -0.52f, 0.15f, _tint);
     }
 
-    private static void Cross()
+    private void Cross()
     {
         Line(-0.72f, -0.72f, 0.72f, 0.72f, 0.32f, _tint);
         Line(-0.72f, 0.72f, 0.72f, -0.72f, 0.32f, _tint);
     }
 
-    private static void Plus()
+    private void Plus()
     {
         RoundBox(-0.17f, -0.85f, 0.17f, 0.85f, 0.08f, _tint);
         RoundBox(-0.85f, -0.17f, 0.85f, 0.17f, 0.08f, _tint);
     }
 
-    private static void Play()
+    private void Play()
     {
         Begin(); Add(-0.6f, -0.85f); Add(0.9f, 0); Add(-0.6f, 0.85f); Fill(-0.1f, 0, _tint);
     }
 
-    private static void Forward()
+    private void Forward()
     {
         Begin(); Add(-1f, -0.75f); Add(0.02f, 0); Add(-1f, 0.75f); Fill(-0.6f, 0, _tint);
         Begin(); Add(-0.02f, -0.75f); Add(1f, 0); Add(-0.02f, 0.75f); Fill(0.4f, 0, _tint);
     }
 
-    private static void Heart()
+    private void Heart()
     {
         var c = Own(Red);
         Circle(-0.46f, 0.3f, 0.52f, c);
@@ -190,7 +193,7 @@ internal static class UiIcons
         Ellipse(-0.5f, 0.48f, 0.18f, 0.11f, White(0.45f));
     }
 
-    private static void Trophy()
+    private void Trophy()
     {
         var gold = Own(Gold);
         var dark = Own(GoldDark);
@@ -211,7 +214,7 @@ internal static class UiIcons
         Ellipse(-0.35f, 0.62f, 0.12f, 0.2f, White(0.4f));
     }
 
-    private static void Book()
+    private void Book()
     {
         var cover = _tint;
         RoundBox(-0.98f, -0.88f, 0.98f, 0.78f, 0.1f, Shade(cover, 0.7f));
@@ -227,7 +230,7 @@ internal static class UiIcons
         }
     }
 
-    private static void Clock()
+    private void Clock()
     {
         Circle(0, 0, 1f, Shade(_tint, 0.75f));
         Circle(0, 0, 0.82f, Mul(Rgba.White, _tint.WithAlpha(1)).WithAlpha(_tint.A));
@@ -237,7 +240,7 @@ internal static class UiIcons
         Circle(0, 0, 0.11f, ink);
     }
 
-    private static void Speaker()
+    private void Speaker()
     {
         var c = _tint;
         RoundBox(-0.9f, -0.32f, -0.38f, 0.32f, 0.06f, c);
@@ -246,7 +249,7 @@ internal static class UiIcons
         Ring(0.12f, 0, 0.88f, 0.74f, c, -MathF.PI / 4, MathF.PI / 4);
     }
 
-    private static void Person()
+    private void Person()
     {
         var c = _tint;
         Circle(0, 0.48f, 0.4f, c);
@@ -264,7 +267,7 @@ internal static class UiIcons
     /// A special robber's head picture: the masked face in the look's jacket colour, under the look's hat (top hat,
     /// cowboy hat or crown, in the hat colour), the same look the robber wears in the crew.
     /// </summary>
-    private static void Head(int look)
+    private void Head(int look)
     {
         var suits = Palette.SpecialSuits;
         int v = ((look % suits.Length) + suits.Length) % suits.Length;
@@ -306,7 +309,7 @@ internal static class UiIcons
         }
     }
 
-    private static void House()
+    private void House()
     {
         var c = _tint;
         Begin(); Add(-1f, 0.08f); Add(0, 0.98f); Add(1f, 0.08f); Fill(0, 0.4f, Shade(c, 0.8f));
@@ -314,7 +317,7 @@ internal static class UiIcons
         RoundBox(-0.2f, -0.95f, 0.2f, -0.3f, 0.05f, Shade(c, 0.6f));
     }
 
-    private static void Pin()
+    private void Pin()
     {
         var c = _tint;
         Circle(0, 0.32f, 0.64f, c);
@@ -322,7 +325,7 @@ internal static class UiIcons
         Circle(0, 0.32f, 0.26f, Rgba.Lerp(c, Rgba.White, 0.8f));
     }
 
-    private static void Bolt()
+    private void Bolt()
     {
         var c = _tint;
         Begin(); Add(0.3f, 1f); Add(-0.62f, -0.12f); Add(0.2f, -0.12f); Fill(0, 0.2f, c);
@@ -331,62 +334,62 @@ internal static class UiIcons
 
     // ---- pieces ----
 
-    private static Vector2 U(float x, float y) => _center + new Vector2(x, y) * _half;
+    private Vector2 U(float x, float y) => _center + new Vector2(x, y) * _half;
 
-    private static void Begin() => _n = 0;
+    private void Begin() => _n = 0;
 
-    private static void Add(float x, float y)
+    private void Add(float x, float y)
     {
         if (_n < Buf.Length) Buf[_n++] = U(x, y);
     }
 
-    private static void AddV(Vector2 v) => Add(v.X, v.Y);
+    private void AddV(Vector2 v) => Add(v.X, v.Y);
 
-    private static void Fill(float cx, float cy, Rgba c)
+    private void Fill(float cx, float cy, Rgba c)
     {
-        UiPainter.SetColor(c);
-        UiPainter.FillPolygon(Buf.AsSpan(0, _n), U(cx, cy));
+        _p.SetColor(c);
+        _p.FillPolygon(Buf.AsSpan(0, _n), U(cx, cy));
     }
 
-    private static int Segments(float r) => UiPainter.CircleSegments(r * _half * _pxPerUnit);
+    private int Segments(float r) => UiPainter.CircleSegments(r * _half * _pxPerUnit);
 
-    private static void Circle(float cx, float cy, float r, Rgba c) => Ellipse(cx, cy, r, r, c);
+    private void Circle(float cx, float cy, float r, Rgba c) => Ellipse(cx, cy, r, r, c);
 
-    private static void Ellipse(float cx, float cy, float rx, float ry, Rgba c)
+    private void Ellipse(float cx, float cy, float rx, float ry, Rgba c)
     {
         int n = UiPainter.Ellipse(Buf, U(cx, cy), new Vector2(rx, ry) * _half, Segments(MathF.Max(rx, ry)));
-        UiPainter.SetColor(c);
-        UiPainter.FillPolygon(Buf.AsSpan(0, n), U(cx, cy));
+        _p.SetColor(c);
+        _p.FillPolygon(Buf.AsSpan(0, n), U(cx, cy));
     }
 
-    private static void Ring(float cx, float cy, float outer, float inner, Rgba c, float from = 0, float to = MathF.Tau)
+    private void Ring(float cx, float cy, float outer, float inner, Rgba c, float from = 0, float to = MathF.Tau)
     {
         int segs = Segments(outer);
         bool closed = MathF.Abs(to - from) >= MathF.Tau - 1e-4f;
         if (!closed) segs = Math.Max(4, (int)(segs * (to - from) / MathF.Tau) + 1);
         int n = UiPainter.Ellipse(Buf, U(cx, cy), new Vector2(outer, outer) * _half, segs, from, to);
         UiPainter.Ellipse(Buf2, U(cx, cy), new Vector2(inner, inner) * _half, segs, from, to);
-        UiPainter.SetColor(c);
-        UiPainter.FillStrip(Buf.AsSpan(0, n), Buf2.AsSpan(0, n), closed);
+        _p.SetColor(c);
+        _p.FillStrip(Buf.AsSpan(0, n), Buf2.AsSpan(0, n), closed);
     }
 
-    private static void Box(float x0, float y0, float x1, float y1, Rgba c)
+    private void Box(float x0, float y0, float x1, float y1, Rgba c)
     {
         Begin(); Add(x0, y0); Add(x1, y0); Add(x1, y1); Add(x0, y1);
         Fill((x0 + x1) * 0.5f, (y0 + y1) * 0.5f, c);
     }
 
-    private static void RoundBox(float x0, float y0, float x1, float y1, float r, Rgba c)
+    private void RoundBox(float x0, float y0, float x1, float y1, float r, Rgba c)
     {
         var a = U(x0, y0);
         var b = U(x1, y1);
         var rect = UiRect.FromMinMax(a, b);
         int n = UiPainter.RoundedRect(Buf, rect, r * _half, UiPainter.CornerSegments(r * _half * _pxPerUnit));
-        UiPainter.SetColor(c);
-        UiPainter.FillPolygon(Buf.AsSpan(0, n), rect.Center);
+        _p.SetColor(c);
+        _p.FillPolygon(Buf.AsSpan(0, n), rect.Center);
     }
 
-    private static void Line(float x0, float y0, float x1, float y1, float thickness, Rgba c)
+    private void Line(float x0, float y0, float x1, float y1, float thickness, Rgba c)
     {
         var a = new Vector2(x0, y0);
         var b = new Vector2(x1, y1);
@@ -398,7 +401,7 @@ internal static class UiIcons
         Fill(m.X, m.Y, c);
     }
 
-    private static void StarShape(float cx, float cy, float outer, float inner, Rgba c)
+    private void StarShape(float cx, float cy, float outer, float inner, Rgba c)
     {
         Begin();
         for (int i = 0; i < 10; i++)
@@ -412,11 +415,11 @@ internal static class UiIcons
 
     // ---- colours ----
 
-    private static Rgba Own(Rgba own) => Mul(own, _tint);
+    private Rgba Own(Rgba own) => Mul(own, _tint);
 
-    private static Rgba White(float alpha) => new(1, 1, 1, alpha * _tint.A);
+    private Rgba White(float alpha) => new(1, 1, 1, alpha * _tint.A);
 
-    private static Rgba Shade(Rgba c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
+    private Rgba Shade(Rgba c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
 
-    private static Rgba Mul(Rgba a, Rgba b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+    private Rgba Mul(Rgba a, Rgba b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 }

@@ -8,15 +8,24 @@ namespace Lootvale.Desktop;
 /// with the optional sheen), then its outline. Shapes stretch to the rect; icons keep square in its middle.
 /// Horizontal and vertical fills cut any sprite; a radial fill sweeps shapes (icons show whole).
 /// </summary>
-internal static class UiImageDrawer
+internal sealed class UiImageDrawer
 {
-    private static readonly Vector2[] Shape = new Vector2[600];
-    private static readonly Vector2[] Inset = new Vector2[600];
-    private static readonly Vector2[] Sector = new Vector2[700];
-    private static readonly float[] SortKeys = new float[600];
-    private static readonly int[] SortIndex = new int[600];
+    private readonly UiPainter _p;
+    private readonly UiIcons _icons;
 
-    public static void Draw(Image image, in UiDrawItem item, in Matrix3x2 toWindow, float pxPerUnit, float fringe)
+    public UiImageDrawer(UiPainter painter)
+    {
+        _p = painter;
+        _icons = new UiIcons(painter);
+    }
+
+    private readonly Vector2[] Shape = new Vector2[600];
+    private readonly Vector2[] Inset = new Vector2[600];
+    private readonly Vector2[] Sector = new Vector2[700];
+    private readonly float[] SortKeys = new float[600];
+    private readonly int[] SortIndex = new int[600];
+
+    public void Draw(Image image, in UiDrawItem item, in Matrix3x2 toWindow, float pxPerUnit, float fringe)
     {
         var color = image.DrawColor;
         float fill = image.FillAmount;
@@ -31,25 +40,25 @@ internal static class UiImageDrawer
         if (icon || image.PreserveAspect) rect = Square(rect);
         if (rect.Width <= 0 || rect.Height <= 0) return;
 
-        UiPainter.Fringe = fringe;
+        _p.Fringe = fringe;
         if (fill < 1f && image.FillMethod != ImageFillMethod.Radial) SetFillClip(image, rect, fill);
         if (shadow)
         {
             var shadowColor = image.ShadowColor.WithAlpha(image.ShadowColor.A * color.A);
-            UiPainter.Transform = Matrix3x2.CreateTranslation(image.ShadowOffset) * toWindow;
-            UiPainter.OverrideActive = true;
-            UiPainter.OverrideColor = shadowColor;
+            _p.Transform = Matrix3x2.CreateTranslation(image.ShadowOffset) * toWindow;
+            _p.OverrideActive = true;
+            _p.OverrideColor = shadowColor;
             DrawBody(image, sprite, icon, rect, shadowColor, fill, pxPerUnit);
-            UiPainter.OverrideActive = false;
+            _p.OverrideActive = false;
         }
 
-        UiPainter.Transform = toWindow;
+        _p.Transform = toWindow;
         if (color.A > 0.002f) DrawBody(image, sprite, icon, rect, color, fill, pxPerUnit);
-        UiPainter.ClipActive = false;
+        _p.ClipActive = false;
         if (outline && !icon) DrawOutline(image, sprite, rect, pxPerUnit);
     }
 
-    private static bool IsKnownIcon(string sprite) => sprite switch
+    private bool IsKnownIcon(string sprite) => sprite switch
     {
         Sprites.Coin or Sprites.Gem or Sprites.Star or Sprites.Lock or Sprites.Chest or Sprites.Gear or Sprites.Arrow
             or Sprites.Check or Sprites.Cross or Sprites.Plus or Sprites.Play or Sprites.Forward or Sprites.Heart
@@ -58,33 +67,33 @@ internal static class UiImageDrawer
         _ => Sprites.TryParseHead(sprite, out _),
     };
 
-    private static UiRect Square(UiRect r)
+    private UiRect Square(UiRect r)
     {
         float side = MathF.Min(r.Width, r.Height);
         var c = r.Center;
         return new UiRect(c.X - side / 2, c.Y - side / 2, side, side);
     }
 
-    private static void SetFillClip(Image image, UiRect rect, float fill)
+    private void SetFillClip(Image image, UiRect rect, float fill)
     {
-        UiPainter.ClipActive = true;
+        _p.ClipActive = true;
         if (image.FillMethod == ImageFillMethod.Horizontal)
         {
-            if (!image.FillFromEnd) { UiPainter.ClipNormal = new Vector2(1, 0); UiPainter.ClipDistance = rect.X + rect.Width * fill; }
-            else { UiPainter.ClipNormal = new Vector2(-1, 0); UiPainter.ClipDistance = -(rect.XMax - rect.Width * fill); }
+            if (!image.FillFromEnd) { _p.ClipNormal = new Vector2(1, 0); _p.ClipDistance = rect.X + rect.Width * fill; }
+            else { _p.ClipNormal = new Vector2(-1, 0); _p.ClipDistance = -(rect.XMax - rect.Width * fill); }
         }
         else
         {
-            if (!image.FillFromEnd) { UiPainter.ClipNormal = new Vector2(0, 1); UiPainter.ClipDistance = rect.Y + rect.Height * fill; }
-            else { UiPainter.ClipNormal = new Vector2(0, -1); UiPainter.ClipDistance = -(rect.YMax - rect.Height * fill); }
+            if (!image.FillFromEnd) { _p.ClipNormal = new Vector2(0, 1); _p.ClipDistance = rect.Y + rect.Height * fill; }
+            else { _p.ClipNormal = new Vector2(0, -1); _p.ClipDistance = -(rect.YMax - rect.Height * fill); }
         }
     }
 
-    private static void DrawBody(Image image, string sprite, bool icon, UiRect rect, Rgba color, float fill, float pxPerUnit)
+    private void DrawBody(Image image, string sprite, bool icon, UiRect rect, Rgba color, float fill, float pxPerUnit)
     {
         if (icon)
         {
-            UiIcons.Draw(sprite, rect, color, pxPerUnit);
+            _icons.Draw(sprite, rect, color, pxPerUnit);
             return;
         }
         if (image.Gradient != 0)
@@ -92,11 +101,11 @@ internal static class UiImageDrawer
             float g = image.Gradient;
             var top = Rgba.Lerp(color, Rgba.White.WithAlpha(color.A), Math.Clamp(g, 0, 1));
             var bottom = color.Scale(1 - Math.Clamp(g, 0, 1));
-            UiPainter.SetGradient(bottom, top, rect.Y, rect.YMax);
+            _p.SetGradient(bottom, top, rect.Y, rect.YMax);
         }
         else
         {
-            UiPainter.SetColor(color);
+            _p.SetColor(color);
         }
 
         if (sprite == Sprites.Ring)
@@ -106,7 +115,7 @@ internal static class UiImageDrawer
             int segs = UiPainter.CircleSegments(MathF.Max(radii.X, radii.Y) * pxPerUnit);
             int n = UiPainter.Ellipse(Shape, rect.Center, radii, segs);
             UiPainter.Ellipse(Inset, rect.Center, radii - new Vector2(thick), segs);
-            UiPainter.FillStrip(Shape.AsSpan(0, n), Inset.AsSpan(0, n), true);
+            _p.FillStrip(Shape.AsSpan(0, n), Inset.AsSpan(0, n), true);
             return;
         }
 
@@ -114,30 +123,30 @@ internal static class UiImageDrawer
         var shape = Shape.AsSpan(0, count);
         if (sprite == Sprites.Glow)
         {
-            UiPainter.FillGlow(shape, rect.Center);
+            _p.FillGlow(shape, rect.Center);
             return;
         }
         if (fill < 1f && image.FillMethod == ImageFillMethod.Radial)
         {
             int s = RadialSector(shape, rect.Center, fill * MathF.Tau, image.FillFromEnd ? 1f : -1f, Sector);
-            if (s >= 3) UiPainter.FillPolygon(Sector.AsSpan(0, s), rect.Center);
+            if (s >= 3) _p.FillPolygon(Sector.AsSpan(0, s), rect.Center);
             return;
         }
-        UiPainter.FillPolygon(shape, rect.Center);
+        _p.FillPolygon(shape, rect.Center);
     }
 
-    private static void DrawOutline(Image image, string sprite, UiRect rect, float pxPerUnit)
+    private void DrawOutline(Image image, string sprite, UiRect rect, float pxPerUnit)
     {
         float w = MathF.Min(image.OutlineWidth, MathF.Min(rect.Width, rect.Height) * 0.5f);
         var outlineColor = image.OutlineColor.WithAlpha(image.OutlineColor.A * image.Tint.A);
-        UiPainter.SetColor(outlineColor);
+        _p.SetColor(outlineColor);
         if (sprite is Sprites.Circle or Sprites.Ring or Sprites.Glow)
         {
             var radii = rect.Size * 0.5f;
             int segs = UiPainter.CircleSegments(MathF.Max(radii.X, radii.Y) * pxPerUnit);
             int n = UiPainter.Ellipse(Shape, rect.Center, radii, segs);
             UiPainter.Ellipse(Inset, rect.Center, radii - new Vector2(w), segs);
-            UiPainter.FillStrip(Shape.AsSpan(0, n), Inset.AsSpan(0, n), true);
+            _p.FillStrip(Shape.AsSpan(0, n), Inset.AsSpan(0, n), true);
             return;
         }
         float radius = CornerRadius(sprite, rect, image.CornerRadius);
@@ -146,11 +155,11 @@ internal static class UiImageDrawer
         int a = RoundedOrSharp(Shape, rect, radius, segments);
         var inner = new UiRect(rect.X + w, rect.Y + w, rect.Width - 2 * w, rect.Height - 2 * w);
         int b = RoundedOrSharp(Inset, inner, MathF.Max(0, radius - w), segments);
-        if (a == b) UiPainter.FillStrip(Shape.AsSpan(0, a), Inset.AsSpan(0, b), true);
+        if (a == b) _p.FillStrip(Shape.AsSpan(0, a), Inset.AsSpan(0, b), true);
     }
 
     /// <summary>Rounded outline that always has 4 × (segments + 1) points, so two of them pair up for a strip.</summary>
-    private static int RoundedOrSharp(Span<Vector2> dst, UiRect r, float radius, int segments)
+    private int RoundedOrSharp(Span<Vector2> dst, UiRect r, float radius, int segments)
     {
         if (radius > 0.01f) return UiPainter.RoundedRect(dst, r, radius, segments);
         int count = 0;
@@ -163,14 +172,14 @@ internal static class UiImageDrawer
         return count;
     }
 
-    private static float CornerRadius(string sprite, UiRect rect, float radius) => sprite switch
+    private float CornerRadius(string sprite, UiRect rect, float radius) => sprite switch
     {
         Sprites.Rounded => Math.Clamp(radius, 0, MathF.Min(rect.Width, rect.Height) * 0.5f),
         Sprites.Pill => MathF.Min(rect.Width, rect.Height) * 0.5f,
         _ => 0,
     };
 
-    private static int Outline(string sprite, UiRect rect, float radius, float pxPerUnit, Span<Vector2> dst)
+    private int Outline(string sprite, UiRect rect, float radius, float pxPerUnit, Span<Vector2> dst)
     {
         switch (sprite)
         {
@@ -196,7 +205,7 @@ internal static class UiImageDrawer
     /// radians (clockwise for a negative <paramref name="direction"/>): the centre, the two cut points and the outline's
     /// corners between them, in sweep order. Star-shaped around the centre.
     /// </summary>
-    private static int RadialSector(ReadOnlySpan<Vector2> outline, Vector2 c, float sweep, float direction, Span<Vector2> dst)
+    private int RadialSector(ReadOnlySpan<Vector2> outline, Vector2 c, float sweep, float direction, Span<Vector2> dst)
     {
         const float start = MathF.PI / 2;
         int count = 0;
@@ -227,7 +236,7 @@ internal static class UiImageDrawer
         return count;
     }
 
-    private static Vector2 RayHit(ReadOnlySpan<Vector2> outline, Vector2 c, float angle)
+    private Vector2 RayHit(ReadOnlySpan<Vector2> outline, Vector2 c, float angle)
     {
         var d = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
         float best = 0;

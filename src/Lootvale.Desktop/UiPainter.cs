@@ -15,40 +15,44 @@ namespace Lootvale.Desktop;
 /// <item>Pieces that only touch show a faint seam where their soft edges meet; icons overlap their pieces or draw a silhouette first.</item>
 /// <item>Near-duplicate points (a zero corner radius) are dropped before edge normals are taken, so no NaN reaches the GPU.</item>
 /// </list>
-/// No allocation: every buffer is reused.
+/// One painter belongs to one interface renderer and carries the state of the shape being painted (transform,
+/// clip, colour override); nothing of it is static. No allocation: every buffer is reused.
 /// </summary>
-internal static class UiPainter
+internal sealed class UiPainter
 {
     private const int MaxPoints = 1024;
 
-    private static readonly Vector2[] Win = new Vector2[MaxPoints];
-    private static readonly Vector2[] Inner = new Vector2[MaxPoints];
-    private static readonly Vector2[] Outer = new Vector2[MaxPoints];
-    private static readonly float[] LocalY = new float[MaxPoints];
-    private static readonly Vector2[] ClipA = new Vector2[MaxPoints];
-    private static readonly Vector2[] ClipB = new Vector2[MaxPoints];
+    private readonly Vector2[] Win = new Vector2[MaxPoints];
+    private readonly Vector2[] Inner = new Vector2[MaxPoints];
+    private readonly Vector2[] Outer = new Vector2[MaxPoints];
+    private readonly float[] LocalY = new float[MaxPoints];
+    private readonly Vector2[] ClipA = new Vector2[MaxPoints];
+    private readonly Vector2[] ClipB = new Vector2[MaxPoints];
 
-    private static Rgba _bottom = Rgba.White, _top = Rgba.White;
-    private static float _yBottom, _yTop = 1;
-    private static float _u, _v;
-    private static uint _texture;
+    private Rgba _bottom = Rgba.White, _top = Rgba.White;
+    private float _yBottom, _yTop = 1;
+    private float _u, _v;
+    private uint _texture;
 
     /// <summary>From the element's own space to window pixels (top-left origin).</summary>
-    public static Matrix3x2 Transform = Matrix3x2.Identity;
+    public Matrix3x2 Transform = Matrix3x2.Identity;
 
     /// <summary>Width of the soft edge in window units (one device pixel).</summary>
-    public static float Fringe = 1f;
+    public float Fringe = 1f;
 
     /// <summary>When set, polygons keep only the side where dot(normal, p) ≤ distance (partly filled bars).</summary>
-    public static bool ClipActive;
+    public bool ClipActive;
 
-    public static Vector2 ClipNormal;
+    public Vector2 ClipNormal;
 
-    public static float ClipDistance;
+    public float ClipDistance;
 
     /// <summary>Binds raylib's shapes texture; call once per frame before painting.</summary>
-    public static void BeginFrame()
+    public void BeginFrame()
     {
+        Vertices = 0;
+        ClipActive = false;
+        OverrideActive = false;
         var tex = Raylib.GetShapesTexture();
         var rec = Raylib.GetShapesTextureRectangle();
         _texture = tex.Id;
@@ -64,12 +68,12 @@ internal static class UiPainter
     }
 
     /// <summary>When set, every colour request paints this instead (a shadow or silhouette of a many-coloured icon).</summary>
-    public static bool OverrideActive;
+    public bool OverrideActive;
 
-    public static Rgba OverrideColor;
+    public Rgba OverrideColor;
 
     /// <summary>One colour everywhere.</summary>
-    public static void SetColor(Rgba c)
+    public void SetColor(Rgba c)
     {
         if (OverrideActive) c = OverrideColor;
         _bottom = _top = c;
@@ -78,7 +82,7 @@ internal static class UiPainter
     }
 
     /// <summary>A vertical blend from <paramref name="bottom"/> at local y0 to <paramref name="top"/> at local y1.</summary>
-    public static void SetGradient(Rgba bottom, Rgba top, float y0, float y1)
+    public void SetGradient(Rgba bottom, Rgba top, float y0, float y1)
     {
         if (OverrideActive) { SetColor(OverrideColor); return; }
         _bottom = bottom;
@@ -87,7 +91,7 @@ internal static class UiPainter
         _yTop = y1 != y0 ? y1 : y0 + 1;
     }
 
-    private static Rgba ColorAt(float localY)
+    private Rgba ColorAt(float localY)
     {
         if (_bottom == _top) return _bottom;
         float t = Math.Clamp((localY - _yBottom) / (_yTop - _yBottom), 0f, 1f);
@@ -97,12 +101,12 @@ internal static class UiPainter
     // ---- polygons ----
 
     /// <summary>Fills a polygon that is star-shaped around <paramref name="center"/> (local space).</summary>
-    public static void FillPolygon(ReadOnlySpan<Vector2> local, Vector2 center) => FillPolygonCore(local, center, false);
+    public void FillPolygon(ReadOnlySpan<Vector2> local, Vector2 center) => FillPolygonCore(local, center, false);
 
     /// <summary>Like <see cref="FillPolygon"/> but fading to clear at the edge: a soft glow.</summary>
-    public static void FillGlow(ReadOnlySpan<Vector2> local, Vector2 center) => FillPolygonCore(local, center, true);
+    public void FillGlow(ReadOnlySpan<Vector2> local, Vector2 center) => FillPolygonCore(local, center, true);
 
-    private static void FillPolygonCore(ReadOnlySpan<Vector2> local, Vector2 center, bool glow)
+    private void FillPolygonCore(ReadOnlySpan<Vector2> local, Vector2 center, bool glow)
     {
         if (ClipActive)
         {
@@ -221,7 +225,7 @@ internal static class UiPainter
     /// Fills the band between two matching polylines (an outline, an arc, a thick line), soft on both long edges.
     /// Closed strips join the last pair back to the first.
     /// </summary>
-    public static void FillStrip(ReadOnlySpan<Vector2> outerLocal, ReadOnlySpan<Vector2> innerLocal, bool closed)
+    public void FillStrip(ReadOnlySpan<Vector2> outerLocal, ReadOnlySpan<Vector2> innerLocal, bool closed)
     {
         int n = Math.Min(Math.Min(outerLocal.Length, innerLocal.Length), MaxPoints);
         if (n < 2) return;
@@ -266,8 +270,12 @@ internal static class UiPainter
         Rlgl.End();
     }
 
-    private static void Vertex(Vector2 p, Rgba c)
+    /// <summary>Vertices sent since the frame began.</summary>
+    public int Vertices;
+
+    private void Vertex(Vector2 p, Rgba c)
     {
+        Vertices++;
         Rlgl.Color4ub(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
         Rlgl.TexCoord2f(_u, _v);
         Rlgl.Vertex2f(p.X, p.Y);

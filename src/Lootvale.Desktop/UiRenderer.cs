@@ -9,31 +9,57 @@ namespace Lootvale.Desktop;
 /// Draws every canvas of the world over the 3D scene: canvases in sort order, elements in tree order, images as
 /// smooth-edged shapes and icons, labels with the system's TrueType font. It reads the interface and never writes
 /// it, except to hand the world the font's metrics so labels lay out with the font they are drawn in.
+/// With <see cref="KeepPicture"/> the painted interface is kept in an offscreen picture and laid over the scene
+/// each frame; it is painted again only when something in it changed (<see cref="UiPictureKey"/>), which spares
+/// a software renderer thousands of soft-edged shapes and glyphs a frame.
 /// Call <see cref="Load"/> once the window is open, <see cref="Draw"/> inside BeginDrawing after the 3D pass
 /// (outside any 3D mode), and <see cref="Unload"/> before the window closes. No allocation in a steady frame.
 /// </summary>
-internal static class UiRenderer
+internal sealed class UiRenderer
 {
-    private static UiFonts? _fonts;
+    private readonly UiPainter _painter = new();
+    private readonly UiImageDrawer _images;
+    private readonly UiPicture _picture = new();
+    private UiFonts? _fonts;
+
+    /// <summary>Milliseconds after which a glyph atlas no label was painted with is unloaded.</summary>
+    private const long AtlasIdleMs = 15_000;
+
+    public UiRenderer() => _images = new UiImageDrawer(_painter);
 
     /// <summary>Where the interface font came from ("built-in" without a TrueType font).</summary>
-    public static string FontSource => _fonts?.Source ?? "not loaded";
+    public string FontSource => _fonts?.Source ?? "not loaded";
 
-    public static void Load()
+    /// <summary>Keep the painted interface as a picture between changes (where the window takes it as it is).</summary>
+    public bool KeepPicture { get; set; }
+
+    /// <summary>Times the interface was painted since start.</summary>
+    public int Paints { get; private set; }
+
+    /// <summary>Vertices the interface sent this frame (0 when it was laid over from its picture).</summary>
+    public int Vertices { get; private set; }
+
+    /// <summary>Whether the interface was painted this frame.</summary>
+    public bool Painted { get; private set; }
+
+    public void Load()
     {
         if (_fonts is not null) return;
         _fonts = UiFonts.Load();
         DevLog.Info($"interface font: {_fonts.Source}");
     }
 
-    public static void Unload()
+    public void Unload()
     {
+        _picture.Dispose();
         _fonts?.Unload();
         _fonts = null;
     }
 
-    public static void Draw(GameWorld world)
+    public void Draw(GameWorld world)
     {
+        Vertices = 0;
+        Painted = false;
         var fonts = _fonts;
         if (fonts is null) return;
         var ui = world.Ui;
@@ -42,8 +68,32 @@ internal static class UiRenderer
         var items = ui.DrawList;
         if (items.Count == 0) return;
 
-        float windowW = Raylib.GetScreenWidth(), windowH = Raylib.GetScreenHeight();
+        int windowW = Raylib.GetScreenWidth(), windowH = Raylib.GetScreenHeight();
         var screen = world.Input.ScreenSize;
+        // The picture is made in window units; where a window unit is not one pixel it is painted directly.
+        bool keep = KeepPicture && Raylib.GetRenderWidth() == windowW && Raylib.GetRenderHeight() == windowH
+            && _picture.Fits(windowW, windowH);
+        if (!keep)
+        {
+            Paint(items, fonts, windowW, windowH, screen, null);
+            return;
+        }
+        ulong key = UiPictureKey.Of(items, windowW, windowH, screen);
+        if (!_picture.Holds(key))
+        {
+            _picture.Begin();
+            int borrowed = FontFace.Borrowed;
+            Paint(items, fonts, windowW, windowH, screen, _picture);
+            // Text drawn with a stand-in atlas (its own size still loading) is painted again next frame.
+            _picture.End(FontFace.Borrowed == borrowed ? key : 0);
+        }
+        _picture.Show();
+    }
+
+    private void Paint(IReadOnlyList<UiDrawItem> items, UiFonts fonts, float windowW, float windowH, Vector2 screen, UiPicture? picture)
+    {
+        Paints++;
+        Painted = true;
         float sx = screen.X > 0 ? windowW / screen.X : 1f;
         float sy = screen.Y > 0 ? windowH / screen.Y : 1f;
         // Screen pixels have their origin at the bottom left; the window's is at the top left.
@@ -56,7 +106,7 @@ internal static class UiRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        UiPainter.BeginFrame();
+        _painter.BeginFrame();
 
         bool scissor = false;
         var clip = default(UiRect);
@@ -79,18 +129,64 @@ internal static class UiRenderer
             var ps = item.PixelScale;
             float pxPerUnit = (ps.X * sx + ps.Y * sy) * 0.5f;
             if (pxPerUnit <= 0) continue;
+            if (picture is not null) MarkRows(picture, item, m, pxPerUnit, scissor ? clip : default, sy, windowH);
             switch (item.Graphic)
             {
                 case Image image:
-                    UiImageDrawer.Draw(image, item, m, pxPerUnit, fringe);
+                    _images.Draw(image, item, m, pxPerUnit, fringe);
                     break;
                 case Label label:
-                    UiTextDrawer.Draw(label, item, m, pxPerUnit, dpi, fonts, fonts.Measurer);
+                    UiTextDrawer.Draw(_painter, label, item, m, pxPerUnit, dpi, fonts, fonts.Measurer);
                     break;
             }
         }
         if (scissor) Raylib.EndScissorMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        Vertices = _painter.Vertices;
+        // Only while painting: an atlas in use by the kept picture is one it was painted with, and is kept.
+        fonts.Regular.DropIdle(AtlasIdleMs);
+        if (fonts.HasRealBold) fonts.Bold.DropIdle(AtlasIdleMs);
+    }
+
+    /// <summary>
+    /// Marks the window rows an element may paint: its rect with room for soft edges, outlines, shadows and
+    /// glyphs reaching past their line, cut to its clip. Clear elements paint nothing.
+    /// </summary>
+    private static void MarkRows(UiPicture picture, in UiDrawItem item, in Matrix3x2 m, float pxPerUnit, UiRect clip, float sy, float windowH)
+    {
+        var g = item.Graphic;
+        float reach;
+        switch (g)
+        {
+            case Image image:
+                bool outline = image.OutlineWidth > 0 && image.OutlineColor.A > 0;
+                if ((image.DrawColor.A <= 0.002f && !outline) || image.FillAmount <= 0) return;
+                reach = MathF.Abs(image.ShadowOffset.Y) + MathF.Abs(image.ShadowOffset.X);
+                break;
+            case Label label:
+                if (label.DrawColor.A <= 0.002f) return;
+                // Glyphs may stand out of a label's rect (auto-sized rects, descenders, a big first letter).
+                reach = label.FontSize + label.OutlineWidth + MathF.Abs(label.ShadowOffset.Y) + MathF.Abs(label.ShadowOffset.X);
+                break;
+            default:
+                return;
+        }
+        var r = item.LocalRect;
+        float top = float.MaxValue, bottom = float.MinValue;
+        for (int c = 0; c < 4; c++)
+        {
+            var p = Vector2.Transform(new Vector2((c & 1) == 0 ? r.X - reach : r.XMax + reach, (c & 2) == 0 ? r.Y - reach : r.YMax + reach), m);
+            top = MathF.Min(top, p.Y);
+            bottom = MathF.Max(bottom, p.Y);
+        }
+        top -= 4 + 4 * pxPerUnit;
+        bottom += 4 + 4 * pxPerUnit;
+        if (item.Clipped)
+        {
+            top = MathF.Max(top, windowH - clip.YMax * sy);
+            bottom = MathF.Min(bottom, windowH - clip.Y * sy);
+        }
+        picture.Mark(top, bottom);
     }
 }

@@ -16,7 +16,7 @@ internal static unsafe class UiTextDrawer
     private static readonly Vector2[] OutlineDirections = MakeDirections(8);
     private static readonly Vector2[] ThickOutlineDirections = MakeDirections(16);
 
-    public static void Draw(Label label, in UiDrawItem item, in Matrix3x2 toWindow, float pxPerUnit, float dpi, UiFonts fonts, ITextMeasurer measurer)
+    public static void Draw(UiPainter painter, Label label, in UiDrawItem item, in Matrix3x2 toWindow, float pxPerUnit, float dpi, UiFonts fonts, ITextMeasurer measurer)
     {
         var runs = label.RunsFor(item.Size);
         if (runs.Count == 0) return;
@@ -29,7 +29,7 @@ internal static unsafe class UiTextDrawer
         if (label.ShadowOffset != Vector2.Zero && label.ShadowColor.A > 0)
         {
             var shadow = label.ShadowColor.WithAlpha(label.ShadowColor.A * color.A);
-            DrawRuns(label, runs, text, rect, label.ShadowOffset, shadow, true, toWindow, pxPerUnit, dpi, upright, fonts, measurer);
+            DrawRuns(painter, label, runs, text, rect, label.ShadowOffset, shadow, true, toWindow, pxPerUnit, dpi, upright, fonts, measurer);
         }
         if (label.OutlineWidth > 0 && label.OutlineColor.A > 0)
         {
@@ -37,12 +37,12 @@ internal static unsafe class UiTextDrawer
             float widthPx = label.OutlineWidth * pxPerUnit;
             var dirs = widthPx > 2.5f ? ThickOutlineDirections : OutlineDirections;
             for (int i = 0; i < dirs.Length; i++)
-                DrawRuns(label, runs, text, rect, dirs[i] * label.OutlineWidth, outline, true, toWindow, pxPerUnit, dpi, false, fonts, measurer);
+                DrawRuns(painter, label, runs, text, rect, dirs[i] * label.OutlineWidth, outline, true, toWindow, pxPerUnit, dpi, false, fonts, measurer);
         }
-        DrawRuns(label, runs, text, rect, Vector2.Zero, color, false, toWindow, pxPerUnit, dpi, upright, fonts, measurer);
+        DrawRuns(painter, label, runs, text, rect, Vector2.Zero, color, false, toWindow, pxPerUnit, dpi, upright, fonts, measurer);
     }
 
-    private static void DrawRuns(Label label, IReadOnlyList<TextRun> runs, string text, UiRect rect, Vector2 offset, Rgba color, bool forced,
+    private static void DrawRuns(UiPainter painter, Label label, IReadOnlyList<TextRun> runs, string text, UiRect rect, Vector2 offset, Rgba color, bool forced,
         in Matrix3x2 toWindow, float pxPerUnit, float dpi, bool snap, UiFonts fonts, ITextMeasurer measurer)
     {
         var tint = label.Tint;
@@ -61,12 +61,12 @@ internal static unsafe class UiTextDrawer
             if (devicePx < 1f) continue;
             var font = face.Pick(devicePx);
             if (font.Texture.Id == 0 || font.BaseSize <= 0) continue;
-            DrawRun(text, run, font, face, rect, offset, runColor, toWindow, dpi, snap, measurer, 0f);
-            if (fakeBold) DrawRun(text, run, font, face, rect, offset, runColor, toWindow, dpi, snap, measurer, 0.035f * run.Size);
+            DrawRun(painter, text, run, font, face, rect, offset, runColor, toWindow, dpi, snap, measurer, 0f);
+            if (fakeBold) DrawRun(painter, text, run, font, face, rect, offset, runColor, toWindow, dpi, snap, measurer, 0.035f * run.Size);
         }
     }
 
-    private static void DrawRun(string text, in TextRun run, in Font font, FontFace face, UiRect rect, Vector2 offset, Rgba color,
+    private static void DrawRun(UiPainter painter, string text, in TextRun run, in Font font, FontFace face, UiRect rect, Vector2 offset, Rgba color,
         in Matrix3x2 m, float dpi, bool snap, ITextMeasurer measurer, float shift)
     {
         float k = run.Size / font.BaseSize;
@@ -113,6 +113,7 @@ internal static unsafe class UiTextDrawer
             Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(bl.X, bl.Y);
             Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(br.X, br.Y);
             Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(tr.X, tr.Y);
+            painter.Vertices += 4;
             pen += advance;
         }
         Rlgl.End();

@@ -48,6 +48,9 @@ public sealed class GameServices
 
     public Localization Localization { get; set; } = Localization.Empty;
 
+    /// <summary>The frame rate of a window shown without focus (the desktop host paces to it).</summary>
+    public FrameRateSettings FrameRate { get; } = new();
+
     /// <summary>Build settings: keys and addresses that are never literals in code.</summary>
     public GameSettings Settings { get; set; } = new();
 

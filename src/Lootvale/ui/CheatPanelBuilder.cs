@@ -44,7 +44,9 @@ internal static class CheatPanelBuilder
         {
             var (name, caption, call) = Cheats[i];
             int row = i / Columns, column = i % Columns;
-            var at = new Vector2((column - (Columns - 1) * 0.5f) * Pitch.X, -(row + 0.5f) * Pitch.Y);
+            // A short last row is centred.
+            int inRow = Math.Min(Columns, Cheats.Length - row * Columns);
+            var at = new Vector2((column - (inRow - 1) * 0.5f) * Pitch.X, -(row + 0.5f) * Pitch.Y);
             var color = name == nameof(GameController.Cheat_ResetGame) ? UiPalette.Red : UiPalette.NavyDeep;
             UiParts.Button(grid.Node, name, new Vector2(0.5f, 1f), ButtonSize, at, color, caption, 34f, () =>
             {

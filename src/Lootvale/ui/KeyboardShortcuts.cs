@@ -57,7 +57,17 @@ public sealed class KeyboardShortcuts : Component
             else if (ReferenceEquals(panel, wm.ratePanel)) wm.CloseRatePanel();
             else if (ReferenceEquals(panel, wm.notifPanel)) wm.CloseNotifPanel();
             else if (ReferenceEquals(panel, wm.fastForwardPanel)) wm.CloseFastPanel();
+            else CloseCollection(wm, panel);
             return;
         }
+    }
+
+    /// <summary>The collections' panels; the world map only while it has its close button (a house is in progress).</summary>
+    private static void CloseCollection(WindowManager wm, Node panel)
+    {
+        if (ReferenceEquals(panel, wm.specialWindow?.Node)) wm.CloseSpecialPanel();
+        else if (ReferenceEquals(panel, wm.libraryPanel?.Node)) wm.CloseLibraryPanel();
+        else if (ReferenceEquals(panel, wm.achievementPanel?.Node)) wm.CloseAchievementPanel();
+        else if (ReferenceEquals(panel, wm.worldsPanel) && Lootvale.State.GameMaster.houseNumber >= 0) wm.CloseWorldsPanel();
     }
 }

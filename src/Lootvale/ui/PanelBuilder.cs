@@ -170,10 +170,10 @@ internal static class PanelBuilder
         var settings = new SettingScript();
         // The card's contents hang from its top edge, so the card can drop the developer's room at its bottom: the
         // cheat panel and the key list's developer line.
-        const float keysHeight = 360f, keyLineRoom = 78f, cheatsTop = 950f;
+        const float keysHeight = 360f, keyLineRoom = 78f, cheatsTop = 950f + FrameRateRowBuilder.Room;
         float cheatsHeight = 200f + CheatPanelBuilder.Rows * CheatPanelBuilder.Pitch.Y + 30f;
         float fullHeight = cheatsTop + cheatsHeight + 40f;
-        float cheatRoom = fullHeight - (460f + keysHeight + 70f);
+        float cheatRoom = fullHeight - (460f + FrameRateRowBuilder.Room + keysHeight + 70f);
         var card = UiParts.Card(panel, new Vector2(900f, fullHeight), new Vector2(0f, -20f), "settings", UiPalette.Blue);
         CloseButton(card.Node, () => WindowManager._Instance?.CloseSettingPanel());
 
@@ -181,8 +181,9 @@ internal static class PanelBuilder
             -135f, settings, () => settings.ToggleSFX());
         settings.vibKnob = SwitchRow(card.Node, "Vibration", nameof(SettingScript.ToggleVib), nameof(SettingScript.vibKnob), Sprites.Bolt, "vibration",
             -295f, settings, () => settings.ToggleVib());
+        settings.backgroundFpsTxt = FrameRateRowBuilder.Build(card.Node, -455f, settings);
 
-        var keys = UiParts.Rect(card.Node, "Keys", Top, new Vector2(780f, keysHeight + keyLineRoom), new Vector2(0f, -460f));
+        var keys = UiParts.Rect(card.Node, "Keys", Top, new Vector2(780f, keysHeight + keyLineRoom), new Vector2(0f, -460f - FrameRateRowBuilder.Room));
         UiParts.Shape(keys, new Rgba(0f, 0f, 0f, 0.25f), radius: 36f, gradient: 0f);
         UiParts.Localized(UiParts.Rect(keys.Node, "Title", new Vector2(0.5f, 1f), new Vector2(700f, 70f), new Vector2(0f, -20f)),
             "keys_title", 48f, UiPalette.Gold, outline: 2f);

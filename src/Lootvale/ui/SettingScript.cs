@@ -8,7 +8,7 @@ namespace Lootvale.UI;
 /// The settings panel: the sound and vibration switches and, in test builds, the cheat panel. The switches only
 /// change the game state; the next save of the game (the five-second autosave, for one) writes them.
 /// </summary>
-public sealed class SettingScript : Component
+public sealed partial class SettingScript : Component
 {
     /// <summary>Seconds a knob takes to slide to its new side.</summary>
     public const float KnobSlideSeconds = 0.3f;
@@ -57,6 +57,7 @@ public sealed class SettingScript : Component
         if (card is not null && fullHeight > 0f)
             card.SizeDelta = new Vector2(card.SizeDelta.X, forTest ? fullHeight : fullHeight - cheatRoom);
         CheckAll();
+        ShowBackgroundFps();
     }
 
     /// <summary>Places and tints both knobs at once (no slide) and sets the listener volume.</summary>

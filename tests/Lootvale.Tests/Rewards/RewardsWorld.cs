@@ -30,7 +30,7 @@ internal sealed class RewardsWorld : IDisposable
         Ads = (ScriptedAdService)services.Ads;
         Ads.Mode = mode;
         Events = services.AnalyticsSink;
-        Host = new HeadlessHost(1f / 60f, services: services);
+        Host = GameStatics.Own(new HeadlessHost(1f / 60f, services: services));
         World.Random = new GameRandom(11);
         House = WalkableHouse(floors ?? new[] { 8 });
         World.RegisterScene(0, "Boot", scene =>

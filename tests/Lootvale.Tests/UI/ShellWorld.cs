@@ -57,7 +57,7 @@ internal sealed class ShellWorld : IDisposable
         services.Game.Clock = new ManualWallClock(Now);
         services.Game.Settings.TestBuild = testBuild;
         services.Game.Settings.StorePageUrl = storeUrl;
-        var host = new HeadlessHost(1f / 60f, Screen, services.Game);
+        var host = GameStatics.Own(new HeadlessHost(1f / 60f, Screen, services.Game));
         host.World.Random.Reseed(7);
         TestPlayScene.Load(host, TestPlayScene.House(3, 2));
         host.Frames(2);

@@ -1,0 +1,108 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Lootvale.Platform;
+using Raylib_cs;
+
+namespace Lootvale.Desktop;
+
+/// <summary>
+/// The still part of the 3D scene drawn once into an offscreen colour and depth buffer, and copied to the window
+/// each frame while nothing in it changed: a copy costs a fraction of drawing thousands of shapes again in
+/// software. The key stands for everything the picture depends on (camera, light, haze, the still shapes).
+/// </summary>
+internal sealed class StillPicture : IDisposable
+{
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const uint Framebuffer = 0x8D40;
+    private const int ColorBit = 0x4000;
+    private const int DepthBit = 0x0100;
+
+    private RenderTexture2D _target;
+    private bool _has;
+    private ulong _key;
+
+    /// <summary>Makes (or remakes) the buffer for a window of this size; false when none can be made.</summary>
+    public bool Fits(int width, int height)
+    {
+        if (width <= 0 || height <= 0) return false;
+        if (_target.Id != 0 && _target.Texture.Width == width && _target.Texture.Height == height) return true;
+        Dispose();
+        _target = Raylib.LoadRenderTexture(width, height);
+        if (_target.Id == 0) return false;
+        return true;
+    }
+
+    public ulong KeyFor(in Matrix4x4 viewProj, Vector3 camPos, Rgba bg, ulong shapes, Vector3 light, Vector3 lightColor,
+        Vector3 sky, Vector3 ground, Vector2 fog)
+    {
+        var h = new HashCode();
+        h.Add(viewProj);
+        h.Add(camPos);
+        h.Add(bg);
+        h.Add(light);
+        h.Add(lightColor);
+        h.Add(sky);
+        h.Add(ground);
+        h.Add(fog);
+        ulong k = (uint)h.ToHashCode();
+        return (k << 32) ^ shapes ^ (shapes >> 29);
+    }
+
+    public bool Holds(ulong key) => _has && _key == key;
+
+    /// <summary>Draws from here on go into the picture, cleared to the background.</summary>
+    public void Begin(Rgba bg)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(_target.Id);
+        Rlgl.Viewport(0, 0, _target.Texture.Width, _target.Texture.Height);
+        var c = SceneRenderer.ToColor(bg);
+        Rlgl.ClearColor(c.R, c.G, c.B, c.A);
+        Rlgl.EnableDepthMask();
+        Rlgl.ClearScreenBuffers();
+    }
+
+    /// <summary>Back to the window, whose size is given.</summary>
+    public void End(ulong key, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, width, height);
+        _key = key;
+        _has = true;
+    }
+
+    /// <summary>
+    /// Copies the colour into the window in place of clearing it, and the depth only where something is drawn
+    /// over it (<paramref name="depthMin"/>..<paramref name="depthMax"/>, -1..1 with y up). Two copies: a software
+    /// renderer copies colour alone or depth alone quickly, both at once several times slower.
+    /// </summary>
+    public void Show(int width, int height, Vector2 depthMin, Vector2 depthMax)
+    {
+        Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBit);
+        if (depthMin.X < depthMax.X && depthMin.Y < depthMax.Y)
+        {
+            int x0 = Math.Clamp((int)MathF.Floor((depthMin.X * 0.5f + 0.5f) * width) - 2, 0, width);
+            int x1 = Math.Clamp((int)MathF.Ceiling((depthMax.X * 0.5f + 0.5f) * width) + 2, 0, width);
+            int y0 = Math.Clamp((int)MathF.Floor((depthMin.Y * 0.5f + 0.5f) * height) - 2, 0, height);
+            int y1 = Math.Clamp((int)MathF.Ceiling((depthMax.Y * 0.5f + 0.5f) * height) + 2, 0, height);
+            // glBlitFramebuffer takes corners, which raylib passes on as they are.
+            if (x1 > x0 && y1 > y0) BlitFramebuffer(x0, y0, x1, y1, x0, y0, x1, y1, DepthBit);
+        }
+        Rlgl.BindFramebuffer(Framebuffer, 0);
+    }
+
+    // The binding's own declaration of this call has no parameters; raylib's takes the two rectangles and the mask.
+    [DllImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer", CallingConvention = CallingConvention.Cdecl)]
+    private static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+
+    public void Dispose()
+    {
+        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        _target = default;
+        _has = false;
+    }
+}
