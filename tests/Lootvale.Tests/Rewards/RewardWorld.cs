@@ -60,7 +60,7 @@ internal sealed class RewardWorld : IDisposable
         var services = new RecordingServices();
         var clock = new ManualWallClock(now ?? DefaultNow);
         services.Game.Clock = clock;
-        var host = new HeadlessHost(1f / 60f, ShellWorld.Screen, services.Game);
+        var host = GameStatics.Own(new HeadlessHost(1f / 60f, ShellWorld.Screen, services.Game));
         host.World.Random.Reseed(7);
         TestPlayScene.Load(host, TestPlayScene.House(3, 2));
         host.Frames(2);
