@@ -10,6 +10,12 @@ public sealed record DesktopOptions
 
     public string? DataDir { get; init; }
 
+    /// <summary>How the local ad stand-in behaves (--ads).</summary>
+    public Lootvale.Platform.AdMode Ads { get; init; } = Lootvale.Platform.AdMode.Ready;
+
+    /// <summary>Seconds a stand-in rewarded video runs (--ad-seconds).</summary>
+    public float AdSeconds { get; init; } = Lootvale.Platform.LocalAdService.DefaultVideoSeconds;
+
     public bool TestBuild { get; init; }
 
     public int Width { get; init; } = DefaultWidth;

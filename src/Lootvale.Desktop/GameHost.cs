@@ -41,6 +41,7 @@ public sealed class GameHost
         services.FrameRate.Load();
         if (options.BackgroundFps is { } fps) services.FrameRate.Set(fps, keep: false); // this run only
         _world = new GameWorld(services);
+        DesktopServices.Install(_world, options);
         _audio = RaylibAudioBackend.TryCreate();
         _world.Audio.Backend = _audio;
         _world.Audio.ListenerVolume = _world.Audio.ListenerVolume; // hands the current volume to the device
@@ -59,6 +60,7 @@ public sealed class GameHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc closes the game's panels, not the game
         Raylib.SetWindowMinSize(180, 320);
+        WindowPause.TakeOverMinimising();
         var host = new GameHost(options);
         try
         {
@@ -88,6 +90,7 @@ public sealed class GameHost
         int exit = 0;
         while (!Raylib.WindowShouldClose())
         {
+            if (WindowPause.HoldWhileMinimised(_world)) continue;
             float dt = _pacing.NextFrame(_world.Time, Raylib.IsWindowFocused(), _world.Services.FrameRate.BackgroundFps);
             _input.Fill(_world.Input);
             if (_script is not null && !ScriptTurn(Raylib.GetTime() - start, ref exit)) break;
@@ -143,8 +146,11 @@ public sealed class GameHost
     private bool Draw(string? scriptShot, string? finalShot)
     {
         Raylib.BeginDrawing();
-        _renderer.Draw(_world, _shake.Offset);
-        _ui.Draw(_world);
+        // A kept interface picture is laid over the scene by the scene renderer (joined with its own kept picture);
+        // else the interface is painted over the scene here.
+        bool kept = _ui.PreparePicture(_world);
+        _renderer.Draw(_world, _shake.Offset, kept ? _ui.Picture : null);
+        if (!kept) _ui.Draw(_world);
         _renderer.Stats.UiVertices = _ui.Vertices;
         _renderer.Stats.UiPainted = _ui.Painted ? 1 : 0;
         bool ok = _shots.SaveDrawn(scriptShot, finalShot);

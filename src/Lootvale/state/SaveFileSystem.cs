@@ -49,9 +49,10 @@ internal sealed class SaveFileSystem : ISaveFileSystem
 
     public void SetLength(SafeFileHandle file, long length) => RandomAccess.SetLength(file, length);
 
+    /// <summary>Only where <see cref="OpenUnshared"/> can tell a file's links apart; elsewhere a second name is no use.</summary>
     public bool TryLink(string existing, string newPath)
     {
-        if (OperatingSystem.IsWindows()) return false;
+        if (!OperatingSystem.IsLinux()) return false;
         if (Link(existing, newPath) == 0) return true;
         int error = Marshal.GetLastPInvokeError();
         throw new IOException($"'{newPath}' cannot be made a name of '{existing}' (error {error})");

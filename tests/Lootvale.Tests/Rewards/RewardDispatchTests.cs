@@ -134,6 +134,7 @@ public class RewardDispatchTests
         using var w = new RewardsWorld();
         w.Host.Run(2.9f);
         Assert.False(w.Ad.isReady);
+        Assert.All(w.Ad.buttons, b => Assert.False(b.Interactable, $"{b.Node.Name} clickable before any video is known"));
         w.Host.Run(0.2f);
         Assert.True(w.Ad.isReady);
         Assert.All(w.Ad.buttons, b => Assert.True(b.Interactable, $"{b.Node.Name} not clickable"));

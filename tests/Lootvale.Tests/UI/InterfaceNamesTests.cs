@@ -28,6 +28,9 @@ public sealed class InterfaceNamesTests : IDisposable
         _host.World.LoadScene(0);
         _host.Frame();
         Collect();
+        // The desktop's ad stand-in draws its own elements, which scripts click too (kept across loads, so
+        // counted once, with the play scene).
+        _host.World.Services.Ads = new LocalAdService(_host.World);
         TestPlayScene.Load(_host, TestPlayScene.House(2));
         _host.Run(0.5f);
         Collect();
@@ -36,6 +39,8 @@ public sealed class InterfaceNamesTests : IDisposable
     public void Dispose()
     {
         TestPlayScene.Leave(_host);
+        // Made before the constructor's reset, this host is not the reset's to end.
+        _host.Dispose();
         GameStatics.Reset();
         _folder.Dispose();
     }

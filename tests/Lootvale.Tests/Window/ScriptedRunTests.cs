@@ -40,6 +40,19 @@ public sealed class ScriptedRunTests : IDisposable
     }
 
     [WindowFact]
+    public void Quit_saves_as_closing_the_window_does()
+    {
+        _play.WriteSave(HeistInProgress("0"));
+
+        // Taps on the scene count in the save only when it is written: here, by the quit.
+        var run = _play.Run("wait-for AddCrew\ntap 270 420\ntap 200 420\ntap 340 420\nquit\n");
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        var taps = _play.ShowSave().GetProperty("tapCount").GetInt32();
+        Assert.True(taps == 3, $"tapCount {taps} in the save");
+    }
+
+    [WindowFact]
     public void A_wait_for_of_a_name_that_never_appears_ends_with_code_4_within_its_time_out()
     {
         _play.WriteSave(HeistInProgress("0"));
