@@ -36,6 +36,7 @@ public sealed class GameHost
             Localization = Localization.Load("en-US"),
         };
         services.Settings.TestBuild = options.TestBuild;
+        if (options.Clock is { } now) services.Clock = new ManualWallClock(now);
         services.FrameRate.FilePath = Path.Combine(DataFolder.Path, "display.txt");
         services.FrameRate.Load();
         if (options.BackgroundFps is { } fps) services.FrameRate.Set(fps, keep: false); // this run only
@@ -145,8 +146,11 @@ public sealed class GameHost
     private bool Draw(string? scriptShot, string? finalShot)
     {
         Raylib.BeginDrawing();
-        _renderer.Draw(_world, _shake.Offset);
-        _ui.Draw(_world);
+        // A kept interface picture is laid over the scene by the scene renderer (joined with its own kept picture);
+        // else the interface is painted over the scene here.
+        bool kept = _ui.PreparePicture(_world);
+        _renderer.Draw(_world, _shake.Offset, kept ? _ui.Picture : null);
+        if (!kept) _ui.Draw(_world);
         _renderer.Stats.UiVertices = _ui.Vertices;
         _renderer.Stats.UiPainted = _ui.Painted ? 1 : 0;
         bool ok = _shots.SaveDrawn(scriptShot, finalShot);

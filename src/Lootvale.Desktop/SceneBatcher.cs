@@ -35,6 +35,7 @@ public sealed class SceneBatcher
     private bool _cull;
     private Matrix4x4 _viewProj;
     private Vector2 _movingMin, _movingMax;
+    private readonly List<Vector4> _movingRects = new(256);
     private bool _movingAnywhere;
     private bool _split;
     private long _frame;
@@ -88,6 +89,14 @@ public sealed class SceneBatcher
     /// </summary>
     public (Vector2 Min, Vector2 Max) MovingBounds => _movingAnywhere ? (-Vector2.One, Vector2.One) : (_movingMin, _movingMax);
 
+    /// <summary>
+    /// The screen box (-1..1, y up: min x, min y, max x, max y) of each thing in the every-frame lists when still
+    /// ones are sorted out; <see cref="MovingAnywhere"/> when one reaches behind the camera.
+    /// </summary>
+    public IReadOnlyList<Vector4> MovingRects => _movingRects;
+
+    public bool MovingAnywhere => _movingAnywhere;
+
     /// <summary>Shapes and shadows left out last collection because they lay outside the view.</summary>
     public int Culled { get; private set; }
 
@@ -132,6 +141,7 @@ public sealed class SceneBatcher
         _movingMin = new Vector2(float.MaxValue);
         _movingMax = new Vector2(float.MinValue);
         _movingAnywhere = false;
+        _movingRects.Clear();
         Collect(world.ActiveScene);
         Collect(world.PersistentScene);
         if (_frame % ForgetAfterFrames == 0) Forget();
@@ -218,6 +228,8 @@ public sealed class SceneBatcher
     private void GrowMoving(Vector3 c, float r)
     {
         if (_movingAnywhere) return;
+        var lo = new Vector2(float.MaxValue);
+        var hi = new Vector2(float.MinValue);
         for (int i = 0; i < 8; i++)
         {
             var corner = new Vector3(c.X + ((i & 1) == 0 ? -r : r), c.Y + ((i & 2) == 0 ? -r : r), c.Z + ((i & 4) == 0 ? -r : r));
@@ -228,9 +240,13 @@ public sealed class SceneBatcher
                 return;
             }
             var ndc = new Vector2(clip.X, clip.Y) / clip.W;
-            _movingMin = Vector2.Min(_movingMin, ndc);
-            _movingMax = Vector2.Max(_movingMax, ndc);
+            lo = Vector2.Min(lo, ndc);
+            hi = Vector2.Max(hi, ndc);
         }
+        if (hi.X < -1 || hi.Y < -1 || lo.X > 1 || lo.Y > 1) return; // off screen
+        _movingMin = Vector2.Min(_movingMin, lo);
+        _movingMax = Vector2.Max(_movingMax, hi);
+        _movingRects.Add(new Vector4(lo, hi.X, hi.Y));
     }
 
     private void AddShadow(Node node, BlobShadow shadow)

@@ -31,6 +31,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private int _discViewProj, _discAxisA, _discAxisB, _discSoftness;
     private bool _loaded;
     private readonly StillPicture _still = new();
+    private readonly JoinedPicture _joined = new();
+    private readonly ScreenTiles _moving = new();
     private Vector3 _right, _up;
 
     /// <summary>Direction the sunlight travels: down, to the right and away from the viewer.</summary>
@@ -104,13 +106,21 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>Clears to the camera's background and draws the scene. <paramref name="shake"/> moves the view
     /// sideways and up in the camera's own plane (world units).</summary>
-    public void Draw(GameWorld world, Vector2 shake)
+    public void Draw(GameWorld world, Vector2 shake) => Draw(world, shake, null);
+
+    /// <summary>
+    /// Draws the scene with the interface's kept picture over it. With the still picture kept too, the two are
+    /// joined once into one picture whenever either changes, and each frame only what moved is drawn over it, with
+    /// the interface laid over again where the two meet.
+    /// </summary>
+    internal void Draw(GameWorld world, Vector2 shake, UiPicture? overlay)
     {
         Stats.Clear();
         var cam = world.MainCamera;
         if (cam is null || !cam.IsAlive || !cam.Node.IsAlive || !cam.Node.ActiveInHierarchy)
         {
             Raylib.ClearBackground(new Color(20, 24, 32, 255));
+            overlay?.Show();
             return;
         }
         var bg = cam.Background;
@@ -127,6 +137,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _batcher.Collect(world, viewProj, keep);
 
         Rlgl.DrawRenderBatchActive();
+        bool joined = false;
         if (keep)
         {
             ulong key = _still.KeyFor(viewProj, camPos, bg, _batcher.StillHash, LightDirection, LightColor, SkyAmbient, GroundAmbient, FogRange);
@@ -139,7 +150,18 @@ public sealed unsafe class SceneRenderer : IDisposable
                 Stats.StillRedrawn = 1;
             }
             var (depthMin, depthMax) = _batcher.MovingBounds;
-            _still.Show(width, height, depthMin, depthMax);
+            joined = overlay is not null && overlay.Key != 0 && _joined.Fits(width, height);
+            if (joined)
+            {
+                ulong joinedKey = (key * 1099511628211UL) ^ overlay!.Key;
+                if (!_joined.Holds(joinedKey)) _joined.Join(_still, overlay, joinedKey, width, height);
+                _joined.ShowColor(width, height);
+            }
+            else
+            {
+                _still.ShowColor(width, height);
+            }
+            _still.ShowDepth(width, height, depthMin, depthMax);
         }
         else
         {
@@ -147,6 +169,16 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         DrawLayer(viewProj, camPos, bg, still: false);
         if (!keep) DrawLayer(viewProj, camPos, bg, still: true); // empty unless the batcher sorted still shapes out
+
+        if (overlay is not null)
+        {
+            Rlgl.EnableDepthMask();
+            Rlgl.DisableDepthTest();
+            Rlgl.EnableBackfaceCulling();
+            // Joined: the interface is in the picture already; again only where moving shapes were drawn over it.
+            if (joined) overlay.Show(MovingTiles(width, height));
+            else overlay.Show();
+        }
 
         // Back to what raylib's 2D drawing expects.
         Rlgl.EnableDepthMask();
@@ -210,6 +242,27 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableShader();
     }
 
+    /// <summary>The window tiles the moving shapes of this frame touch.</summary>
+    private ScreenTiles MovingTiles(int width, int height)
+    {
+        _moving.Fit(width, height);
+        _moving.Clear();
+        if (_batcher.MovingAnywhere)
+        {
+            _moving.MarkAll();
+            return _moving;
+        }
+        var rects = _batcher.MovingRects;
+        for (int i = 0; i < rects.Count; i++)
+        {
+            var r = rects[i];
+            // -1..1 with y up to window pixels with y down, a pixel of slack around.
+            _moving.Mark((r.X * 0.5f + 0.5f) * width - 1, (0.5f - r.W * 0.5f) * height - 1,
+                (r.Z * 0.5f + 0.5f) * width + 1, (0.5f - r.Y * 0.5f) * height + 1);
+        }
+        return _moving;
+    }
+
     /// <summary>Maps the left-handed projection's 0..1 depth onto OpenGL's -1..1 (z' = 2z - w).</summary>
     private static readonly Matrix4x4 DepthToGl = new(
         1, 0, 0, 0,
@@ -244,6 +297,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _shadowMesh?.Dispose();
         _particleMesh?.Dispose();
         _still.Dispose();
+        _joined.Dispose();
         Raylib.UnloadShader(_lit);
         Raylib.UnloadShader(_disc);
     }

@@ -15,7 +15,7 @@ internal sealed class StillPicture : IDisposable
     private const uint ReadFramebuffer = 0x8CA8;
     private const uint DrawFramebuffer = 0x8CA9;
     private const uint Framebuffer = 0x8D40;
-    private const int ColorBit = 0x4000;
+    internal const int ColorBit = 0x4000;
     private const int DepthBit = 0x0100;
 
     private RenderTexture2D _target;
@@ -73,25 +73,34 @@ internal sealed class StillPicture : IDisposable
         _has = true;
     }
 
+    /// <summary>Copies the colour into the window in place of clearing it.</summary>
+    public void ShowColor(int width, int height) => Copy(_target.Id, 0, 0, 0, width, height, ColorBit);
+
     /// <summary>
-    /// Copies the colour into the window in place of clearing it, and the depth only where something is drawn
-    /// over it (<paramref name="depthMin"/>..<paramref name="depthMax"/>, -1..1 with y up). Two copies: a software
-    /// renderer copies colour alone or depth alone quickly, both at once several times slower.
+    /// Copies the depth into the window only where something is drawn over it (<paramref name="min"/>..
+    /// <paramref name="max"/>, -1..1 with y up). Apart from the colour: a software renderer copies colour alone or
+    /// depth alone quickly, both at once several times slower.
     /// </summary>
-    public void Show(int width, int height, Vector2 depthMin, Vector2 depthMax)
+    public void ShowDepth(int width, int height, Vector2 min, Vector2 max)
     {
-        Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
-        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBit);
-        if (depthMin.X < depthMax.X && depthMin.Y < depthMax.Y)
-        {
-            int x0 = Math.Clamp((int)MathF.Floor((depthMin.X * 0.5f + 0.5f) * width) - 2, 0, width);
-            int x1 = Math.Clamp((int)MathF.Ceiling((depthMax.X * 0.5f + 0.5f) * width) + 2, 0, width);
-            int y0 = Math.Clamp((int)MathF.Floor((depthMin.Y * 0.5f + 0.5f) * height) - 2, 0, height);
-            int y1 = Math.Clamp((int)MathF.Ceiling((depthMax.Y * 0.5f + 0.5f) * height) + 2, 0, height);
-            // glBlitFramebuffer takes corners, which raylib passes on as they are.
-            if (x1 > x0 && y1 > y0) BlitFramebuffer(x0, y0, x1, y1, x0, y0, x1, y1, DepthBit);
-        }
+        if (!(min.X < max.X && min.Y < max.Y)) return;
+        int x0 = Math.Clamp((int)MathF.Floor((min.X * 0.5f + 0.5f) * width) - 2, 0, width);
+        int x1 = Math.Clamp((int)MathF.Ceiling((max.X * 0.5f + 0.5f) * width) + 2, 0, width);
+        int y0 = Math.Clamp((int)MathF.Floor((min.Y * 0.5f + 0.5f) * height) - 2, 0, height);
+        int y1 = Math.Clamp((int)MathF.Ceiling((max.Y * 0.5f + 0.5f) * height) + 2, 0, height);
+        if (x1 > x0 && y1 > y0) Copy(_target.Id, 0, x0, y0, x1, y1, DepthBit);
+    }
+
+    /// <summary>Copies colour into another picture (the one the interface is joined into).</summary>
+    public void CopyColorTo(uint framebuffer, int width, int height) => Copy(_target.Id, framebuffer, 0, 0, width, height, ColorBit);
+
+    /// <summary>Copies the rectangle (x0, y0)..(x1, y1) of the buffers in <paramref name="mask"/> between framebuffers.</summary>
+    internal static void Copy(uint from, uint to, int x0, int y0, int x1, int y1, int mask)
+    {
+        Rlgl.BindFramebuffer(ReadFramebuffer, from);
+        Rlgl.BindFramebuffer(DrawFramebuffer, to);
+        // glBlitFramebuffer takes corners, which raylib passes on as they are.
+        BlitFramebuffer(x0, y0, x1, y1, x0, y0, x1, y1, mask);
         Rlgl.BindFramebuffer(Framebuffer, 0);
     }
 

@@ -14,12 +14,9 @@ internal sealed class UiPicture : IDisposable
     private const int One = 1;
     private const int FuncAdd = 0x8006;
 
-    /// <summary>Window rows per band; the picture is laid over only the bands something was painted in.</summary>
-    private const int BandRows = 16;
-
     private RenderTexture2D _target;
     private ulong _key;
-    private bool[] _bands = Array.Empty<bool>();
+    private readonly ScreenTiles _painted = new();
 
     /// <summary>Makes (or remakes) the picture for a window of this size; false when none can be made.</summary>
     public bool Fits(int width, int height)
@@ -28,7 +25,7 @@ internal sealed class UiPicture : IDisposable
         if (_target.Id != 0 && _target.Texture.Width == width && _target.Texture.Height == height) return true;
         Dispose();
         _target = Raylib.LoadRenderTexture(width, height);
-        _bands = new bool[(height + BandRows - 1) / BandRows];
+        _painted.Fit(width, height);
         return _target.Id != 0;
     }
 
@@ -41,7 +38,7 @@ internal sealed class UiPicture : IDisposable
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
-        Array.Clear(_bands);
+        _painted.Clear();
         Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
@@ -54,33 +51,45 @@ internal sealed class UiPicture : IDisposable
         _key = key;
     }
 
-    /// <summary>Something is painted between these window rows (top-left origin).</summary>
-    public void Mark(float top, float bottom)
-    {
-        if (!(bottom > top)) return;
-        int a = Math.Max(0, (int)MathF.Floor(top) / BandRows);
-        int b = Math.Min(_bands.Length - 1, (int)MathF.Ceiling(bottom) / BandRows);
-        for (int i = a; i <= b; i++) _bands[i] = true;
-    }
+    /// <summary>What the picture shows now (0 for nothing usable).</summary>
+    public ulong Key => _key;
 
-    /// <summary>Lays the picture over what the window holds, band run by band run.</summary>
-    public void Show()
+    public RenderTexture2D Target => _target;
+
+    /// <summary>Something is painted in this window rectangle (top-left origin).</summary>
+    public void Mark(float x0, float y0, float x1, float y1) => _painted.Mark(x0, y0, x1, y1);
+
+    /// <summary>Lays the picture over what is drawn now, wherever it has paint.</summary>
+    public void Show() => Show(null);
+
+    /// <summary>
+    /// Lays the picture over what is drawn now, only where it has paint and (when given) <paramref name="within"/>
+    /// is marked too: over shapes drawn on top of a picture that already holds the interface.
+    /// </summary>
+    public void Show(ScreenTiles? within)
     {
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         var tex = _target.Texture;
-        int h = tex.Height;
-        for (int i = 0; i < _bands.Length; i++)
+        int w = tex.Width, h = tex.Height;
+        for (int r = 0; r < _painted.Rows; r++)
         {
-            if (!_bands[i]) continue;
-            int j = i;
-            while (j + 1 < _bands.Length && _bands[j + 1]) j++;
-            int y0 = i * BandRows, y1 = Math.Min(h, (j + 1) * BandRows);
-            // A render texture is stored bottom row first: window rows y0..y1 are its rows h - y1..h - y0, flipped.
-            Raylib.DrawTextureRec(tex, new Rectangle(0, h - y1, tex.Width, -(y1 - y0)), new System.Numerics.Vector2(0, y0), Color.White);
-            i = j;
+            for (int c = 0; c < _painted.Columns; c++)
+            {
+                if (!On(c, r, within)) continue;
+                int end = c;
+                while (end + 1 < _painted.Columns && On(end + 1, r, within)) end++;
+                int x0 = c * ScreenTiles.Size, x1 = Math.Min(w, (end + 1) * ScreenTiles.Size);
+                int y0 = r * ScreenTiles.Size, y1 = Math.Min(h, (r + 1) * ScreenTiles.Size);
+                // A render texture is stored bottom row first: window rows y0..y1 are its rows h - y1..h - y0, flipped.
+                Raylib.DrawTextureRec(tex, new Rectangle(x0, h - y1, x1 - x0, -(y1 - y0)), new System.Numerics.Vector2(x0, y0), Color.White);
+                c = end;
+            }
         }
         Raylib.EndBlendMode();
     }
+
+    private bool On(int c, int r, ScreenTiles? within) =>
+        _painted[c, r] && (within is null || (c < within.Columns && r < within.Rows && within[c, r]));
 
     public void Dispose()
     {

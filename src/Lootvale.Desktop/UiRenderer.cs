@@ -56,38 +56,55 @@ internal sealed class UiRenderer
         _fonts = null;
     }
 
-    public void Draw(GameWorld world)
+    /// <summary>The kept picture of the interface; valid this frame after <see cref="PreparePicture"/> said so.</summary>
+    public UiPicture Picture => _picture;
+
+    /// <summary>
+    /// Lays out the interface and, when it is kept as a picture, paints the picture again if anything in it changed.
+    /// True when the picture holds this frame's interface; the caller then lays it over the scene. False: the
+    /// interface is to be painted directly with <see cref="Draw"/>.
+    /// </summary>
+    public bool PreparePicture(GameWorld world)
     {
         Vertices = 0;
         Painted = false;
         var fonts = _fonts;
-        if (fonts is null) return;
-        var ui = world.Ui;
-        if (!ReferenceEquals(ui.TextMeasurer, fonts.Measurer)) ui.TextMeasurer = fonts.Measurer;
-        ui.RefreshLayout();
-        var items = ui.DrawList;
-        if (items.Count == 0) return;
-
+        if (fonts is null) return false;
+        var items = Layout(world, fonts);
         int windowW = Raylib.GetScreenWidth(), windowH = Raylib.GetScreenHeight();
-        var screen = world.Input.ScreenSize;
         // The picture is made in window units; where a window unit is not one pixel it is painted directly.
-        bool keep = KeepPicture && Raylib.GetRenderWidth() == windowW && Raylib.GetRenderHeight() == windowH
-            && _picture.Fits(windowW, windowH);
-        if (!keep)
-        {
-            Paint(items, fonts, windowW, windowH, screen, null);
-            return;
-        }
+        if (!KeepPicture || Raylib.GetRenderWidth() != windowW || Raylib.GetRenderHeight() != windowH || !_picture.Fits(windowW, windowH))
+            return false;
+        var screen = world.Input.ScreenSize;
         ulong key = UiPictureKey.Of(items, windowW, windowH, screen);
         if (!_picture.Holds(key))
         {
             _picture.Begin();
             int borrowed = FontFace.Borrowed;
-            Paint(items, fonts, windowW, windowH, screen, _picture);
+            if (items.Count > 0) Paint(items, fonts, windowW, windowH, screen, _picture);
             // Text drawn with a stand-in atlas (its own size still loading) is painted again next frame.
             _picture.End(FontFace.Borrowed == borrowed ? key : 0);
+            Painted = true;
         }
-        _picture.Show();
+        return true;
+    }
+
+    /// <summary>Paints the interface straight into the window (no kept picture).</summary>
+    public void Draw(GameWorld world)
+    {
+        var fonts = _fonts;
+        if (fonts is null) return;
+        var items = Layout(world, fonts);
+        if (items.Count == 0) return;
+        Paint(items, fonts, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), world.Input.ScreenSize, null);
+    }
+
+    private static IReadOnlyList<UiDrawItem> Layout(GameWorld world, UiFonts fonts)
+    {
+        var ui = world.Ui;
+        if (!ReferenceEquals(ui.TextMeasurer, fonts.Measurer)) ui.TextMeasurer = fonts.Measurer;
+        ui.RefreshLayout();
+        return ui.DrawList;
     }
 
     private void Paint(IReadOnlyList<UiDrawItem> items, UiFonts fonts, float windowW, float windowH, Vector2 screen, UiPicture? picture)
@@ -129,7 +146,7 @@ internal sealed class UiRenderer
             var ps = item.PixelScale;
             float pxPerUnit = (ps.X * sx + ps.Y * sy) * 0.5f;
             if (pxPerUnit <= 0) continue;
-            if (picture is not null) MarkRows(picture, item, m, pxPerUnit, scissor ? clip : default, sy, windowH);
+            if (picture is not null) MarkPainted(picture, item, m, pxPerUnit, sx, sy, windowH);
             switch (item.Graphic)
             {
                 case Image image:
@@ -150,10 +167,10 @@ internal sealed class UiRenderer
     }
 
     /// <summary>
-    /// Marks the window rows an element may paint: its rect with room for soft edges, outlines, shadows and
+    /// Marks the part of the window an element may paint: its rect with room for soft edges, outlines, shadows and
     /// glyphs reaching past their line, cut to its clip. Clear elements paint nothing.
     /// </summary>
-    private static void MarkRows(UiPicture picture, in UiDrawItem item, in Matrix3x2 m, float pxPerUnit, UiRect clip, float sy, float windowH)
+    private static void MarkPainted(UiPicture picture, in UiDrawItem item, in Matrix3x2 m, float pxPerUnit, float sx, float sy, float windowH)
     {
         var g = item.Graphic;
         float reach;
@@ -173,20 +190,24 @@ internal sealed class UiRenderer
                 return;
         }
         var r = item.LocalRect;
-        float top = float.MaxValue, bottom = float.MinValue;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
         for (int c = 0; c < 4; c++)
         {
             var p = Vector2.Transform(new Vector2((c & 1) == 0 ? r.X - reach : r.XMax + reach, (c & 2) == 0 ? r.Y - reach : r.YMax + reach), m);
-            top = MathF.Min(top, p.Y);
-            bottom = MathF.Max(bottom, p.Y);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
         }
-        top -= 4 + 4 * pxPerUnit;
-        bottom += 4 + 4 * pxPerUnit;
+        var pad = new Vector2(4 + 4 * pxPerUnit);
+        min -= pad;
+        max += pad;
         if (item.Clipped)
         {
-            top = MathF.Max(top, windowH - clip.YMax * sy);
-            bottom = MathF.Min(bottom, windowH - clip.Y * sy);
+            // The clip is in screen pixels, bottom-left origin.
+            var clip = item.Clip;
+            min = Vector2.Max(min, new Vector2(clip.X * sx, windowH - clip.YMax * sy));
+            max = Vector2.Min(max, new Vector2(clip.XMax * sx, windowH - clip.Y * sy));
         }
-        picture.Mark(top, bottom);
+        picture.Mark(min.X, min.Y, max.X, max.Y);
     }
 }

@@ -39,6 +39,8 @@ public sealed class InterfaceNamesTests : IDisposable
     public void Dispose()
     {
         TestPlayScene.Leave(_host);
+        // Made before the constructor's reset, this host is not the reset's to end.
+        _host.Dispose();
         GameStatics.Reset();
         _folder.Dispose();
     }
