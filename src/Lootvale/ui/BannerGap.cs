@@ -3,8 +3,8 @@ using Lootvale.Platform;
 namespace Lootvale.UI;
 
 /// <summary>
-/// Keeps the interface above the ad banner: the canvas's rect starts above the strip, so the bottom bar never
-/// sits under it and no panel reaches below it.
+/// Keeps the interface above the ad banner, as a phone's layout leaves the banner its own strip: the canvas covers
+/// only the window above the strip (fitted to that shorter area), so no bar or panel sits under it.
 /// </summary>
 public sealed class BannerGap : Component
 {
@@ -18,11 +18,13 @@ public sealed class BannerGap : Component
 
     protected internal override void LateUpdate() => Apply();
 
-    /// <summary>Follows the banner's height.</summary>
+    /// <summary>Follows the banner's height (given on the 1080×1920 reference canvas that fills the window).</summary>
     public void Apply()
     {
         if (_canvas is null) return;
-        float banner = World.Services.Ads.BannerHeight;
-        if (_canvas.BottomInset != banner) _canvas.BottomInset = banner;
+        var screen = Input.ScreenSize;
+        float k = Canvas.ComputeScaleFactor(screen, Canvas.DefaultReferenceResolution, CanvasScaleMode.Fit, 0f);
+        float pixels = World.Services.Ads.BannerHeight * k;
+        if (_canvas.BottomInsetPixels != pixels) _canvas.BottomInsetPixels = pixels;
     }
 }

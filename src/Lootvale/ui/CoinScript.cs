@@ -108,7 +108,7 @@ public sealed class CoinScript : Component
         var at = new Vector2(screen.X, screen.Y) / k - new Vector2(0f, canvas.BottomInset);
         // Canvas units per world unit at this depth: the visible height at that distance spans the canvas height.
         float tan = MathF.Tan(cam.FieldOfView * MathUtil.Deg2Rad * 0.5f);
-        float unitsPerWorld = canvas.Size.Y / (2f * screen.Z * tan);
+        float unitsPerWorld = Input.ScreenSize.Y / k / (2f * screen.Z * tan);
         float height = worldHeight * holder.LossyScale.Y * unitsPerWorld;
         float s = count.FontSize > 0f ? height / count.FontSize : 0f;
         count.Node.LocalScale = new Vector3(s, s, 1f);

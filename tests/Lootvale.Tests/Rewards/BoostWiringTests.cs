@@ -151,7 +151,9 @@ public class BoostWiringTests
         Assert.True(w.Ads.BannerHeight > 0f, "no banner");
         var bar = WindowManager._Instance!.buttonsPanel!.GetComponent<RectTransform>()!;
         Assert.True(w.Ads.BannerShown, "no banner");
-        float scale = bar.Canvas!.ScaleFactor;
-        Assert.Equal(w.Ads.BannerHeight * scale, bar.ScreenRect.Min.Y, 2);
+        // The banner's strip in window pixels, on the reference canvas filling the window; the bar stands on it.
+        float strip = w.Ads.BannerHeight * Canvas.ComputeScaleFactor(w.World.Input.ScreenSize, Canvas.DefaultReferenceResolution,
+            CanvasScaleMode.Fit, 0f);
+        Assert.Equal(strip, bar.ScreenRect.Min.Y, 2);
     }
 }

@@ -84,7 +84,7 @@ public class LocalAdServiceTests
         Assert.False(ads.VideoShowing);
         w.Host.Next(i => i.PressKey(Key.One));
         w.Host.Frame();
-        Assert.Equal(2, GameMaster.crewCount);
+        Assert.True(GameMaster.crewCount == 2, $"crew {GameMaster.crewCount}, open {Lootvale.UI.WindowManager._Instance!.isWindowOpen}: {string.Join(",", Lootvale.UI.WindowManager._Instance.windowsPanel!.Children.Where(c => c.ActiveSelf).Select(c => c.Name))}");
     }
 
     [Fact]

@@ -204,9 +204,8 @@ public sealed class RectTransform : Component
         var canvas = Node.GetComponent<Canvas>();
         if (canvas is not null)
         {
-            float inset = MathF.Min(canvas.BottomInset, canvas.Size.Y);
-            toCanvas = Matrix3x2.CreateTranslation(0f, inset);
-            size = canvas.Size - new Vector2(0f, inset);
+            toCanvas = Matrix3x2.CreateTranslation(0f, canvas.BottomInset);
+            size = canvas.Size;
             pivot = Vector2.Zero;
             return;
         }
