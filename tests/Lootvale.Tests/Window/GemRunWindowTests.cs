@@ -15,6 +15,8 @@ public sealed class GemRunWindowTests : IDisposable
     {
         houseNumber = 0, level = 1, robCount = 1, money = "1000", levelAmount = "0", gems = gems,
         crewCount = 3, speed = 1, strong = 1, dateGiftCount = -1,
+        // Played a moment ago: no offline earnings to offer over the bars.
+        lastSession = DateTime.Now, lastRewardDate = DateTime.Now,
     };
 
     [WindowFact]
@@ -22,7 +24,7 @@ public sealed class GemRunWindowTests : IDisposable
     {
         _play.WriteSave(HeistInProgress(7));
 
-        // The gem button comes after 80 s of play with a video at hand; the stand-in video is watched at once.
+        // The gem button comes after 80 s of play with a video at hand; the stand-in video is made short.
         var run = _play.Run("""
             wait-for AddCrew
             wait 1
@@ -42,7 +44,7 @@ public sealed class GemRunWindowTests : IDisposable
             click gemPlusPanel/Card/Close
             wait-for AddCrew
             quit
-            """, TimeSpan.FromSeconds(200));
+            """, TimeSpan.FromSeconds(200), "--ad-seconds", "0.5");
 
         Assert.True(run.ExitCode == 0, run.Describe());
         int before = int.Parse(_play.Dump("before.json").Find("gemTxt").Text!, CultureInfo.InvariantCulture);
