@@ -34,6 +34,7 @@ internal static class PanelBuilder
         RatePanel(windows, wm);
         NoticePanel(windows, wm);
         SettingsPanel(windows, wm);
+        RewardPanelBuilder.Panels(windows, wm);
         GemPanelBuilder.Build(windows, wm);
         return windows;
     }

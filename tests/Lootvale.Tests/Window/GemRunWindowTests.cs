@@ -15,7 +15,7 @@ public sealed class GemRunWindowTests : IDisposable
     {
         houseNumber = 0, level = 1, robCount = 1, money = "1000", levelAmount = "0", gems = gems,
         crewCount = 3, speed = 1, strong = 1, dateGiftCount = -1,
-        // Played a moment ago: no offline earnings to offer over the bars.
+        // Played a moment ago: a player back after a while is first offered the earnings of the time away.
         lastSession = DateTime.Now, lastRewardDate = DateTime.Now,
     };
 
