@@ -66,8 +66,8 @@ public sealed partial class GameController
     /// <summary>
     /// Every house completed once and none chosen: the game starts again on the world map, every house offered
     /// for a prestige run at twice the money. Only the houses the game has are entered: a number with no house
-    /// behind it is read back at start as the nearest house, which would count the last house completed again
-    /// and again.
+    /// behind it is no completion the game could have made (reading the save back drops it), and a house added
+    /// later must not start out as completed.
     /// </summary>
     public void Cheat_AllLevels()
     {

@@ -205,11 +205,13 @@ public sealed class HouseScript : Component
         }
 
         // A house finished above has begun its end: no surface to build, no crew to send in.
-        if (houseLevel >= n) return;
-        // A floor change started above rebuilds the surface itself once the new floor has dropped in; a rebuild
-        // now would catch that floor in mid-air.
-        if (!nextLevelStarted) StartSequence(nameof(BuildNav), BuildNav(0.1f));
-        StartSequence(nameof(AddThiefEnum), AddThiefEnum(1f));
+        if (houseLevel < n)
+        {
+            // A floor change started above rebuilds the surface itself once the new floor has dropped in; a
+            // rebuild now would catch that floor in mid-air.
+            if (!nextLevelStarted) StartSequence(nameof(BuildNav), BuildNav(0.1f));
+            StartSequence(nameof(AddThiefEnum), AddThiefEnum(1f));
+        }
         // A player coming back to a house with money in hand is paid for the time away.
         if (GameMaster.money != "0") gc?.CheckOffline();
     }
