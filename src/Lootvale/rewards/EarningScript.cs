@@ -18,7 +18,10 @@ public sealed class EarningScript : Component
 
     public Label? earningTxt;
 
-    protected internal override void OnEnable()
+    protected internal override void OnEnable() => Refresh();
+
+    /// <summary>Shows the offer; again when a new check finds the panel still up with an older offer on it.</summary>
+    public void Refresh()
     {
         var game = GameController._Instance;
         if (earningTxt is null || game is null) return;

@@ -24,7 +24,11 @@ public sealed partial class WindowManager
 
     public void ShowEarningWindow()
     {
-        earningPanel?.Node.SetActive(true);
+        if (earningPanel is not null)
+        {
+            if (earningPanel.Node.ActiveSelf) earningPanel.Refresh();
+            else earningPanel.Node.SetActive(true);
+        }
         isWindowOpen = true;
     }
 

@@ -166,6 +166,21 @@ public class RewardVideoTests
     }
 
     [Fact]
+    public void Coming_back_again_before_collecting_shows_and_pays_the_new_offer()
+    {
+        using var w = RewardWorld.Start(() => GameMaster.lastSession = RewardWorld.DefaultNow.AddMinutes(-2));
+        Assert.Equal("$168", w.Wm.earningPanel!.earningTxt!.Text);
+
+        w.World.NotifyApplicationPause(true);
+        w.Now = w.Now.AddMinutes(8);
+        w.World.NotifyApplicationPause(false);
+
+        Assert.Equal("$840", w.Wm.earningPanel.earningTxt.Text);
+        w.Wm.earningPanel.GetMoney();
+        Assert.Equal("940", GameMaster.money);
+    }
+
+    [Fact]
     public void Coming_back_from_the_background_before_a_heist_starts_checks_nothing()
     {
         using var w = RewardWorld.Start(fresh: true);

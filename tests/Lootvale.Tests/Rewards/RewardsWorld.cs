@@ -96,8 +96,10 @@ internal sealed class RewardsWorld : IDisposable
     {
         GameMaster.houseNumber = 0;
         GameMaster.robCount = 1;
-        // Played a moment ago: no offline earnings to offer.
+        // Played a moment ago, today's daily reward collected: no offline or daily panel comes up first.
         GameMaster.lastSession = Start;
+        GameMaster.lastRewardDate = Start;
+        GameMaster.dateGiftCount = 1;
     }
 
     /// <summary>Every house robbed and none chosen: the play scene without a house.</summary>
