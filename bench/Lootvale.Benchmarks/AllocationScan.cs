@@ -3,7 +3,7 @@ namespace Lootvale.Benchmarks;
 /// <summary>
 /// Steps the heist of <see cref="HeistFrameBenchmark"/> frame by frame and lists every frame without a delivery
 /// that allocated: finds the rare frame a benchmark's average hides. Run with
-/// <c>dotnet run -c Release --project bench/Lootvale.Benchmarks -- alloc-scan [FRAMES]</c>.
+/// <c>dotnet run -c Release --project bench/Lootvale.Benchmarks -- alloc-scan [FRAMES] [boosts]</c>.
 /// Each frame is measured twice: the game thread's own counter (what the benchmark reads) and the runtime's
 /// precise count over the whole process. Read alone, the thread's counter showed one blip of a few kilobytes per
 /// run, some 570 000 frames in, inside code that allocates nothing, with no object left behind and no
@@ -12,9 +12,9 @@ namespace Lootvale.Benchmarks;
 /// </summary>
 public static class AllocationScan
 {
-    public static void Run(int frames)
+    public static void Run(int frames, bool boosts = false)
     {
-        var heist = new HeistFrameBenchmark();
+        var heist = new HeistFrameBenchmark { Boosts = boosts };
         heist.Setup();
         var host = heist.Host;
         long quiet = 0, quietBytes = 0, allocating = 0, elsewhere = 0, elsewhereBytes = 0;
@@ -23,6 +23,7 @@ public static class AllocationScan
             int deliveries = heist.Deliveries;
             long process = GC.GetTotalAllocatedBytes(precise: true);
             long thread = GC.GetAllocatedBytesForCurrentThread();
+            heist.TopUpBoosts();
             host.Frame();
             thread = GC.GetAllocatedBytesForCurrentThread() - thread;
             process = GC.GetTotalAllocatedBytes(precise: true) - process;

@@ -78,6 +78,10 @@ public class EconomyBenchmark
     [Benchmark]
     public void AddMoneyOfADelivery() => _game.AddMoney(Delivery, true);
 
+    /// <summary>The crew price at the largest level a save can hold (goal: bounded, well under a microsecond).</summary>
+    [Benchmark]
+    public BigInteger PriceAtTheLargestLevel() => LevelController.SeriesPrice(1000, 2500, int.MaxValue);
+
     /// <summary>A steady frame: no tap and no autosave due (the autosave is a save point, measured with the save).</summary>
     [Benchmark]
     public void ControllerFrame()

@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Lootvale.Economy;
 using Lootvale.Meta;
 using Lootvale.Platform;
+using Lootvale.Rewards;
 using Lootvale.Scene;
 using Lootvale.Scene.Data;
 using Lootvale.Scenes;
@@ -16,6 +17,9 @@ namespace Lootvale.Benchmarks;
 /// of its own objects so every robber has something to fetch, and each delivered object is put back as a fresh
 /// copy. A frame without a delivery must allocate nothing; the cleanup prints what such frames allocated.
 /// No save file is written (there is no game state holder), so a delivery costs what the heist itself costs.
+/// The helpers come with their boost; with <see cref="Boosts"/> double money and double speed run too. The boosts'
+/// time is topped up between frames so they never end (their countdown labels keep counting within a minute), and
+/// the ad manager polls the headless ad service every frame while the bonus clocks run.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -32,6 +36,11 @@ public class HeistFrameBenchmark
     private long _quietFrames;
     private long _quietBytes;
     private long _deliveryFrames;
+    /// <summary>Double money and double speed run beside the helpers boost.</summary>
+    [Params(false, true)]
+    public bool Boosts { get; set; }
+
+    private PowerUpManager _powerUps = null!;
 
     /// <summary>The heist's host, for harnesses that step frames themselves.</summary>
     internal HeadlessHost Host => _host;
@@ -74,12 +83,33 @@ public class HeistFrameBenchmark
 
         AgentMovement.DeliveryPaid = OnDelivery;
         var game = GameController._Instance ?? throw new InvalidOperationException("no game controller");
-        game.AddHelperRobber();
-        // Twenty robbers two seconds apart, then a little longer for everyone to be on their way.
-        _host.Run(50f);
+        _powerUps = PowerUpManager._Instance ?? throw new InvalidOperationException("no power-up manager");
+        _powerUps.StartHelpers();
+        if (Boosts)
+        {
+            _powerUps.Startx2Money();
+            _powerUps.Startx2Speed();
+        }
+        // Twenty robbers two seconds apart, then a little longer for everyone to be on their way (and a whole minute).
+        // Each boost's time is topped up as the crew assembles, so the countdowns have shown every second once.
+        for (int i = 0; i < 62 * 60; i++)
+        {
+            TopUpBoosts();
+            _host.Frame();
+        }
         if (game.thiefs.Count != 20 || game.helperThiefs.Count != 3 || game.specialThiefs.Count != 3)
             throw new InvalidOperationException($"crew {game.thiefs.Count}/{game.helperThiefs.Count}/{game.specialThiefs.Count}");
+        if (!_powerUps.helpers || (Boosts && !(_powerUps.x2Money && _powerUps.x2Speed)))
+            throw new InvalidOperationException("a boost ended during the set-up");
         _quietFrames = _quietBytes = _deliveryFrames = 0;
+    }
+
+    /// <summary>Keeps the running boosts from ending, between two frames.</summary>
+    internal void TopUpBoosts()
+    {
+        if (_powerUps.helperSecs < 5) _powerUps.helperSecs = _powerUps.maxHelpersSeconds;
+        if (_powerUps.x2Money && _powerUps.x2MoneySecs < 5) _powerUps.x2MoneySecs = _powerUps.maxX2MoneySeconds;
+        if (_powerUps.x2Speed && _powerUps.x2SpeedSecs < 5) _powerUps.x2SpeedSecs = _powerUps.maxX2SpeedSeconds;
     }
 
     private void AddCopy(StealableData data)
@@ -100,6 +130,7 @@ public class HeistFrameBenchmark
     [Benchmark]
     public void HeistFrame()
     {
+        TopUpBoosts();
         int deliveries = _deliveries;
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         _host.Frame();

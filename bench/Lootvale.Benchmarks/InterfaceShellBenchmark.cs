@@ -33,7 +33,9 @@ public class InterfaceShellBenchmark
         _world.LoadScene(1);
         for (int i = 0; i < 120; i++) Frame();
         var wm = WindowManager._Instance!;
-        // Without houses the controller takes every house for done and hides the bars; the heist look is wanted.
+        // Without houses the controller takes every house for done, hides the bars and opens the world map; the
+        // heist look is wanted.
+        wm.CloseWorldsPanel();
         wm.ShowButtonsPanel();
         wm.tapToContinue!.SetActive(true);
         GameController._Instance!.gameMoney = 123456;

@@ -10,6 +10,12 @@ public sealed record DesktopOptions
 
     public string? DataDir { get; init; }
 
+    /// <summary>How the local ad stand-in behaves (--ads).</summary>
+    public Lootvale.Platform.AdMode Ads { get; init; } = Lootvale.Platform.AdMode.Ready;
+
+    /// <summary>Seconds a stand-in rewarded video runs (--ad-seconds).</summary>
+    public float AdSeconds { get; init; } = Lootvale.Platform.LocalAdService.DefaultVideoSeconds;
+
     public bool TestBuild { get; init; }
 
     public int Width { get; init; } = DefaultWidth;
@@ -24,6 +30,9 @@ public sealed record DesktopOptions
 
     /// <summary>A play script to run (--script), read and checked before the window opens.</summary>
     public PlayScript? Script { get; init; }
+
+    /// <summary>Where the wall clock stands for the whole run (--clock); the system's clock when not given.</summary>
+    public DateTime? Clock { get; init; }
 
     /// <summary>Benchmark mode: quit after this many frames drawn after the warm-up and report their cost.</summary>
     public int? Frames { get; init; }

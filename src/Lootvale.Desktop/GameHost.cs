@@ -36,10 +36,12 @@ public sealed class GameHost
             Localization = Localization.Load("en-US"),
         };
         services.Settings.TestBuild = options.TestBuild;
+        if (options.Clock is { } now) services.Clock = new ManualWallClock(now);
         services.FrameRate.FilePath = Path.Combine(DataFolder.Path, "display.txt");
         services.FrameRate.Load();
         if (options.BackgroundFps is { } fps) services.FrameRate.Set(fps, keep: false); // this run only
         _world = new GameWorld(services);
+        DesktopServices.Install(_world, options);
         _audio = RaylibAudioBackend.TryCreate();
         _world.Audio.Backend = _audio;
         _world.Audio.ListenerVolume = _world.Audio.ListenerVolume; // hands the current volume to the device
@@ -58,6 +60,7 @@ public sealed class GameHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc closes the game's panels, not the game
         Raylib.SetWindowMinSize(180, 320);
+        WindowPause.TakeOverMinimising();
         var host = new GameHost(options);
         try
         {
@@ -87,6 +90,7 @@ public sealed class GameHost
         int exit = 0;
         while (!Raylib.WindowShouldClose())
         {
+            if (WindowPause.HoldWhileMinimised(_world)) continue;
             float dt = _pacing.NextFrame(_world.Time, Raylib.IsWindowFocused(), _world.Services.FrameRate.BackgroundFps);
             _input.Fill(_world.Input);
             if (_script is not null && !ScriptTurn(Raylib.GetTime() - start, ref exit)) break;

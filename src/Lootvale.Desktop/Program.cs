@@ -46,6 +46,8 @@ public static class Program
             HelpName = "FILE",
         };
 
+        var clock = ClockOption.Create();
+
         var frames = new Option<int?>("--frames")
         {
             Description = "Benchmark: quit after N frames drawn after the warm-up and print their CPU cost",
@@ -72,6 +74,8 @@ public static class Program
             HelpName = "N",
             CustomParser = r => ParseWhole(r, "--background-fps", 0),
         };
+        var ads = AdOptions.Mode();
+        var adSeconds = AdOptions.Seconds();
 
         var root = new RootCommand("Lootvale: a 3D idle heist game");
         root.Options.Add(dataDir);
@@ -80,16 +84,19 @@ public static class Program
         root.Options.Add(screenshot);
         root.Options.Add(quitAfter);
         root.Options.Add(script);
+        root.Options.Add(clock);
         root.Options.Add(frames);
         root.Options.Add(warmUp);
         root.Options.Add(bareWindow);
         root.Options.Add(backgroundFps);
+        root.Options.Add(ads);
+        root.Options.Add(adSeconds);
         root.Subcommands.Add(SaveCommands.Create());
         root.SetAction(result =>
         {
             DesktopOptions.TryParseWindowSize(result.GetValue(window), out int w, out int h, out _);
             PlayScript? play = null;
-            if (result.GetValue(script) is { Length: > 0 } scriptFile && !ScriptParser.TryLoad(scriptFile, out play, out var scriptError))
+            if (result.GetValue(script) is { } scriptFile && !ScriptParser.TryLoad(scriptFile, out play, out var scriptError))
             {
                 // Refused before the window opens: a typo on line 40 is not found after a minute of play.
                 Console.Error.WriteLine(scriptError);
@@ -105,10 +112,13 @@ public static class Program
                 ScreenshotPath = result.GetValue(screenshot) is { Length: > 0 } shot ? Path.GetFullPath(shot) : null,
                 QuitAfter = result.GetValue(quitAfter),
                 Script = play,
+                Clock = result.GetValue(clock),
                 Frames = result.GetValue(frames),
                 WarmUp = result.GetValue(warmUp) ?? 3,
                 BareWindow = result.GetValue(bareWindow),
                 BackgroundFps = result.GetValue(backgroundFps),
+                Ads = result.GetValue(ads),
+                AdSeconds = result.GetValue(adSeconds),
             };
             return options.BareWindow ? BareWindow.Run(options) : GameHost.Run(options);
         });

@@ -16,9 +16,6 @@ public sealed partial class GameController
     /// <summary>What <see cref="Cheat_Money"/> pays.</summary>
     private static readonly BigInteger CheatMoney = BigInteger.Parse("10000000", CultureInfo.InvariantCulture);
 
-    /// <summary>How many house numbers <see cref="Cheat_AllLevels"/> marks as completed once.</summary>
-    public const int AllLevelsCount = 100;
-
     /// <summary>Ten levels at once, with the level-up panel.</summary>
     public void Cheat_Level() => LevelUp(10);
 
@@ -26,10 +23,11 @@ public sealed partial class GameController
 
     public void Cheat_Gem() => AddGem(100);
 
-    /// <summary>Both special-robber slots unlocked.</summary>
+    /// <summary>Both special-robber slots unlocked, and the special-robbers panel shows them so.</summary>
     public void Cheat_Slots()
     {
         GameMaster.slotCount = 2;
+        WindowManager._Instance?.specialWindow?.SetAll();
     }
 
     /// <summary>Five more robbers, past the crew cap; the spawner brings them in.</summary>
@@ -65,12 +63,17 @@ public sealed partial class GameController
         master.ResetTheGame();
     }
 
-    /// <summary>Every house completed once and none chosen: the game starts again on the world map.</summary>
+    /// <summary>
+    /// Every house completed once and none chosen: the game starts again on the world map, every house offered
+    /// for a prestige run at twice the money. Only the houses the game has are entered: a number with no house
+    /// behind it is no completion the game could have made (reading the save back drops it), and a house added
+    /// later must not start out as completed.
+    /// </summary>
     public void Cheat_AllLevels()
     {
         var robbed = GameMaster.robedNumbers;
         robbed.Clear();
-        for (int i = 0; i < AllLevelsCount; i++) robbed.Add(i);
+        for (int i = 0; i < houses.Count; i++) robbed.Add(i);
         GameMaster.houseNumber = -1;
         SaveGame(flush: true);
         World.LoadScene(LoadingScene.Index);

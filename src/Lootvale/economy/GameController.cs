@@ -86,10 +86,12 @@ public sealed partial class GameController : Component
         complete = false;
         animExit = false;
         tapToContinue = false;
+        ListenForResume();
     }
 
     protected internal override void OnDestroy()
     {
+        StopListeningForResume();
         if (ReferenceEquals(_Instance, this)) _Instance = null;
     }
 
@@ -212,7 +214,9 @@ public sealed partial class GameController : Component
         }
         GameMaster.tapCount++;
         VibrationManager._instance?.Vibrate(TapticModel.medium);
-        if (cam is not null && World.Physics.Raycast(ray, out var hit) && hit.Node.Tag == "chest")
+        // Trigger volumes (the bodies robbers and joggers bump with) are passed through: a figure walking in front
+        // of the chest does not take the tap meant for it.
+        if (cam is not null && World.Physics.Raycast(ray, out var hit, hitTriggers: false) && hit.Node.Tag == "chest")
             PowerUpManager._Instance?.GetGift();
     }
 

@@ -14,6 +14,12 @@ public sealed class LevelController : Component
 {
     public static LevelController? _Instance;
 
+    /// <summary>
+    /// The largest crew a game reaches: the bought crew is capped at <see cref="GameMaster.maxCrewSize"/>, and the
+    /// developer's crew cheat adds five at a time beyond it; no house has work for more.
+    /// </summary>
+    public const int MostCrew = 1000;
+
     public int crewCount = 1;
 
     /// <summary>Running-speed factor.</summary>
@@ -46,16 +52,38 @@ public sealed class LevelController : Component
         strongPrice = SeriesPrice(350, 120, GameMaster.strong);
     }
 
-    /// <summary>base + step × (0 + 1 + … + (level − 1)), exactly, in one step whatever the level.</summary>
+    /// <summary>
+    /// base + step × (0 + 1 + … + (level − 1)), exactly: the sum is level × (level − 1) ÷ 2, so any level costs
+    /// the same time (summing it up took minutes at the largest levels a save can hold).
+    /// </summary>
     internal static BigInteger SeriesPrice(int basePrice, int step, int level)
     {
-        BigInteger n = Math.Max(level, 0);
+        if (level <= 0) return basePrice;
+        BigInteger n = level;
         return basePrice + step * (n * (n - 1) / 2);
+    }
+
+    /// <summary>
+    /// Levels no game reaches (a save edited or damaged) are read as the nearest reachable one: below 1 as 1, the
+    /// speed and strength levels above their caps as the caps (a purchase stops there and the cheats set them to
+    /// it), the crew above <see cref="MostCrew"/> as that. The state record is corrected, so saves hold it too.
+    /// </summary>
+    private static void ReadLevels()
+    {
+        int crew = Math.Clamp(GameMaster.crewCount, 1, MostCrew);
+        int speed = Math.Clamp(GameMaster.speed, 1, Math.Max(1, GameMaster.maxSpeedSize));
+        int strong = Math.Clamp(GameMaster.strong, 1, Math.Max(1, GameMaster.maxStrongSize));
+        if (crew == GameMaster.crewCount && speed == GameMaster.speed && strong == GameMaster.strong) return;
+        DevLog.Warn($"upgrade levels crew {GameMaster.crewCount}, speed {GameMaster.speed}, strength {GameMaster.strong} are beyond any game; read as {crew}, {speed}, {strong}");
+        GameMaster.crewCount = crew;
+        GameMaster.speed = speed;
+        GameMaster.strong = strong;
     }
 
     /// <summary>Recomputes prices and speed factors and refreshes the upgrade buttons.</summary>
     public void SetAll()
     {
+        ReadLevels();
         SetAllPrices();
         crewCount = GameMaster.crewCount;
         speed = (float)GameMaster.speed / GameMaster.maxSpeedSize * 3f + 2.0f;

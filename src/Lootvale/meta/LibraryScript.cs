@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Numerics;
 using Lootvale.Platform;
 using Lootvale.State;
 
@@ -14,6 +16,11 @@ public sealed class LibraryScript : Component
 
     /// <summary>The entries in display order; the first is the tutorial entry when there is one.</summary>
     public List<LibraryButtons> btns = new();
+
+    /// <summary>Size of one entry's cell and the number of columns the entries are laid out in.</summary>
+    public Vector2 entryCell = new(298f, 284f);
+
+    public int entryColumns = 3;
 
     /// <summary>True when any entry can be collected (the library badge follows it).</summary>
     public bool IsNew()
@@ -36,5 +43,21 @@ public sealed class LibraryScript : Component
         if (!achieved.Contains(first.number)) return;
         if (Component.Exists(first)) first.Node.Destroy();
         btns.RemoveAt(0);
+        LayoutEntries();
+    }
+
+    /// <summary>Places the entries in a grid by their place in the list and names them by it, so no gap is left.</summary>
+    public void LayoutEntries()
+    {
+        int columns = Math.Max(1, entryColumns);
+        for (int i = 0; i < btns.Count; i++)
+        {
+            if (!Component.Exists(btns[i])) continue;
+            var node = btns[i].Node;
+            node.Name = i.ToString(CultureInfo.InvariantCulture);
+            if (node.GetComponent<RectTransform>() is not { } rect) continue;
+            int row = i / columns, column = i % columns;
+            rect.AnchoredPosition = new Vector2((column - (columns - 1) * 0.5f) * entryCell.X, -row * entryCell.Y);
+        }
     }
 }

@@ -23,6 +23,18 @@ public abstract class Component
     internal bool DestroyPending { get; set; }
     internal int Order { get; set; }
 
+    /// <summary>Failures of Update in a row; reset by one that completes.</summary>
+    internal int UpdateFaults { get; set; }
+
+    /// <summary>Failures of LateUpdate in a row; reset by one that completes.</summary>
+    internal int LateUpdateFaults { get; set; }
+
+    /// <summary>The first failure of this component has been logged.</summary>
+    internal bool FaultLogged { get; set; }
+
+    /// <summary>Stopped for failing again and again: its Update and LateUpdate no longer run.</summary>
+    internal bool Stopped { get; set; }
+
     /// <summary>A disabled component gets no Update; its node stays as it is.</summary>
     public bool Enabled
     {

@@ -28,6 +28,10 @@ public sealed class GameWorld : IDisposable
     private bool _inFrame;
     private SceneLoad? _pendingLoad;
     private bool _disposed;
+    private bool _frameFaulted;
+
+    /// <summary>A component whose Update or LateUpdate throws this many times in a row no longer runs them.</summary>
+    public const int FaultsBeforeStop = 3;
 
     public GameWorld(GameServices? services = null)
     {
@@ -80,6 +84,16 @@ public sealed class GameWorld : IDisposable
     public Action<string>? ScreenshotHandler { get; set; }
 
     public int ComponentCount => _updating.Count;
+
+    /// <summary>
+    /// True from the moment something of this frame failed (a component's step, a sequence, a tween callback)
+    /// until the frame has run to its end: the game's state is then half-updated, and what is written from it
+    /// (the save) waits for <see cref="FaultedFrameEnded"/>.
+    /// </summary>
+    public bool FrameFaulted => _frameFaulted;
+
+    /// <summary>Raised at the end of a frame in which something failed, once every step of the frame has run.</summary>
+    public event Action<GameWorld>? FaultedFrameEnded;
 
     /// <summary>Raised once when the host is about to close the game, so what must not be lost can be written.</summary>
     public event Action? Quitting;
@@ -214,7 +228,7 @@ public sealed class GameWorld : IDisposable
             for (int i = 0; i < _updating.Count; i++)
             {
                 var c = _updating[i];
-                if (c.Started && c.IsActiveAndEnabled) c.Update();
+                if (c.Started && !c.Stopped && c.IsActiveAndEnabled) RunUpdate(c);
             }
             Navigation.Tick(Time.DeltaTime);
             Physics.CheckContacts();
@@ -223,7 +237,7 @@ public sealed class GameWorld : IDisposable
             for (int i = 0; i < _late.Count; i++)
             {
                 var c = _late[i];
-                if (c.Started && c.IsActiveAndEnabled) c.LateUpdate();
+                if (c.Started && !c.Stopped && c.IsActiveAndEnabled) RunLateUpdate(c);
             }
             FlushDestroys();
             Compact();
@@ -232,11 +246,75 @@ public sealed class GameWorld : IDisposable
         {
             _inFrame = false;
         }
+        if (_frameFaulted)
+        {
+            _frameFaulted = false;
+            FaultedFrameEnded?.Invoke(this);
+        }
         if (_pendingLoad is { } load)
         {
             load.FramesDone++;
             if (load.FramesDone >= load.FramesTotal) DoLoad(load);
         }
+    }
+
+    // One component's failure must not end the frame (nor, on the desktop, the game): the others still run, and
+    // the frame runs to its end.
+    private void RunUpdate(Component c)
+    {
+        try
+        {
+            c.Update();
+            c.UpdateFaults = 0;
+        }
+        catch (Exception e)
+        {
+            c.UpdateFaults++;
+            Fault(c, "Update", c.UpdateFaults, e);
+        }
+    }
+
+    private void RunLateUpdate(Component c)
+    {
+        try
+        {
+            c.LateUpdate();
+            c.LateUpdateFaults = 0;
+        }
+        catch (Exception e)
+        {
+            c.LateUpdateFaults++;
+            Fault(c, "LateUpdate", c.LateUpdateFaults, e);
+        }
+    }
+
+    /// <summary>
+    /// A component's step threw: the first failure of each component is logged with its node, and one that keeps
+    /// failing (<see cref="FaultsBeforeStop"/> steps in a row) is stopped, so it cannot flood the log every frame.
+    /// </summary>
+    private void Fault(Component c, string step, int inARow, Exception e)
+    {
+        NoteFault();
+        if (!c.FaultLogged)
+        {
+            c.FaultLogged = true;
+            DevLog.Error($"{step} of {c.GetType().Name} on '{NodePath(c.Node)}' failed: {e}");
+        }
+        if (inARow < FaultsBeforeStop) return;
+        c.Stopped = true;
+        DevLog.Error($"{c.GetType().Name} on '{NodePath(c.Node)}': {step} failed {inARow} times in a row; it no longer runs");
+    }
+
+    /// <summary>Something of the current frame failed (a sequence or tween callback too): see <see cref="FrameFaulted"/>.</summary>
+    internal void NoteFault()
+    {
+        if (_inFrame) _frameFaulted = true;
+    }
+
+    private static string NodePath(Node? node)
+    {
+        if (node is null) return "";
+        return node.Parent is null ? node.Name : NodePath(node.Parent) + "/" + node.Name;
     }
 
     private void RunStarts()

@@ -167,6 +167,7 @@ public sealed class SequenceRunner
             catch (Exception e)
             {
                 DevLog.Error($"sequence '{r.Name}' on {r.Owner.GetType().Name} failed: {e}");
+                _world.NoteFault();
                 r.Cancelled = true;
                 return;
             }

@@ -172,6 +172,7 @@ public sealed class TweenRunner
             catch (Exception e)
             {
                 DevLog.Error($"tween of {s.Target} failed while completing: {e}");
+                _world.NoteFault();
             }
         }
         End(s);
@@ -209,6 +210,7 @@ public sealed class TweenRunner
             catch (Exception e)
             {
                 DevLog.Error($"tween of {s.Target} failed: {e}");
+                _world.NoteFault();
                 End(s);
             }
         }
@@ -260,6 +262,7 @@ public sealed class TweenRunner
         catch (Exception e)
         {
             DevLog.Error($"completion of a tween of {s.Target} failed: {e}");
+            _world.NoteFault();
         }
     }
 

@@ -79,6 +79,9 @@ public sealed partial class AdvertisementManager : Component
 
         ads.Init(World.Services.Settings.AdAppKey);
         Time.TimeScale = 1f;
+        // Until the first poll no video is known to be there: the reward buttons wait for it rather than take a
+        // click that would come to nothing.
+        SetButtons(false);
     }
 
     /// <summary>
@@ -131,12 +134,17 @@ public sealed partial class AdvertisementManager : Component
     private void CheckConnection()
     {
         bool a = _ads?.IsRewardedVideoAvailable() ?? false;
+        SetButtons(a);
+        isReady = a;
+    }
+
+    private void SetButtons(bool clickable)
+    {
         for (int i = 0; i < buttons.Count; i++)
         {
             var b = buttons[i];
-            if (b is not null && b.IsAlive) b.Interactable = a;
+            if (b is not null && b.IsAlive) b.Interactable = clickable;
         }
-        isReady = a;
     }
 
     /// <summary>Shows an interstitial if it is allowed now: more than a minute since the last one, level 3 or more, one ready.</summary>

@@ -64,7 +64,7 @@ public sealed class GemPlusButtons : Component
     {
         var g = game;
         if (g is null || !g.allow) return;
-        g.allow = false;
+        g.SetAllow(false);
         gemPanel?.SetActive(true);
         questionPanel?.SetActive(false);
         World.Tweens.Scale(Node, new Vector3(0.5f), PickSeconds).SetEase(Ease.Punch);

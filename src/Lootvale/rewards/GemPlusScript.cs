@@ -51,7 +51,7 @@ public sealed class GemPlusScript : Component
     protected internal override void OnEnable()
     {
         StopSequence(GameSequence);
-        allow = false;
+        SetAllow(false);
         collectBtn?.SetActive(true);
         GreatBtn?.SetActive(false);
         for (int i = 0; i < buttons.Count; i++)
@@ -100,7 +100,7 @@ public sealed class GemPlusScript : Component
             yield return Wait.Seconds(seconds);
         }
 
-        allow = true;
+        SetAllow(true);
         SetDesc("chooseCard");
     }
 
@@ -119,7 +119,15 @@ public sealed class GemPlusScript : Component
             GreatBtn.LocalScale = Vector3.Zero;
             tweens.Scale(GreatBtn, Vector3.One, 0.6f).SetEase(Ease.OutElastic);
         }
-        allow = false;
+        SetAllow(false);
+    }
+
+    /// <summary>Sets <see cref="allow"/>; the cards take clicks exactly while it is true.</summary>
+    internal void SetAllow(bool value)
+    {
+        allow = value;
+        for (int i = 0; i < buttons.Count; i++)
+            if (Component.Exists(buttons[i]) && buttons[i].Node.GetComponent<Button>() is { } button) button.Interactable = value;
     }
 
     private void SetDesc(string key)

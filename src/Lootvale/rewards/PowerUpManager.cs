@@ -68,6 +68,9 @@ public sealed partial class PowerUpManager : Component
     /// <summary>The treasure chest placed in the house.</summary>
     public Node? gift;
 
+    private Func<Vector2>? _gemGet;
+    private Action<Vector2>? _gemSet;
+
     /// <summary>An offer button is showing or a boost holds the offer slot.</summary>
     public bool OnPowerUp => onPowerUp;
 
@@ -162,7 +165,10 @@ public sealed partial class PowerUpManager : Component
             {
                 gemGame.Node.SetActive(true);
                 gemGame.AnchoredPosition = new Vector2(-250f, 0f);
-                World.Tweens.AnchorPos(gemGame, Vector2.Zero, 1f).SetEase(Ease.OutBack);
+                _gemGet ??= () => gemGame.AnchoredPosition;
+                _gemSet ??= v => gemGame.AnchoredPosition = v;
+                // The same tween as AnchorPos, with its two accessors made once rather than at every slide.
+                World.Tweens.Vector2(gemGame.Node, _gemGet, _gemSet, Vector2.Zero, 1f).SetEase(Ease.OutBack);
                 gemTimer = 0f;
             }
         }

@@ -41,7 +41,7 @@ internal static class RewardsBuilder
             GemButton(layer, powerUps, ads);
             FlyingObject(layer, powerUps);
             CollectVideoButtons(canvas, ads.buttons);
-            if (ctx.Windows?.buttonsPanel is { } bar) bar.AddComponent<BannerGap>();
+            canvas.AddComponent<BannerGap>();
         }
 
         powerUps.gift = Chest();
@@ -62,7 +62,7 @@ internal static class RewardsBuilder
             var (mode, icon, caption, color) = Offers[i];
             var rect = UiParts.Rect(list, i.ToString(System.Globalization.CultureInfo.InvariantCulture), Center, new Vector2(230f, 230f));
             UiParts.Shape(rect, UiPalette.NavyDeep.WithAlpha(0.85f), Sprites.Circle, raycast: true, gradient: 0.1f, shadow: 8f);
-            var ring = UiParts.Fill(rect.Node, "Filler", -6f);
+            var ring = UiParts.Fill(rect.Node, nameof(PowerUpButtons.filler), -6f);
             var filler = UiParts.Shape(ring, color, Sprites.Ring, gradient: 0f);
             filler.FillMethod = ImageFillMethod.Radial;
             UiParts.Icon(rect.Node, "Icon", icon, Center, 120f, new Vector2(0f, 22f));
@@ -85,19 +85,19 @@ internal static class RewardsBuilder
     /// <summary>The countdowns of the running boosts, down the right edge.</summary>
     private static void TimerLabels(Node layer, PowerUpManager powerUps)
     {
-        var list = UiParts.Rect(layer, "powerUpTimers", new Vector2(1f, 0.5f), new Vector2(300f, 360f), new Vector2(-30f, 260f)).Node;
+        var list = UiParts.Rect(layer, "powerUpTimers", new Vector2(1f, 0.5f), new Vector2(330f, 360f), new Vector2(-30f, 260f)).Node;
         for (int i = 0; i < Offers.Length; i++)
         {
             var (_, icon, caption, color) = Offers[i];
             var rect = UiParts.Rect(list, i.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(1f, 1f),
-                new Vector2(300f, 104f), new Vector2(0f, -i * 120f));
+                new Vector2(330f, 104f), new Vector2(0f, -i * 120f));
             var pill = UiParts.Shape(rect, UiPalette.NavyDeep.WithAlpha(0.85f), Sprites.Pill, gradient: 0.08f, shadow: 6f);
             pill.OutlineWidth = 4f;
             pill.OutlineColor = color.WithAlpha(0.8f);
             UiParts.Icon(rect.Node, "Icon", icon, new Vector2(0f, 0.5f), 80f, new Vector2(14f, 0f));
-            UiParts.Text(UiParts.Rect(rect.Node, "Boost", new Vector2(0f, 0.5f), new Vector2(70f, 60f), new Vector2(84f, 0f)),
+            UiParts.Text(UiParts.Rect(rect.Node, "Boost", new Vector2(0f, 0.5f), new Vector2(70f, 60f), new Vector2(90f, 0f)),
                 caption, 40f, color, outline: 2f);
-            var time = UiParts.Text(UiParts.Rect(rect.Node, "Time", new Vector2(1f, 0.5f), new Vector2(140f, 80f), new Vector2(-20f, 0f)),
+            var time = UiParts.Text(UiParts.Rect(rect.Node, nameof(PowerUpTimerScript.timeTxt), new Vector2(1f, 0.5f), new Vector2(150f, 80f), new Vector2(-18f, 0f)),
                 "00:00", 52f, outline: 3f);
             time.WordWrap = false;
             var timer = rect.Node.AddComponent<PowerUpTimerScript>();
@@ -134,6 +134,8 @@ internal static class RewardsBuilder
         disc.OutlineWidth = 6f;
         disc.OutlineColor = UiPalette.Gold;
         UiParts.Icon(rect.Node, "Icon", Sprites.Star, Center, 130f);
+        var fly = rect.Node.AddComponent<Lootvale.Rewards.FlyingObject>();
+        rect.Node.AddComponent<Button>().OnClick.AddListener(fly.GetFly);
         rect.Node.SetActive(false);
         powerUps.flyingObject = rect.Node;
     }
@@ -148,6 +150,7 @@ internal static class RewardsBuilder
         var collider = chest.AddComponent<SphereCollider>();
         collider.Center = new Vector3(0f, 0.6f, 0f);
         collider.Radius = 1.1f;
+        chest.AddComponent<ChestScript>();
         chest.SetActive(false);
         return chest;
     }

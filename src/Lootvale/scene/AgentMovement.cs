@@ -322,8 +322,8 @@ public sealed class AgentMovement : Component
     {
         float remaining = agent.RemainingDistance;
         if (!float.IsFinite(remaining)) return;
-        if (pick && Node.Remains(pickObject) && !InOtherHands(pickObject!) && remaining < 0.4f
-            && MathUtil.HorizontalDistance(Node.Position, pickObject!.Position) <= 3f)
+        if (pick && Node.Remains(pickObject) && remaining < 0.4f
+            && MathUtil.HorizontalDistance(Node.Position, pickObject!.Position) <= 3f && !InOtherHands(pickObject))
         {
             Lift(pickObject, car);
         }

@@ -23,22 +23,31 @@ internal static class HouseChecks
     public const float MaxExtent = 160f;
     private const float LevelTolerance = 0.05f;
 
+    /// <summary>Runs every check and throws all the faults found together.</summary>
     public static void Run(HouseData house)
     {
-        var file = house.SourceName;
+        var faults = new HouseFaults(house.SourceName);
+        Run(house, faults);
+        faults.ThrowIfAny();
+    }
+
+    /// <summary>Runs every check, gathering each fault with its field; a check that cannot go on past its fault stops alone.</summary>
+    public static void Run(HouseData house, HouseFaults faults)
+    {
         var floors = house.Floors;
         int n = floors.Count;
         int last = n - 1;
 
-        if (house.ZoomBounds.X < 0) throw new HouseDataException(file, "zoomBounds", $"the zoom minimum {house.ZoomBounds.X} must not be negative");
+        if (house.ZoomBounds.X < 0) faults.Report("zoomBounds", $"the zoom minimum {house.ZoomBounds.X} must not be negative");
 
         float highest = float.NegativeInfinity;
         for (int i = 0; i < n; i++) highest = MathF.Max(highest, floors[i].Elevation);
         if (house.Roof.Elevation < highest)
-            throw new HouseDataException(file, "roof.elevation", $"{house.Roof.Elevation} is below the highest floor ({highest})");
+            faults.Report("roof.elevation", $"{house.Roof.Elevation} is below the highest floor ({highest})");
 
-        if (!OnSlab(floors[last], house.CarPosition) && !OnSlab(floors[0], house.CarPosition))
-            throw new HouseDataException(file, "carPosition", $"({Fmt(house.CarPosition)}) stands on no walkable slab of the first floor or the yard; robbers could not deliver");
+        bool dropOffOnSlab = OnSlab(floors[last], house.CarPosition) || OnSlab(floors[0], house.CarPosition);
+        if (!dropOffOnSlab)
+            faults.Report("carPosition", $"({Fmt(house.CarPosition)}) stands on no walkable slab of the first floor or the yard; robbers could not deliver");
 
         for (int i = 0; i < n; i++)
         {
@@ -47,38 +56,50 @@ internal static class HouseChecks
             {
                 var p = f.Objects[j].Position;
                 if (!OnSlab(f, p))
-                    throw new HouseDataException(file, $"floors[{i}].objects[{j}].at", $"no robber can reach this {Describe(f.Objects[j])} at ({Fmt(p)}): it stands on no walkable slab of floor '{f.Name}'");
+                    faults.Report($"floors[{i}].objects[{j}].at", $"no robber can reach this {Describe(f.Objects[j])} at ({Fmt(p)}): it stands on no walkable slab of floor '{f.Name}'");
             }
             for (int j = 0; j < f.Treasures.Count; j++)
                 if (!OnSlab(f, f.Treasures[j]))
-                    throw new HouseDataException(file, $"floors[{i}].treasures[{j}]", $"({Fmt(f.Treasures[j])}) stands on no slab of floor '{f.Name}'");
-            for (int j = 0; j < f.Stairs.Count; j++) CheckStairs(house, i, j);
+                    faults.Report($"floors[{i}].treasures[{j}]", $"({Fmt(f.Treasures[j])}) stands on no slab of floor '{f.Name}'");
+            for (int j = 0; j < f.Stairs.Count; j++) CheckStairs(house, i, j, faults);
         }
 
+        bool farSlab = false;
         for (int i = 0; i < n; i++)
             for (int j = 0; j < floors[i].Slabs.Count; j++)
             {
                 var sl = floors[i].Slabs[j];
                 var c = house.CarPosition;
                 if (MathF.Max(MathF.Abs(sl.Min.X - c.X), MathF.Abs(sl.Max.X - c.X)) > MaxExtent || MathF.Max(MathF.Abs(sl.Min.Y - c.Z), MathF.Abs(sl.Max.Y - c.Z)) > MaxExtent)
-                    throw new HouseDataException(file, $"floors[{i}].slabs[{j}]", $"reaches more than {MaxExtent} units from the drop-off point; a house and its yard must stay within that");
+                {
+                    faults.Report($"floors[{i}].slabs[{j}]", $"reaches more than {MaxExtent} units from the drop-off point; a house and its yard must stay within that");
+                    farSlab = true;
+                }
             }
 
-        for (int state = 0; state < n; state++) CheckReach(house, state);
+        // A slab far away would make the reach check's grid huge, and the reach is flooded from the drop-off
+        // point: that check waits for a house of sound size with a drop-off point on its ground.
+        if (farSlab || !dropOffOnSlab) return;
+        for (int state = 0; state < n; state++) CheckReach(house, state, faults);
     }
 
-    private static void CheckStairs(HouseData house, int fi, int si)
+    private static void CheckStairs(HouseData house, int fi, int si, HouseFaults faults)
     {
-        var file = house.SourceName;
         var f = house.Floors[fi];
         var s = f.Stairs[si];
         string field = $"floors[{fi}].stairs[{si}]";
         if (MathF.Abs(s.Top.Y - f.Elevation) > LevelTolerance)
-            throw new HouseDataException(file, field + ".top", $"is at height {s.Top.Y} but floor '{f.Name}' lies at {f.Elevation}: stairs climb to the floor they belong to");
+        {
+            faults.Report(field + ".top", $"is at height {s.Top.Y} but floor '{f.Name}' lies at {f.Elevation}: stairs climb to the floor they belong to");
+            return;
+        }
         var dir = Dir(s);
         var topLanding = new Vector3(s.Top.X + dir.X * 0.3f, s.Top.Y, s.Top.Z + dir.Y * 0.3f);
         if (!OnSlab(f, topLanding))
-            throw new HouseDataException(file, field + ".top", $"({Fmt(s.Top)}) does not meet a slab of floor '{f.Name}' (nothing to step onto at the top)");
+        {
+            faults.Report(field + ".top", $"({Fmt(s.Top)}) does not meet a slab of floor '{f.Name}' (nothing to step onto at the top)");
+            return;
+        }
         var bottomLanding = new Vector3(s.Bottom.X - dir.X * 0.3f, s.Bottom.Y, s.Bottom.Z - dir.Y * 0.3f);
         bool meets = false;
         for (int k = 0; k < house.Floors.Count && !meets; k++)
@@ -88,18 +109,24 @@ internal static class HouseChecks
             meets = MathF.Abs(lower.Elevation - s.Bottom.Y) <= LevelTolerance && OnSlab(lower, bottomLanding);
         }
         if (!meets)
-            throw new HouseDataException(file, field + ".bottom", $"({Fmt(s.Bottom)}) does not meet a slab of any floor below '{f.Name}' at height {s.Bottom.Y}");
+        {
+            faults.Report(field + ".bottom", $"({Fmt(s.Bottom)}) does not meet a slab of any floor below '{f.Name}' at height {s.Bottom.Y}");
+            return;
+        }
         var mid = (s.Bottom + s.Top) * 0.5f;
         for (int k = 0; k < f.Slabs.Count; k++)
             if (f.Slabs[k].Contains(mid.X, mid.Z, -0.05f))
-                throw new HouseDataException(file, field, $"run into slab {k} of floor '{f.Name}' at ({Fmt(mid)}); leave a stairwell open above them");
+            {
+                faults.Report(field, $"run into slab {k} of floor '{f.Name}' at ({Fmt(mid)}); leave a stairwell open above them");
+                return;
+            }
     }
 
     /// <summary>
     /// Floods the walkable cells of the house as it stands while floor <paramref name="state"/> is robbed (floors up
     /// to it and the yard visible, their doors open) from the drop-off point, then looks for each object of that floor.
     /// </summary>
-    private static void CheckReach(HouseData house, int state)
+    private static void CheckReach(HouseData house, int state, HouseFaults faults)
     {
         var floors = house.Floors;
         int n = floors.Count, last = n - 1;
@@ -228,11 +255,13 @@ internal static class HouseChecks
         for (int j = 0; j < floor.Objects.Count; j++)
         {
             var p = floor.Objects[j].Position;
+            // An object already found off its floor is not reported again as out of reach.
+            if (faults.Has($"floors[{state}].objects[{j}].at")) continue;
             if (!levelReached)
-                throw new HouseDataException(house.SourceName, $"floors[{state}].objects[{j}].at",
+                faults.Report($"floors[{state}].objects[{j}].at",
                     $"no robber can reach this {Describe(floor.Objects[j])} at ({Fmt(p)}): floor '{floor.Name}' is not joined by stairs to the ground");
-            if (!NearReached(reached, level, p, minX, minZ, w, h, perLevel))
-                throw new HouseDataException(house.SourceName, $"floors[{state}].objects[{j}].at",
+            else if (!NearReached(reached, level, p, minX, minZ, w, h, perLevel))
+                faults.Report($"floors[{state}].objects[{j}].at",
                     $"no robber can reach this {Describe(floor.Objects[j])} at ({Fmt(p)}): walls cut it off from the truck while floor '{floor.Name}' is robbed");
         }
     }

@@ -71,37 +71,59 @@ public static class HouseLoader
         }
         using (doc)
         {
-            var house = ReadHouse(new JsonField(doc.RootElement, sourceName, ""));
-            HouseChecks.Run(house);
-            return house;
+            // Every fault of the file is gathered and reported together. The checks of the house as a whole run
+            // on a file that reads cleanly: on a half-read house they would report what is only missing.
+            var faults = new HouseFaults(sourceName);
+            HouseData? house = null;
+            try
+            {
+                house = ReadHouse(new JsonField(doc.RootElement, sourceName, "", faults));
+            }
+            catch (HouseDataException e)
+            {
+                faults.Report(e);
+            }
+            if (faults.Count == 0) HouseChecks.Run(house!, faults);
+            faults.ThrowIfAny();
+            return house!;
         }
     }
 
     private static HouseData ReadHouse(JsonField root)
     {
-        int number = root.Required("houseNumber").Int();
-        if (number < 0) throw root.Required("houseNumber").Fail($"{number} must not be negative");
-        var nameKey = Key(root.Required("name"));
-        var descKey = Key(root.Required("description"));
-        var boundsX = root.Optional("boundsX")?.Range() ?? new Vector2(-16, 16);
-        var boundsZ = root.Optional("boundsZ")?.Range() ?? new Vector2(-3, 24);
-        var zoomF = root.Optional("zoomBounds");
-        var zoom = zoomF?.Range() ?? new Vector2(0, 25);
+        // Each top-level value that cannot be read is gathered as a fault, and the rest of the file is still read.
+        int number = Value(root, r =>
+        {
+            var numberF = r.Required("houseNumber");
+            int n = numberF.Int();
+            if (n < 0) numberF.Report($"{n} must not be negative");
+            return n;
+        }, 0);
+        var nameKey = Value(root, r => Key(r.Required("name")), "");
+        var descKey = Value(root, r => Key(r.Required("description")), "");
+        var boundsX = Value(root, r => r.Optional("boundsX")?.Range() ?? new Vector2(-16, 16), new Vector2(-16, 16));
+        var boundsZ = Value(root, r => r.Optional("boundsZ")?.Range() ?? new Vector2(-3, 24), new Vector2(-3, 24));
+        var zoom = Value(root, r => r.Optional("zoomBounds")?.Range() ?? new Vector2(0, 25), new Vector2(0, 25));
 
-        var truck = root.Required("truck");
-        var truckStop = truck.Required("stop").Vec3();
-        float truckYaw = truck.Optional("yaw")?.Float() ?? 180f;
-        truck.EndObject();
-        var carPosition = root.Required("carPosition").Vec3();
+        var (truckStop, truckYaw) = Value(root, r =>
+        {
+            var truck = r.Required("truck");
+            var stop = truck.Required("stop").Vec3();
+            float yaw = truck.Optional("yaw")?.Float() ?? 180f;
+            truck.EndObject();
+            return (stop, yaw);
+        }, (Vector3.Zero, 180f));
+        var carPosition = Value(root, r => r.Required("carPosition").Vec3(), Vector3.Zero);
 
         var floorsF = root.Required("floors");
         var floorItems = floorsF.Items();
-        if (floorItems.Count == 0) throw floorsF.Fail("must hold at least one floor");
-        if (floorItems.Count > MaxFloors) throw floorsF.Fail($"holds {floorItems.Count} floors; at most {MaxFloors}");
+        if (floorItems.Count == 0) floorsF.Report("must hold at least one floor");
+        if (floorItems.Count > MaxFloors) floorsF.Report($"holds {floorItems.Count} floors; at most {MaxFloors}");
         var floors = new List<FloorData>(floorItems.Count);
-        foreach (var f in floorItems) floors.Add(ReadFloor(f));
+        foreach (var f in floorItems)
+            if (f.TryRead(ReadFloor, out var floor)) floors.Add(floor);
 
-        var roof = ReadRoof(root.Required("roof"));
+        var roof = Value(root, r => ReadRoof(r.Required("roof")), null!);
         root.EndObject();
         return new HouseData
         {
@@ -120,10 +142,13 @@ public static class HouseLoader
         };
     }
 
+    /// <summary>Reads one value of <paramref name="field"/>; when it cannot be read its fault is gathered and <paramref name="fallback"/> stands in.</summary>
+    private static T Value<T>(JsonField field, Func<JsonField, T> read, T fallback) => field.TryRead(read, out var value) ? value : fallback;
+
     private static string Key(JsonField f)
     {
         var s = f.String();
-        if (string.IsNullOrWhiteSpace(s)) throw f.Fail("must be a localization key, not empty");
+        if (string.IsNullOrWhiteSpace(s)) f.Report("must be a localization key, not empty");
         return s;
     }
 
@@ -132,7 +157,7 @@ public static class HouseLoader
         var min = f.Required("min").Vec2();
         var maxF = f.Required("max");
         var max = maxF.Vec2();
-        if (!(min.X < max.X && min.Y < max.Y)) throw maxF.Fail($"({max.X}, {max.Y}) must lie above min ({min.X}, {min.Y}) in both x and z");
+        if (!(min.X < max.X && min.Y < max.Y)) maxF.Report($"({max.X}, {max.Y}) must lie above min ({min.X}, {min.Y}) in both x and z");
         float elevation = f.Required("elevation").Float();
         var style = f.Optional("style")?.Name(ContentNames.RoofStyles) ?? "gable";
         var color = f.Optional("color")?.Color();
@@ -146,11 +171,11 @@ public static class HouseLoader
         float elevation = f.Required("elevation").Float();
         var whF = f.Optional("wallHeight");
         float wallHeight = whF?.Float() ?? 2.6f;
-        if (whF is not null && wallHeight <= 0) throw whF.Fail($"{wallHeight} must be above 0");
+        if (whF is not null && wallHeight <= 0) whF.Report($"{wallHeight} must be above 0");
 
         var slabsF = f.Required("slabs");
         var slabs = ReadEach(slabsF, ReadSlab);
-        if (slabs.Count == 0) throw slabsF.Fail("must hold at least one slab: a floor nobody can stand on");
+        if (slabs.Count == 0) slabsF.Report("must hold at least one slab: a floor nobody can stand on");
 
         var walls = ReadEach(f.Optional("walls"), ReadWall);
         var scenery = ReadEach(f.Optional("scenery"), ReadScenery);
@@ -177,7 +202,8 @@ public static class HouseLoader
     {
         var result = new List<T>();
         if (list is null) return result;
-        foreach (var item in list.Items()) result.Add(read(item));
+        foreach (var item in list.Items())
+            if (item.TryRead(read, out var value)) result.Add(value);
         return result;
     }
 
@@ -186,7 +212,7 @@ public static class HouseLoader
         var min = f.Required("min").Vec2();
         var maxF = f.Required("max");
         var max = maxF.Vec2();
-        if (!(min.X < max.X && min.Y < max.Y)) throw maxF.Fail($"({max.X}, {max.Y}) must lie above min ({min.X}, {min.Y}) in both x and z");
+        if (!(min.X < max.X && min.Y < max.Y)) maxF.Report($"({max.X}, {max.Y}) must lie above min ({min.X}, {min.Y}) in both x and z");
         var style = f.Optional("style")?.Name(ContentNames.SlabStyles) ?? "wood";
         f.EndObject();
         return new SlabData(min, max, style);
@@ -198,15 +224,15 @@ public static class HouseLoader
         var toF = f.Required("to");
         var to = toF.Vec2();
         float length = Vector2.Distance(from, to);
-        if (length < 0.1f) throw toF.Fail("is where the wall starts: a wall needs a length");
+        if (length < 0.1f) toF.Report("is where the wall starts: a wall needs a length");
         bool scalable = f.Optional("scalable")?.Bool() ?? true;
         var style = f.Optional("style")?.Name(ContentNames.WallStyles) ?? "plaster";
         var hF = f.Optional("height");
         float height = hF?.Float() ?? 0f;
-        if (hF is not null && height <= 0) throw hF.Fail($"{height} must be above 0");
+        if (hF is not null && height <= 0) hF.Report($"{height} must be above 0");
         var tF = f.Optional("thickness");
         float thickness = tF?.Float() ?? 0.2f;
-        if (tF is not null && (thickness <= 0 || thickness > 2)) throw tF.Fail($"{thickness} must lie between 0 and 2");
+        if (tF is not null && (thickness <= 0 || thickness > 2)) tF.Report($"{thickness} must lie between 0 and 2");
         bool windows = f.Optional("windows")?.Bool() ?? false;
         var doors = new List<DoorData>();
         if (f.Optional("doors") is { } dF)
@@ -217,8 +243,8 @@ public static class HouseLoader
                 var door = ReadDoor(d);
                 float start = door.Offset - door.Width / 2, end = door.Offset + door.Width / 2;
                 if (start < 0 || end > length)
-                    throw d.Fail($"the opening from {start} to {end} does not fit in the wall of length {length:0.##}");
-                if (start < lastEnd) throw d.Fail("overlaps the door before it (list doors in order along the wall)");
+                    d.Report($"the opening from {start} to {end} does not fit in the wall of length {length:0.##}");
+                if (start < lastEnd) d.Report("overlaps the door before it (list doors in order along the wall)");
                 lastEnd = end;
                 doors.Add(door);
             }
@@ -244,7 +270,7 @@ public static class HouseLoader
         float offset = f.Required("at").Float();
         var wF = f.Optional("width");
         float width = wF?.Float() ?? 1.4f;
-        if (wF is not null && width < 0.9f) throw wF.Fail($"{width} is too narrow for a robber (at least 0.9)");
+        if (wF is not null && width < 0.9f) wF.Report($"{width} is too narrow for a robber (at least 0.9)");
         var style = f.Optional("style")?.Name(ContentNames.DoorStyles) ?? "door";
         f.EndObject();
         return new DoorData(offset, width, style);
@@ -269,12 +295,12 @@ public static class HouseLoader
         var top = topF.Vec3();
         var wF = f.Optional("width");
         float width = wF?.Float() ?? 1.4f;
-        if (wF is not null && width < 0.9f) throw wF.Fail($"{width} is too narrow for a robber (at least 0.9)");
+        if (wF is not null && width < 0.9f) wF.Report($"{width} is too narrow for a robber (at least 0.9)");
         var style = f.Optional("style")?.Name(ContentNames.StairStyles) ?? "wood";
         f.EndObject();
         var s = new StairsData(bottom, top, width, style);
-        if (s.Rise <= 0.1f) throw topF.Fail($"must be higher than the bottom ({bottom.Y}); stairs lead up");
-        if (s.Run < s.Rise * 0.8f) throw topF.Fail($"is too steep: {s.Rise:0.##} up over {s.Run:0.##} along (at most 1.25 up per unit along)");
+        if (s.Rise <= 0.1f) topF.Report($"must be higher than the bottom ({bottom.Y}); stairs lead up");
+        if (s.Run < s.Rise * 0.8f) topF.Report($"is too steep: {s.Rise:0.##} up over {s.Run:0.##} along (at most 1.25 up per unit along)");
         return s;
     }
 
@@ -286,7 +312,7 @@ public static class HouseLoader
         var at = f.Required("at").Vec3();
         var rotF = f.Optional("rot");
         var yawF = f.Optional("yaw");
-        if (rotF is not null && yawF is not null) throw yawF.Fail("give either rot or yaw, not both");
+        if (rotF is not null && yawF is not null) yawF.Report("give either rot or yaw, not both");
         var rot = rotF?.Vec3() ?? new Vector3(0, yawF?.Float() ?? 0f, 0);
         bool obstacle = f.Optional("obstacle")?.Bool() ?? false;
         bool shadow = f.Optional("shadow")?.Bool() ?? true;
@@ -316,7 +342,7 @@ public static class HouseLoader
         var sF = f.Optional("scale");
         if (sF is null) return 1f;
         float s = sF.Float();
-        if (s < 0.1f || s > 10f) throw sF.Fail($"{s} must lie between 0.1 and 10");
+        if (s < 0.1f || s > 10f) sF.Report($"{s} must lie between 0.1 and 10");
         return s;
     }
 }

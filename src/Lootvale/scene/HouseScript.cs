@@ -79,6 +79,7 @@ public sealed class HouseScript : Component
 
     public void InitializeScene(int _lvl, int _count)
     {
+        ReadSavedProgress(ref _lvl, ref _count);
         houseLevel = _lvl;
         count = _count;
         tmpCount = _count;
@@ -90,6 +91,33 @@ public sealed class HouseScript : Component
         }
         WindowManager._Instance?.CloseRobberPanel();
         PrepareScene();
+    }
+
+    /// <summary>
+    /// A saved floor or count out of range (an edited or damaged save) is read as the nearest sound place: a floor
+    /// below 0 as the start of the house, a count below 0 as the start of its floor, and a floor beyond the last
+    /// entry as the end of the house (the last entry with every object delivered, so the house completes once).
+    /// The state record is corrected with it, so the next save holds what is played.
+    /// </summary>
+    private void ReadSavedProgress(ref int floor, ref int delivered)
+    {
+        int n = house.Count;
+        int savedFloor = floor, savedCount = delivered;
+        if (floor < 0)
+        {
+            floor = 0;
+            delivered = 0;
+        }
+        else if (n > 0 && floor >= n)
+        {
+            floor = n - 1;
+            delivered = house[n - 1].subObjects.Count;
+        }
+        if (delivered < 0) delivered = 0;
+        if (floor == savedFloor && delivered == savedCount) return;
+        DevLog.Warn($"saved floor {savedFloor} with {savedCount} deliveries does not fit house {houseNumber} ({n} floors); playing floor {floor} with {delivered}");
+        GameMaster.houseLevel = floor;
+        GameMaster.robCount = delivered;
     }
 
     /// <summary>Lifts the roof and every floor but the first and the last entry, then prepares the floor.</summary>
@@ -134,12 +162,13 @@ public sealed class HouseScript : Component
                     // Every object of this floor was delivered before the game was left (the save of the last
                     // delivery comes before the floor change is saved). The floor counts as finished: it is left
                     // as a finished floor and the heist moves on at once, instead of waiting on a floor with
-                    // nothing left to hand out.
+                    // nothing left to hand out. The floors above are still set up below: the one the change has
+                    // just dropped in stays, the others are hidden.
                     DestroyAll(floor.subObjects);
                     SetAll(floor.doors, false);
                     StartSequence(nameof(NextLevel), NextLevel());
                     nextLevelStarted = true;
-                    break;
+                    continue;
                 }
                 for (int j = 0; j < c; j++) DestroyObject(floor.subObjects[j]);
                 ScalableList(floor.scalableWalls, SquashedWall);
@@ -171,15 +200,20 @@ public sealed class HouseScript : Component
             }
             else
             {
-                floor.wholeScene.SetActive(i == n - 1);
+                floor.wholeScene.SetActive(i == n - 1 || (nextLevelStarted && i == houseLevel));
             }
         }
 
-        // A floor change started above rebuilds the surface itself once the new floor has dropped in; a rebuild
-        // now would catch that floor in mid-air.
-        if (!nextLevelStarted) StartSequence(nameof(BuildNav), BuildNav(0.1f));
-        StartSequence(nameof(AddThiefEnum), AddThiefEnum(1f));
-        // The offline-earnings check belongs to a later feature and is not called here.
+        // A house finished above has begun its end: no surface to build, no crew to send in.
+        if (houseLevel < n)
+        {
+            // A floor change started above rebuilds the surface itself once the new floor has dropped in; a
+            // rebuild now would catch that floor in mid-air.
+            if (!nextLevelStarted) StartSequence(nameof(BuildNav), BuildNav(0.1f));
+            StartSequence(nameof(AddThiefEnum), AddThiefEnum(1f));
+        }
+        // A player coming back to a house with money in hand is paid for the time away.
+        if (GameMaster.money != "0") gc?.CheckOffline();
     }
 
     /// <summary>Rebuilds the walkable surface from what is visible, behind the please-wait overlay.</summary>
@@ -194,6 +228,8 @@ public sealed class HouseScript : Component
     public IEnumerator AddThiefEnum(float delay)
     {
         yield return Wait.Seconds(delay);
+        // A house finished in the meantime has no work left; robbers sent now would stand around the police.
+        if (houseLevel >= house.Count) yield break;
         GameController._Instance?.AddNewRobber();
     }
 

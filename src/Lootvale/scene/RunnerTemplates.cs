@@ -16,11 +16,15 @@ public static class RunnerTemplates
     /// <summary>Radius of a figure's body collider.</summary>
     public const float BodyRadius = 0.4f;
 
+    /// <summary>The joggers' tag (what they flee from is tagged "Player").</summary>
+    public const string RunnerTag = "Runner";
+
     /// <summary>A runner dressed in the colours of <paramref name="variant"/>.</summary>
     public static RunnerAgent Build(int variant)
     {
         var model = ModelFactory.Robber(RobberStyle.Runner, variant);
         var root = model.Root;
+        root.Tag = RunnerTag;
         root.AddComponent<NavAgent>();
         AddBody(root);
         var runner = root.AddComponent<RunnerAgent>();

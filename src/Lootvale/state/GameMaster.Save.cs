@@ -48,6 +48,7 @@ public sealed partial class GameMaster
     public void Save(bool flushToDisk)
     {
         if (saving) return;
+        if (HoldUntilFrameEnds(flushToDisk)) return;
         saving = true;
         var store = Store;
         try

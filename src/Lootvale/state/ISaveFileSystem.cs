@@ -8,8 +8,23 @@ namespace Lootvale.State;
 /// </summary>
 internal interface ISaveFileSystem
 {
-    /// <summary>Creates a new file for writing; fails when anything already has that name.</summary>
-    SafeFileHandle CreateNew(string path);
+    /// <summary>
+    /// Creates a new file for writing, with room for <paramref name="length"/> bytes; fails when anything already
+    /// has that name (or the disk has no room).
+    /// </summary>
+    SafeFileHandle CreateNew(string path, long length);
+
+    /// <summary>
+    /// Opens an existing file for writing only when no other name shares its data (it has a single link); null
+    /// when it is missing, shared, or that cannot be told here.
+    /// </summary>
+    SafeFileHandle? OpenUnshared(string path);
+
+    /// <summary>Cuts the file (or extends it) to the length.</summary>
+    void SetLength(SafeFileHandle file, long length);
+
+    /// <summary>Gives an existing file a second name; false where the system has no hard links.</summary>
+    bool TryLink(string existing, string newPath);
 
     /// <summary>Writes the bytes at the start of the file.</summary>
     void Write(SafeFileHandle file, ReadOnlySpan<byte> bytes);

@@ -42,7 +42,7 @@ internal static class PlayerDataReader
         }
 
         if (root is not ClassRecord record || record.TypeName.FullName != PlayerDataWriter.RootClassName)
-            throw new DamagedSaveException($"the stored object is {SaveText.Quote(root.TypeName.FullName)}, not {PlayerDataWriter.RootClassName}");
+            throw new DamagedSaveException($"the stored object is '{Shorten(root.TypeName.FullName)}', not {PlayerDataWriter.RootClassName}");
 
         var data = new PlayerData();
         var members = PlayerData.Members;
@@ -191,7 +191,7 @@ internal static class PlayerDataReader
         var map = AsClass(raw, "a map");
         // Every map writer records these two, even for a map that never held an entry.
         if (!map.HasMember("Version") || !map.HasMember("HashSize"))
-            throw new DamagedSaveException($"{SaveText.Quote(map.TypeName.FullName)} is not a map");
+            throw new DamagedSaveException($"'{Shorten(map.TypeName.FullName)}' is not a map");
         if (!map.HasMember("KeyValuePairs")) return result;
         object? pairs = map.GetRawValue("KeyValuePairs");
         if (pairs is null) return result;
@@ -205,8 +205,8 @@ internal static class PlayerDataReader
             if (pair.GetRawValue("key") is not string key) throw new DamagedSaveException($"entry {i} has no text key");
             if (key.Length > SaveLimits.MaxKeyLength) throw new DamagedSaveException($"the key of entry {i} is {key.Length} characters, too long (at most {SaveLimits.MaxKeyLength})");
             object? value = pair.GetRawValue("value");
-            if (value is not int count) throw WrongType($"a 32-bit integer for the value of {SaveText.Quote(key)}", value);
-            if (!result.TryAdd(key, count)) throw new DamagedSaveException($"the key {SaveText.Quote(key)} appears twice");
+            if (value is not int count) throw WrongType($"a 32-bit integer for the value of '{Shorten(key)}'", value);
+            if (!result.TryAdd(key, count)) throw new DamagedSaveException($"the key '{Shorten(key)}' appears twice");
         }
         return result;
     }
@@ -217,7 +217,7 @@ internal static class PlayerDataReader
     private static int ListSize(ClassRecord list)
     {
         if (!list.HasMember("_items") || !list.HasMember("_size"))
-            throw new DamagedSaveException($"{SaveText.Quote(list.TypeName.FullName)} is not a list");
+            throw new DamagedSaveException($"'{Shorten(list.TypeName.FullName)}' is not a list");
         object? raw = list.GetRawValue("_size");
         if (raw is not int size) throw WrongType("a 32-bit integer count", raw);
         if (size < 0 || size > SaveLimits.MaxItems) throw new DamagedSaveException(size < 0 ? $"its count is {size}" : $"its count is {size}, too many (at most {SaveLimits.MaxItems})");
@@ -236,10 +236,12 @@ internal static class PlayerDataReader
     private static string Describe(object? raw) => raw switch
     {
         null => "nothing (null)",
-        string s => $"the text {SaveText.Quote(s)}",
-        SerializationRecord r => $"a record of {SaveText.Quote(r.TypeName.FullName)}",
+        string s => $"the text '{Shorten(s)}'",
+        SerializationRecord r => $"a record of '{Shorten(r.TypeName.FullName)}'",
         _ => $"a {raw.GetType().Name} ({raw})",
     };
+
+    private static string Shorten(string text) => SaveText.Escape(text);
 
     private static bool IsDecodeFailure(Exception e) =>
         e is SerializationException or NotSupportedException or EndOfStreamException or InvalidOperationException

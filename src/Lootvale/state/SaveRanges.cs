@@ -7,7 +7,8 @@ namespace Lootvale.State;
 /// <summary>
 /// The values play can reach, field by field. A save from another writer or an edited file can hold anything a
 /// field's type holds (a crew of 2³¹−1 robbers, level −5); the import refuses such a value, and a save read at
-/// start takes the nearest value the game can reach, so no later rule ever meets one.
+/// start takes the nearest value the game can reach (a list entry no game writes is left out), so no later rule
+/// ever meets one.
 /// </summary>
 public static class SaveRanges
 {
@@ -78,6 +79,8 @@ public static class SaveRanges
                 }
                 case PlayerDataMemberKind.IntList:
                 {
+                    // An entry no game writes (a completion of a house the game does not have) is left out, not
+                    // moved to the nearest house: that would count completions of a house nobody robbed.
                     var list = m.GetIntList(data);
                     if (list is null) break;
                     int min = m.Name == nameof(PlayerData.libraryAchieved) ? -1 : 0;
@@ -88,12 +91,12 @@ public static class SaveRanges
                     {
                         if (list[i] >= min && list[i] <= max) continue;
                         if (bad++ == 0) first = list[i];
-                        if (fix) list[i] = Math.Clamp(list[i], min, max);
                     }
-                    if (bad > 0)
-                        lines.Add(fix
-                            ? $"'{m.Name}' holds {bad} numbers outside {Range(min, max)} (the first {first}), each taken as the nearest"
-                            : $"'{m.Name}' holds {bad} numbers outside {Range(min, max)} (the first {first}), outside what the game reaches");
+                    if (bad == 0) break;
+                    lines.Add(fix
+                        ? $"'{m.Name}' holds {bad} numbers outside {Range(min, max)} (the first {first}); they are left out"
+                        : $"'{m.Name}' holds {bad} numbers outside {Range(min, max)} (the first {first}), outside what the game reaches");
+                    if (fix) list.RemoveAll(v => v < min || v > max);
                     break;
                 }
                 case PlayerDataMemberKind.Map:

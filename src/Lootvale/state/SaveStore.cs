@@ -1,3 +1,5 @@
+using Microsoft.Win32.SafeHandles;
+
 namespace Lootvale.State;
 
 /// <summary>
@@ -5,9 +7,10 @@ namespace Lootvale.State;
 /// except while the latest has not been flushed to the disk: then it stays the last save that was, so at every
 /// moment one complete, flushed copy exists. Pitfalls it guards against:
 /// <list type="bullet">
-/// <item>Nothing is ever written into an existing file: every save goes into a new file with a name of its own,
-/// created exclusively, and is then renamed into place. A file that shares its data with the save or the backup
-/// (two names of one file, as an older version could leave behind) is therefore never touched.</item>
+/// <item>Nothing is ever written into a file that may share its data with the save or the backup (two names of one
+/// file, as a kill inside an older version's replace could leave). A save goes into a new file with a name of its
+/// own, created exclusively, or into the copy the previous save retired, and only after the system has confirmed
+/// that no other name refers to that file; then it is renamed into place.</item>
 /// <item>A kill at any step leaves the previous save, or the new one, complete under <c>NAME</c> or
 /// <c>NAME.bak</c>; the reader looks for it in that order.</item>
 /// <item>A save that fails (a full disk, a read-only folder) leaves every existing copy as it was and removes only
@@ -28,6 +31,10 @@ public sealed class SaveStore
     private bool _folderReady;
     private Flushed _flushed;
     private long _nextTemp;
+    private bool _spareReady;
+
+    /// <summary>The copy the last save retired, kept to write the next save into; null when there is none.</summary>
+    private string? _spare;
 
     public SaveStore(string path) : this(path, SaveFileSystem.Real) { }
 
@@ -38,6 +45,7 @@ public sealed class SaveStore
         _folder = Path.GetDirectoryName(FilePath)!;
         TempPrefix = FilePath + ".tmp";
         BackupPath = FilePath + ".bak";
+        SpareFolder = FilePath + ".spare";
         _nextTemp = Random.Shared.NextInt64(1L << 40);
     }
 
@@ -47,6 +55,9 @@ public sealed class SaveStore
     public string TempPrefix { get; }
 
     public string BackupPath { get; }
+
+    /// <summary>The folder where the copy a save retires waits to be written over by the next save.</summary>
+    public string SpareFolder { get; }
 
     /// <summary>For tests: runs after the new file is complete and before it replaces the save.</summary>
     internal Action? BeforeReplace { get; set; }
@@ -67,18 +78,20 @@ public sealed class SaveStore
         if (!_folderReady)
         {
             Directory.CreateDirectory(_folder);
+            _spareReady = TryCreateFolder(SpareFolder);
             _folderReady = true;
         }
         if (_flushed == Flushed.NotYetKnown) flushToDisk |= !SettleEarlierRun();
 
-        var temp = $"{TempPrefix}-{_nextTemp++:x}";
-        var handle = _fs.CreateNew(temp);
+        var (file, handle, recycled) = OpenNewSave(bytes.Length);
         bool placed = false;
+        string? nextSpare = null;
         try
         {
             try
             {
                 _fs.Write(handle, bytes);
+                if (recycled) _fs.SetLength(handle, bytes.Length);
                 if (flushToDisk) _fs.Flush(handle);
             }
             finally
@@ -89,10 +102,14 @@ public sealed class SaveStore
             // The save being replaced is kept as the backup while it is the last one on the disk; otherwise the
             // backup already is that one and stays.
             bool keepSave = _flushed == Flushed.Save && _fs.Exists(FilePath);
+            // The copy this save retires gets a second name first: the rename then frees no file (slow on many
+            // disks), and the next save is written into it once nothing else names it.
+            var retired = keepSave ? BackupPath : FilePath;
+            if (_spareReady && _fs.Exists(retired)) nextSpare = TryName(retired);
             if (keepSave) _fs.Rename(FilePath, BackupPath);
             try
             {
-                _fs.Rename(temp, FilePath);
+                _fs.Rename(file, FilePath);
                 placed = true;
             }
             catch
@@ -100,6 +117,8 @@ public sealed class SaveStore
                 if (keepSave) TryRename(BackupPath, FilePath);
                 throw;
             }
+            _spare = nextSpare;
+            nextSpare = null;
             if (keepSave) _flushed = Flushed.Backup;
             if (flushToDisk)
             {
@@ -110,8 +129,60 @@ public sealed class SaveStore
         catch
         {
             _folderReady = false;
-            if (!placed) TryDelete(temp);
+            if (!placed) TryDelete(file);
+            if (nextSpare is not null) TryDelete(nextSpare);
             throw;
+        }
+    }
+
+    /// <summary>
+    /// The file the new save goes into: the copy the last save retired, when nothing else names it any more, or
+    /// else a new file of its own name, created exclusively.
+    /// </summary>
+    private (string File, SafeFileHandle Handle, bool Recycled) OpenNewSave(int length)
+    {
+        if (_spare is { } spare)
+        {
+            _spare = null;
+            if (_fs.OpenUnshared(spare) is { } reused) return (spare, reused, true);
+            TryDelete(spare);
+        }
+        var temp = $"{TempPrefix}-{_nextTemp++:x}";
+        try
+        {
+            return (temp, _fs.CreateNew(temp, length), false);
+        }
+        catch
+        {
+            _folderReady = false; // the folder may have gone; the next save makes it again
+            throw;
+        }
+    }
+
+    /// <summary>A second name for a copy about to be retired, or null when none can be made.</summary>
+    private string? TryName(string path)
+    {
+        var name = Path.Join(SpareFolder, $"{Path.GetFileName(FilePath)}-{_nextTemp++:x}");
+        try
+        {
+            return _fs.TryLink(path, name) ? name : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static bool TryCreateFolder(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 
@@ -122,6 +193,7 @@ public sealed class SaveStore
     private bool SettleEarlierRun()
     {
         foreach (var leftover in _fs.FilesStartingWith(TempPrefix)) TryDelete(leftover);
+        foreach (var leftover in _fs.FilesStartingWith(Path.Join(SpareFolder, Path.GetFileName(FilePath)))) TryDelete(leftover);
         var latest = _fs.Exists(FilePath) ? FilePath : _fs.Exists(BackupPath) ? BackupPath : null;
         if (latest is null)
         {

@@ -19,8 +19,14 @@ public static class SaveText
     public static string Quote(string? text, int max = ExcerptLength)
     {
         if (text is null) return "nothing (null)";
-        var b = new StringBuilder(Math.Min(text.Length, max) + 24);
-        b.Append('\'');
+        var excerpt = Escape(text, max);
+        return text.Length <= max ? $"'{excerpt}'" : $"'{excerpt}' ({text.Length} characters)";
+    }
+
+    /// <summary>At most <paramref name="max"/> characters of the text, escaped, and "..." where it was cut.</summary>
+    public static string Escape(string text, int max = ExcerptLength)
+    {
+        var b = new StringBuilder(Math.Min(text.Length, max) + 8);
         int shown = 0;
         int i = 0;
         for (; i < text.Length && shown < max; i++, shown++)
@@ -33,8 +39,7 @@ public static class SaveText
             }
             Escape(b, c);
         }
-        b.Append('\'');
-        if (i < text.Length) b.Append(CultureInfo.InvariantCulture, $"... ({text.Length} characters)");
+        if (i < text.Length) b.Append("...");
         return b.ToString();
     }
 

@@ -77,7 +77,11 @@ internal static class GemPanelBuilder
         playing.gemPanel = face.Node;
         playing.questionPanel = back.Node;
         playing.gemCountTxt = count;
-        rect.Node.AddComponent<Button>().OnClick.AddListener(playing.ShowGem);
+        var button = rect.Node.AddComponent<Button>();
+        // A card takes clicks only while it may be picked; it is not dimmed meanwhile, the player has to watch it.
+        button.DisabledTint = button.NormalTint;
+        button.Interactable = false;
+        button.OnClick.AddListener(playing.ShowGem);
         return playing;
     }
 }

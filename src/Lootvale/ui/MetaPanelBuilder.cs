@@ -147,6 +147,8 @@ internal static class MetaPanelBuilder
             var pos = GridPosition(i, columns, cell);
             library.btns.Add(LibraryEntry(grid.Node, i, entries[i], library, cell - new Vector2(14f, 14f), pos));
         }
+        library.entryCell = cell;
+        library.entryColumns = columns;
         panel.AddComponent(library);
         wm.libraryPanel = library;
     }

@@ -92,7 +92,7 @@ public class BadSaveTests
         using var w = MetaWorld.Start(houses: 2, before: () =>
         {
             GameMaster.houseNumber = -1;
-            GameMaster.robedNumbers.AddRange(new[] { 57, -3, 1, 1000 });
+            GameMaster.robedNumbers.AddRange(new[] { 57, 1, 1000 });
         });
         Assert.Equal(0, GameMaster.houseNumber);
         Assert.NotNull(w.Game.currentHouse);

@@ -68,8 +68,12 @@ public class LibraryTests
         Assert.Equal(LibraryScript.TutorialNumber, tutorial.number);
         GameMaster.library[tutorial.Key] = tutorial.count;
 
+        var firstPlace = tutorial.Node.GetComponent<Lootvale.Platform.RectTransform>()!.AnchoredPosition;
+        var next = w.Library.btns[1];
         tutorial.GetGems();
         Assert.DoesNotContain(tutorial, w.Library.btns);
+        Assert.Equal(firstPlace, next.Node.GetComponent<Lootvale.Platform.RectTransform>()!.AnchoredPosition);
+        Assert.Equal("0", next.Node.Name);
         Assert.Equal(new[] { LibraryScript.TutorialNumber }, GameMaster.libraryAchieved);
         int entries = w.Library.btns.Count;
         w.Host.Frame();

@@ -66,7 +66,7 @@ internal sealed class MetaWorld : IDisposable
         before?.Invoke();
         var services = new RecordingServices();
         ((ScriptedAdService)services.Game.Ads).Mode = ads;
-        var host = new HeadlessHost(1f / 60f, Screen, services.Game);
+        var host = GameStatics.Own(new HeadlessHost(1f / 60f, Screen, services.Game));
         host.World.Random.Reseed(7);
         var w = new MetaWorld(folder, host);
         host.World.RegisterScene(PlayScene.Index, "Play", scene =>

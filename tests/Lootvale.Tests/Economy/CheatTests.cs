@@ -19,7 +19,7 @@ public class CheatTests
     /// <summary>The whole game booted from the loading scene into a running heist of the first house.</summary>
     private static HeadlessHost Boot()
     {
-        var host = new HeadlessHost(1f / 60f, new Vector2(1080, 1920));
+        var host = GameStatics.Own(new HeadlessHost(1f / 60f, new Vector2(1080, 1920)));
         host.World.Services.Settings.TestBuild = true;
         GameBoot.Configure(host.World);
         host.World.LoadScene(0);
@@ -43,7 +43,7 @@ public class CheatTests
     }
 
     [Fact]
-    public void Cheat_Crew_at_crew_18_gives_23_past_the_cap_shows_Max_and_brings_the_five_in()
+    public void Cheat_Crew_at_crew_18_gives_23_past_the_cap_shows_Max_and_the_spawner_fills_the_crew_to_its_cap()
     {
         using var w = ShellWorld.Start(() => GameMaster.crewCount = 18, testBuild: true);
         Assert.True(w.Host.RunUntil(() => w.Game.thiefs.Count == 18, 60f), $"crew {w.Game.thiefs.Count} before the cheat");
@@ -52,7 +52,10 @@ public class CheatTests
 
         Assert.Equal(23, GameMaster.crewCount);
         Assert.Equal("Max", w.Wm.crewButton!.priceTxt!.Text);
-        Assert.True(w.Host.RunUntil(() => w.Game.thiefs.Count == 23, 20f), $"crew {w.Game.thiefs.Count} after the cheat");
+        // The spawner never brings in more robbers than the crew can be bought up to.
+        Assert.True(w.Host.RunUntil(() => w.Game.thiefs.Count == GameMaster.maxCrewSize, 20f), $"crew {w.Game.thiefs.Count} after the cheat");
+        w.Host.Run(3f);
+        Assert.Equal(GameMaster.maxCrewSize, w.Game.thiefs.Count);
     }
 
     [Fact]
@@ -82,6 +85,8 @@ public class CheatTests
 
         game.Cheat_Slots();
         Assert.Equal(2, GameMaster.slotCount);
+        var slots = w.Wm.specialWindow!.slots;
+        Assert.Equal(new[] { SpecialSlot.Open, SpecialSlot.Open, SpecialSlot.Open }, slots.Select(s => s.Shown));
     }
 
     [Fact]
@@ -128,12 +133,20 @@ public class CheatTests
         host.Frames(2);
 
         Assert.Equal(-1, GameMaster.houseNumber);
-        Assert.Equal(Enumerable.Range(0, GameController.AllLevelsCount), GameMaster.robedNumbers);
+        Assert.Equal(Enumerable.Range(0, houses), GameMaster.robedNumbers);
         Assert.Null(HouseScript._Instance);
         var wm = WindowManager._Instance!;
         Assert.False(wm.buttonsPanel!.ActiveSelf || wm.topPanel!.ActiveSelf, "bars shown with no house");
-        // Each house counts one completion: the next run of any of them pays twice.
+        // Each house counts one completion: the world map offers every one for a prestige run that pays twice.
         for (int h = 0; h < houses; h++) Assert.Single(GameMaster.robedNumbers, n => n == h);
+        Assert.True(wm.worldsPanel!.ActiveInHierarchy && wm.isWindowOpen, "the world map is not open");
+        var grid = wm.worldsPanel.FindDeep("worldButtons")!;
+        for (int h = 0; h < houses; h++)
+        {
+            var button = grid.GetChild(h).GetComponent<WorldButton>()!;
+            Assert.True(button.State == WorldButtonState.Prestige, $"house {h} shows {button.State}");
+            Assert.True(button.tmpCount == 1 && button.houseButton!.Interactable, $"house {h}: {button.tmpCount} runs");
+        }
         Leave(host);
     }
 

@@ -27,7 +27,7 @@ internal sealed class EconomyWorld
         HouseCount = houseCount;
         WithWindowManager = withWindowManager;
         WithSaves = withSaves;
-        Host = new HeadlessHost(1f / 60f, Screen);
+        Host = GameStatics.Own(new HeadlessHost(1f / 60f, Screen));
         Host.World.RegisterScene(1, "Play", Build);
     }
 

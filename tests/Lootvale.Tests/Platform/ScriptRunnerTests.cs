@@ -58,6 +58,66 @@ public class ScriptRunnerTests
         Assert.True(status == ScriptStatus.Running && _clicks.Count == 1, $"{status}: {_w.Runner!.Failure}");
     }
 
+    /// <summary>Moves its element up by 200 units in its first update: a bar making room for a banner.</summary>
+    private sealed class MoveUpOnce : Component
+    {
+        private bool _moved;
+
+        protected internal override void Update()
+        {
+            if (_moved || !Input.PointerHeld) return;
+            _moved = true;
+            var rt = Node.GetComponent<RectTransform>()!;
+            rt.AnchoredPosition += new Vector2(0, 200);
+        }
+    }
+
+    [Fact]
+    public void A_click_follows_a_button_that_moves_while_it_is_held()
+    {
+        var button = _w.Button(_w.Ui.Root, "AddCrew", new Vector2(100, 900), new Vector2(160, 80), _clicks);
+        button.Node.AddComponent<MoveUpOnce>();
+
+        var status = _w.Play("click AddCrew");
+
+        Assert.True(status == ScriptStatus.Running && _clicks.Count == 1, $"{status}; clicked: {string.Join(", ", _clicks)}");
+        var release = _w.Probe.Frames.First(f => f.Released);
+        Assert.True(release.Position == new Vector2(100, 160), $"released at {release.Position}");
+    }
+
+    /// <summary>Writes its label's text when it starts, as the game's labels are filled at scene start.</summary>
+    private sealed class FillOnStart : Component
+    {
+        protected internal override void Start() => Node.GetComponent<Label>()!.Text = "$50K";
+    }
+
+    [Fact]
+    public void A_scene_just_loaded_is_looked_at_only_after_its_first_frame()
+    {
+        _w.World.RegisterScene(7, "next", scene =>
+        {
+            var canvas = scene.Add(new Node("Canvas"));
+            canvas.AddComponent<Canvas>();
+            var money = UiTestWorld.Box(canvas, "moneyTxt", Vector2.Zero, new Vector2(400, 100)).Node;
+            money.AddComponent<Label>();
+            money.AddComponent<FillOnStart>();
+        });
+        _w.World.LoadScene(7);
+        string folder = Path.Combine(Path.GetTempPath(), "lootvale-dump-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            _w.Play("wait-for moneyTxt\ndump first.json", folder: folder);
+
+            using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "first.json")));
+            var money = doc.RootElement.GetProperty("elements").EnumerateArray().First(e => e.GetProperty("path").GetString() == "Canvas/moneyTxt");
+            Assert.Equal("$50K", money.GetProperty("text").GetString());
+        }
+        finally
+        {
+            try { Directory.Delete(folder, true); } catch (IOException) { }
+        }
+    }
+
     [Fact]
     public void A_click_of_an_element_not_shown_ends_the_run_with_code_4()
     {
@@ -201,10 +261,15 @@ public class ScriptRunnerTests
     }
 
     [Fact]
-    public void Every_game_key_has_a_script_name()
+    public void Every_game_key_has_a_script_name_that_the_README_lists()
     {
         foreach (var key in Enum.GetValues<Key>().Where(k => k != Key.None))
             Assert.True(ScriptKeys.Names.Any(n => ScriptKeys.TryFind(n, out var k) && k == key), $"no name for {key}");
         Assert.True(ScriptKeys.TryFind("1", out var one) && one == Key.One, "1 is not key One");
+        var readme = File.ReadAllText(Path.Combine(Lootvale.Tests.Window.DesktopRun.RepositoryRoot, "README.md"));
+        var row = readme.Split('\n').First(l => l.StartsWith("| `key NAME`", StringComparison.Ordinal));
+        var unlisted = ScriptKeys.Names.Where(n => !row.Contains($"`{n}`", StringComparison.Ordinal)
+            && !(n.Length == 1 && char.IsAsciiDigit(n[0]) && row.Contains("`1` to `5`", StringComparison.Ordinal) && n[0] <= '5')).ToList();
+        Assert.True(unlisted.Count == 0, $"keys missing from the README: {string.Join(", ", unlisted)}");
     }
 }

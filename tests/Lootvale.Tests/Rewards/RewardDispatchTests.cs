@@ -134,6 +134,7 @@ public class RewardDispatchTests
         using var w = new RewardsWorld();
         w.Host.Run(2.9f);
         Assert.False(w.Ad.isReady);
+        Assert.All(w.Ad.buttons, b => Assert.False(b.Interactable, $"{b.Node.Name} clickable before any video is known"));
         w.Host.Run(0.2f);
         Assert.True(w.Ad.isReady);
         Assert.All(w.Ad.buttons, b => Assert.True(b.Interactable, $"{b.Node.Name} not clickable"));
@@ -174,5 +175,20 @@ public class RewardDispatchTests
         Assert.Equal(money + reward * 3, w.Game.gameMoney);
         Assert.False(panel.Node.ActiveSelf);
         Assert.Equal(1, GameMaster.rewardedCount_LevelUp);
+    }
+
+    [Fact]
+    public void A_service_that_reports_closed_inside_the_show_does_not_leave_play_frozen()
+    {
+        using var w = new RewardsWorld(load: false);
+        w.World.Services.Ads = new ImpatientAdService();
+        w.Load();
+        w.Host.Run(3.1f);
+        Assert.True(w.Ad.isReady);
+        w.Ad.ShowReward("moneyx2");
+        Assert.Equal(1f, w.World.Time.TimeScale);
+        w.Host.Frames(2);
+        Assert.Equal(1f, w.World.Time.TimeScale);
+        Assert.Equal(0, GameMaster.rewardedCount_Moneyx2);
     }
 }

@@ -30,7 +30,7 @@ internal sealed class RewardsWorld : IDisposable
         Ads = (ScriptedAdService)services.Ads;
         Ads.Mode = mode;
         Events = services.AnalyticsSink;
-        Host = new HeadlessHost(1f / 60f, services: services);
+        Host = GameStatics.Own(new HeadlessHost(1f / 60f, services: services));
         World.Random = new GameRandom(11);
         House = WalkableHouse(floors ?? new[] { 8 });
         World.RegisterScene(0, "Boot", scene =>
@@ -96,6 +96,10 @@ internal sealed class RewardsWorld : IDisposable
     {
         GameMaster.houseNumber = 0;
         GameMaster.robCount = 1;
+        // Played a moment ago, today's daily reward collected: no offline or daily panel comes up first.
+        GameMaster.lastSession = Start;
+        GameMaster.lastRewardDate = Start;
+        GameMaster.dateGiftCount = 1;
     }
 
     /// <summary>Every house robbed and none chosen: the play scene without a house.</summary>

@@ -30,15 +30,17 @@ internal sealed class CameraTestWorld
     public static CameraTestWorld Create(Vector2? screen = null, bool gameStart = true, Action<HouseScript>? house = null)
     {
         GameStatics.Reset();
-        var host = new HeadlessHost(1f / 60f, screen ?? new Vector2(1080, 1920));
+        var host = GameStatics.Own(new HeadlessHost(1f / 60f, screen ?? new Vector2(1080, 1920)));
+        // The house, the controller and the window manager are only read here: they join the scene switched off,
+        // so they register as the single instances (and let go when the world ends) but run nothing of their own.
         var loaded = new Node("House").AddComponent<HouseScript>();
+        loaded.Enabled = false;
         house?.Invoke(loaded);
-        HouseScript._Instance = loaded;
         var game = new Node("Controllers").AddComponent<GameController>();
+        game.Enabled = false;
         game.gameStart = gameStart;
-        GameController._Instance = game;
         var windows = new Node("Interface").AddComponent<WindowManager>();
-        WindowManager._Instance = windows;
+        windows.Enabled = false;
         var top = new Node("TopPanel").AddComponent<RectTransform>();
         top.AnchoredPosition = TopPanelAuthored;
 
@@ -49,6 +51,9 @@ internal sealed class CameraTestWorld
             rig = PlayScene.BuildCameraRig(out camera);
             rig.Position = PlayScene.CameraStopPos;
             rig.GetComponent<CameraScript>()!.topPanel = top;
+            scene.Add(loaded.Node);
+            scene.Add(game.Node);
+            scene.Add(windows.Node);
             scene.Add(rig);
         });
         host.World.LoadScene(1);

@@ -18,7 +18,7 @@ public class CinematicPlaySceneTests
         GameMaster.houseNumber = 0;
         GameMaster.houseLevel = houseLevel;
         GameMaster.robCount = robCount;
-        var host = new HeadlessHost(1f / 60f);
+        var host = GameStatics.Own(new HeadlessHost(1f / 60f));
         TestPlayScene.Load(host, TestPlayScene.House(2, 1));
         return host;
     }

@@ -10,7 +10,7 @@ public class CinematicPoliceTests
     [Fact]
     public void Police_cars_shown_at_the_end_race_in_from_both_ends_of_the_street_to_where_they_were_placed()
     {
-        var host = new HeadlessHost(1f / 60f);
+        var host = GameStatics.Own(new HeadlessHost(1f / 60f));
         Node? police = null;
         host.World.RegisterScene(1, "police", scene =>
         {

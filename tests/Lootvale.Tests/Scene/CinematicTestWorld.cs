@@ -28,7 +28,7 @@ internal sealed class CinematicTestWorld
     public static CinematicTestWorld Create()
     {
         GameStatics.Reset();
-        var host = new HeadlessHost(1f / 60f);
+        var host = GameStatics.Own(new HeadlessHost(1f / 60f));
         TruckScript? truck = null;
         Cinematic? director = null;
         Node? rig = null;

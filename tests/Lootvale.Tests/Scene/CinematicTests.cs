@@ -101,7 +101,8 @@ public class CinematicTests
         parking.stopPos = new Vector3(1f, 0f, -10f);
         parking.yaw = 180f;
         parking.carPosition = new Vector3(1f, 0f, -6f);
-        Lootvale.Scene.HouseScript._Instance = house;
+        house.Enabled = false;
+        w.Host.World.ActiveScene!.Add(houseNode);
         var carPosition = new Node("CarPosition");
         w.Director.carPosition = carPosition;
 
@@ -122,7 +123,9 @@ public class CinematicTests
     {
         var w = CinematicTestWorld.Create();
         var house = new Node("House").AddComponent<Lootvale.Scene.HouseScript>();
-        Lootvale.Scene.HouseScript._Instance = house;
+        // Only read by the director: it joins the scene switched off, registered as the loaded house.
+        house.Enabled = false;
+        w.Host.World.ActiveScene!.Add(house.Node);
         w.Rig.Position = new Vector3(40f, 0f, 40f);
 
         w.Director.RobInProgress();

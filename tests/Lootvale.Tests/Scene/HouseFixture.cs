@@ -17,7 +17,7 @@ internal sealed class HouseFixture
         GameStatics.Reset();
         DevLog.ClearRecent();
         DevLog.EchoToConsole = false;
-        Host = new HeadlessHost(1f / 60f);
+        Host = GameStatics.Own(new HeadlessHost(1f / 60f));
         World.Random = new GameRandom(seed);
         World.RegisterScene(1, "Test", _ => { });
         World.LoadScene(1);

@@ -22,7 +22,7 @@ public sealed class HouseHeistTests
         GameStatics.Reset();
         DevLog.EchoToConsole = false;
         GameMaster.crewCount = crew;
-        var host = new HeadlessHost(1f / 60f);
+        var host = GameStatics.Own(new HeadlessHost(1f / 60f));
         host.World.Random = new GameRandom(11);
         host.World.RegisterScene(PlayScene.Index, "Play", scene =>
         {

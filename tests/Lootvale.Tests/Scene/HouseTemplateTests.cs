@@ -69,7 +69,7 @@ public sealed class HouseTemplateTests
         GameStatics.Reset();
         var data = HouseLoader.LoadAll()[0];
         var services = new GameServices { Localization = Localization.Parse("en-US", $"{{\"{data.DescriptionKey}\": \"A quiet cottage.\"}}") };
-        var host = new HeadlessHost(services: services);
+        var host = GameStatics.Own(new HeadlessHost(services: services));
         host.World.RegisterScene(1, "Test", _ => { });
         host.World.LoadScene(1);
 

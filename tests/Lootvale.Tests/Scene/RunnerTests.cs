@@ -154,7 +154,7 @@ public class RunnerTests
         GameMaster.houseNumber = 0;
         GameMaster.robCount = 1;
         GameMaster.crewCount = 5;
-        var host = new HeadlessHost(1f / 30f);
+        var host = GameStatics.Own(new HeadlessHost(1f / 30f));
         host.World.Random = new GameRandom(11);
         host.World.RegisterScene(PlayScene.Index, "Play", PlayScene.Build);
         host.World.LoadScene(PlayScene.Index);

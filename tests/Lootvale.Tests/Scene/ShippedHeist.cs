@@ -31,7 +31,7 @@ internal static class ShippedHeist
     }
 
     /// <summary>Where an unfinished heist stands: the floor, the objects left on it and what each robber does.</summary>
-    private static string Describe(HouseScript hs, GameController game)
+    internal static string Describe(HouseScript hs, GameController game)
     {
         var floor = hs.house[Math.Clamp(hs.houseLevel, 0, hs.house.Count - 1)].subObjects;
         var text = new System.Text.StringBuilder($"floor {hs.houseLevel}, {hs.count} of {floor.Count} delivered; left:");

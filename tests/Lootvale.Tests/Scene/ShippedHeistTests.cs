@@ -24,7 +24,7 @@ public sealed class ShippedHeistTests
         Assert.True(result.Sound, result.ToString());
     }
 
-    /// <summary>A few of the long-run heists (<see cref="LongHeistRuns"/>) in every run of the suite.</summary>
+    /// <summary>A few heists of the kind the long run (<see cref="LongHeistRuns"/>) plays 400 of, in every run of the suite.</summary>
     [Theory]
     [InlineData(0, 3, 11, 5, 1f, 4)]
     [InlineData(1, 8, 6, 2, 0.5f, 5)]

@@ -8,7 +8,7 @@ internal sealed class GameHost
 {
     public GameHost()
     {
-        Host = new HeadlessHost(1f / 60f);
+        Host = GameStatics.Own(new HeadlessHost(1f / 60f));
         LoadingScene.Register(World);
         World.RegisterScene(1, "Play", _ =>
         {

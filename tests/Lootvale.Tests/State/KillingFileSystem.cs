@@ -52,10 +52,28 @@ internal sealed class KillingFileSystem : ISaveFileSystem
         return h;
     }
 
-    public SafeFileHandle CreateNew(string path)
+    public SafeFileHandle CreateNew(string path, long length)
     {
         if (Step("create", path)) throw Die("create", path);
-        return Opened(_real.CreateNew(path));
+        return Opened(_real.CreateNew(path, length));
+    }
+
+    public SafeFileHandle? OpenUnshared(string path)
+    {
+        if (Step("open", path)) throw Die("open", path);
+        return _real.OpenUnshared(path) is { } h ? Opened(h) : null;
+    }
+
+    public void SetLength(SafeFileHandle file, long length)
+    {
+        if (Step("truncate", "")) throw Die("truncate", "");
+        _real.SetLength(file, length);
+    }
+
+    public bool TryLink(string existing, string newPath)
+    {
+        if (Step("link", existing)) throw Die("link", existing);
+        return _real.TryLink(existing, newPath);
     }
 
     public void Write(SafeFileHandle file, ReadOnlySpan<byte> bytes)

@@ -36,7 +36,7 @@ public sealed class LoadingSceneTests : IDisposable
     [Fact]
     public void Booting_the_game_shows_the_loading_scene_and_then_scene_1()
     {
-        var host = new HeadlessHost(1f / 60f);
+        var host = GameStatics.Own(new HeadlessHost(1f / 60f));
         GameBoot.Configure(host.World);
         host.World.LoadScene(0);
         Assert.Equal(0, host.World.ActiveScene!.Index);

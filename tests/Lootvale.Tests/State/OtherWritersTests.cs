@@ -83,10 +83,28 @@ public class OtherWritersTests
         { "a count beyond the item array", s => s.RobbedSizeOverride = 50, "robedNumbers" },
         { "a negative count", s => s.RobbedSizeOverride = -1, "robedNumbers" },
         { "a key twice", s => s.ExtraPairs.Add(new("Chair", 2)), "'Chair' appears twice" },
-        { "a speed factor that is not a number", s => s.Data.specialThiefs[0].speedMultiplier = float.NaN, "speedMultiplier" },
         { "a list of absurd capacity", s => s.ExtraCapacity = 3_000_000, "too long" },
-        { "a null special robber inside the count", s => s.NullFirstAgent = true, "item 0" },
     };
+
+    public static TheoryData<string, Action<HandWrittenSave>> OneRobberBroken => new()
+    {
+        { "a speed factor that is not a number", s => s.Data.specialThiefs[0].speedMultiplier = float.NaN },
+        { "a null special robber inside the count", s => s.NullFirstAgent = true },
+    };
+
+    /// <summary>One broken special robber costs that robber, not the whole save (which would be set aside).</summary>
+    [Theory]
+    [MemberData(nameof(OneRobberBroken))]
+    public void A_file_with_one_broken_special_robber_reads_without_it(string variant, Action<HandWrittenSave> setUp)
+    {
+        var save = new HandWrittenSave();
+        setUp(save);
+        var read = PlayerDataReader.Read(save.Build());
+        var kept = Assert.Single(read.specialThiefs);
+        Assert.True(kept.crewNumber == 0 && kept.specialPrice == -4, $"{variant}: kept robber {kept.crewNumber}/{kept.specialPrice}");
+        Assert.Equal(save.Data.gems, read.gems);
+        Assert.Equal(save.Data.library, read.library);
+    }
 
     [Theory]
     [MemberData(nameof(Refused))]

@@ -69,12 +69,36 @@ internal sealed class PowerCutFileSystem : ISaveFileSystem
         return h;
     }
 
-    public SafeFileHandle CreateNew(string path)
+    public SafeFileHandle CreateNew(string path, long length)
     {
         if (_names.ContainsKey(path)) throw new IOException($"'{path}' already exists");
         var f = new FileData();
         Change(n => n[path] = f);
         return Open(path, f);
+    }
+
+    public SafeFileHandle? OpenUnshared(string path)
+    {
+        if (!_names.TryGetValue(path, out var f) || _names.Values.Count(v => ReferenceEquals(v, f)) != 1) return null;
+        return Open(path, f);
+    }
+
+    public void SetLength(SafeFileHandle file, long length)
+    {
+        var f = _open[file];
+        var data = new byte[length];
+        f.Bytes.AsSpan(0, (int)Math.Min(length, f.Bytes.Length)).CopyTo(data);
+        f.Bytes = data;
+        f.OnDisk = null;
+        AfterEachStep?.Invoke();
+    }
+
+    public bool TryLink(string existing, string newPath)
+    {
+        if (_names.ContainsKey(newPath)) throw new IOException($"'{newPath}' already exists");
+        Change(n => n[newPath] = n[existing]);
+        AfterEachStep?.Invoke();
+        return true;
     }
 
     public void Write(SafeFileHandle file, ReadOnlySpan<byte> bytes)

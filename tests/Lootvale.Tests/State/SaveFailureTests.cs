@@ -61,7 +61,7 @@ public sealed class SaveFailureTests : IDisposable
     private static Exception? FullDiskAtFlush(string op, string _) => op == "fsync" ? new IOException("No space left on device") : null;
 
     private static Exception? ReadOnly(string op, string _) =>
-        op is "create" or "rename" or "delete" or "open+fsync" or "fsync folder" ? new UnauthorizedAccessException("Access to the path is denied") : null;
+        op is "create" or "open" or "link" or "rename" or "delete" or "open+fsync" or "fsync folder" ? new UnauthorizedAccessException("Access to the path is denied") : null;
 
     public static TheoryData<string, string, bool, Func<string, string, Exception?>> Failures => new()
     {

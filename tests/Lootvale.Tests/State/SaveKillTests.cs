@@ -172,6 +172,26 @@ public sealed partial class SaveKillTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_retired_copy_that_another_name_shares_is_never_written_over()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var dir = Prepare("FF");
+        var spares = Directory.GetFiles(Path.Combine(dir, "Lootvale.dat.spare"));
+        Assert.True(spares.Length == 1, $"{spares.Length} retired copies are kept");
+        var witness = Path.Combine(_folder.Dir, "witness");
+        HardLink(spares[0], witness);
+        var original = File.ReadAllBytes(witness);
+
+        GameMaster.gems = 3;
+        GameMaster._Instance!.Save();
+        GameMaster.gems = 4;
+        GameMaster._Instance!.Save(flushToDisk: true);
+
+        Assert.True(original.AsSpan().SequenceEqual(File.ReadAllBytes(witness)), "a save wrote into a file another name shares");
+        Assert.Equal(4, PlayerDataReader.Read(File.ReadAllBytes(Path.Combine(dir, "Lootvale.dat"))).gems);
+    }
+
     internal static void HardLink(string existing, string newPath)
     {
         if (Link(existing, newPath) != 0) throw new IOException($"link {newPath}: error {Marshal.GetLastPInvokeError()}");

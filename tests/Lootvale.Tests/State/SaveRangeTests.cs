@@ -93,6 +93,21 @@ public sealed class SaveRangeTests : IDisposable
         Assert.Contains(DevLog.RecentLines, l => l.Contains(field, StringComparison.Ordinal) && l.Contains(value.ToString()!, StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void Completions_of_houses_the_game_does_not_have_are_left_out_at_start_not_moved_to_a_real_house()
+    {
+        var data = GameMaster.StartState();
+        data.robedNumbers = new List<int> { 57, -3, 1, 1000, 1 };
+        data.libraryAchieved = new List<int> { -1, -9 };
+        File.WriteAllBytes(_folder.SavePath, new PlayerDataWriter().Write(data).ToArray());
+
+        new GameHost().Start();
+
+        Assert.Equal(new[] { 1, 1 }, GameMaster.robedNumbers);
+        Assert.Equal(new[] { -1 }, GameMaster.libraryAchieved);
+        Assert.Contains(DevLog.RecentLines, l => l.Contains("robedNumbers", StringComparison.Ordinal) && l.Contains("57", StringComparison.Ordinal));
+    }
+
     [Theory]
     [MemberData(nameof(Unreachable))]
     public void Import_refuses_an_unreachable_value_naming_the_field_and_the_range(string field, object value, object nearest)

@@ -28,6 +28,9 @@ public sealed class InterfaceNamesTests : IDisposable
         _host.World.LoadScene(0);
         _host.Frame();
         Collect();
+        // The desktop's ad stand-in draws its own elements, which scripts click too (kept across loads, so
+        // counted once, with the play scene).
+        _host.World.Services.Ads = new LocalAdService(_host.World);
         TestPlayScene.Load(_host, TestPlayScene.House(2));
         _host.Run(0.5f);
         Collect();
@@ -36,6 +39,8 @@ public sealed class InterfaceNamesTests : IDisposable
     public void Dispose()
     {
         TestPlayScene.Leave(_host);
+        // Made before the constructor's reset, this host is not the reset's to end.
+        _host.Dispose();
         GameStatics.Reset();
         _folder.Dispose();
     }
@@ -57,8 +62,8 @@ public sealed class InterfaceNamesTests : IDisposable
         int start = readme.IndexOf("Names of the panels and buttons", StringComparison.Ordinal);
         Assert.True(start >= 0, "the README has no list of the panels and buttons");
         int end = readme.IndexOf("\n## ", start, StringComparison.Ordinal);
-        var table = readme[start..(end < 0 ? readme.Length : end)];
-        return Regex.Matches(table, "`([^`]+)`").Select(m => m.Groups[1].Value).Distinct().ToList();
+        var rows = readme[start..(end < 0 ? readme.Length : end)].Split('\n').Where(l => l.StartsWith('|'));
+        return Regex.Matches(string.Join('\n', rows), "`([^`]+)`").Select(m => m.Groups[1].Value).Distinct().ToList();
     }
 
     private bool Exists(string suffix) => _paths.Any(p => InterfaceSnapshot.EndsWith(p, suffix));
@@ -76,9 +81,23 @@ public sealed class InterfaceNamesTests : IDisposable
     {
         var listed = ListedNames();
 
-        var unlisted = _buttons.Where(b => !listed.Any(n => InterfaceSnapshot.EndsWith(b, n) || InterfaceSnapshot.EndsWith(b, n.Split('/')[^1]))).ToList();
+        var unlisted = _buttons.Where(b => !listed.Any(n => Covers(n, b))).ToList();
 
         Assert.True(unlisted.Count == 0, $"buttons missing from the README's list: {string.Join(", ", unlisted)}");
+    }
+
+    /// <summary>
+    /// A listed name covers a button ending with it, or with its last name; a list's name covers its numbered
+    /// members, and a member listed by index 0 stands for every index.
+    /// </summary>
+    private static bool Covers(string listed, string button)
+    {
+        listed = Regex.Replace(listed, "(^|/)0(/|$)", "$1#$2");
+        button = Regex.Replace(button, "/[0-9]+(?=/|$)", "/#");
+        if (listed.Contains('#') && InterfaceSnapshot.EndsWith(button, listed)) return true;
+        if (InterfaceSnapshot.EndsWith(button, listed) || InterfaceSnapshot.EndsWith(button, listed.Split('/')[^1])) return true;
+        int slash = button.LastIndexOf('/');
+        return slash > 0 && button.AsSpan(slash + 1) is "#" && InterfaceSnapshot.EndsWith(button.AsSpan(0, slash), listed);
     }
 
     [Fact]

@@ -18,6 +18,8 @@ public sealed class PlaySceneScreenshotTests
         {
             houseNumber = 0, level = 1, robCount = 1, money = "12345", levelAmount = "1875", gems = 35,
             crewCount = 3, speed = 5, strong = 2, dateGiftCount = -1,
+            // Played a moment ago: a player back after a while is first offered the earnings of the time away.
+            lastSession = DateTime.Now,
         });
 
         // The scene fades in over its first second once the bars are up.

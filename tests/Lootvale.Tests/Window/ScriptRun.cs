@@ -35,7 +35,10 @@ internal sealed class ScriptRun : IDisposable
     /// <summary>A file of the script's folder by name (a dump or a shot).</summary>
     public string PathOf(string name) => Path.Combine(Folder, name);
 
-    /// <summary>Starts the game from this save (written as the game writes it).</summary>
+    /// <summary>
+    /// Starts the game from this save (written as the game writes it). A save with money and an old (or unset)
+    /// <c>lastSession</c> opens with the earnings of the time away: set it to <see cref="DateTime.Now"/> to skip them.
+    /// </summary>
     public void WriteSave(PlayerData save) =>
         File.WriteAllBytes(Path.Combine(DataDir, "Lootvale.dat"), new PlayerDataWriter().Write(save).ToArray());
 

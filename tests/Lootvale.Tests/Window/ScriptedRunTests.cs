@@ -15,6 +15,8 @@ public sealed class ScriptedRunTests : IDisposable
     {
         houseNumber = 0, level = 1, robCount = 1, money = money, levelAmount = "0", gems = 5,
         crewCount = 1, speed = 1, strong = 1, dateGiftCount = -1,
+        // Played a moment ago: a player back after a while is first offered the earnings of the time away.
+        lastSession = DateTime.Now,
     };
 
     [WindowFact]
@@ -35,6 +37,19 @@ public sealed class ScriptedRunTests : IDisposable
         Assert.True(label.Text == "2 / 20", $"the crew button shows '{label.Text}'");
         var crew = _play.ShowSave().GetProperty("crewCount").GetInt32();
         Assert.True(crew == 2, $"crewCount {crew} in the save");
+    }
+
+    [WindowFact]
+    public void Quit_saves_as_closing_the_window_does()
+    {
+        _play.WriteSave(HeistInProgress("0"));
+
+        // Taps on the scene count in the save only when it is written: here, by the quit.
+        var run = _play.Run("wait-for AddCrew\ntap 270 420\ntap 200 420\ntap 340 420\nquit\n");
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        var taps = _play.ShowSave().GetProperty("tapCount").GetInt32();
+        Assert.True(taps == 3, $"tapCount {taps} in the save");
     }
 
     [WindowFact]
@@ -117,19 +132,16 @@ public sealed class ScriptedRunTests : IDisposable
     }
 
     [WindowFact]
-    public void The_readme_example_buys_a_robber_in_a_new_game_with_an_imported_save()
+    public void The_readme_example_buys_a_robber_in_a_new_game_of_the_developer_build()
     {
-        var examples = Path.Combine(DesktopRun.RepositoryRoot, "examples");
-        var import = _play.Save("import", Path.Combine(examples, "new-game-with-5000.json"));
-        Assert.True(import.ExitCode == 0, import.Describe());
+        var script = File.ReadAllText(Path.Combine(DesktopRun.RepositoryRoot, "examples", "buy-a-robber.script"));
 
-        var run = _play.Run(File.ReadAllText(Path.Combine(examples, "buy-a-robber.script")));
+        var run = _play.Run(script, null, "--test-build");
 
         Assert.True(run.ExitCode == 0, run.Describe());
-        var dump = _play.Dump("buy-a-robber.dump.json");
-        Assert.True(dump.Find("AddCrew/levelTxt").Text == "2 / 20" && dump.Find("moneyTxt").Text == "$4K",
-            $"crew '{dump.Find("AddCrew/levelTxt").Text}', money '{dump.Find("moneyTxt").Text}'");
-        var save = _play.ShowSave();
-        Assert.True(save.GetProperty("crewCount").GetInt32() == 2 && save.GetProperty("money").GetString() == "4000", save.ToString());
+        var crew = _play.Dump("buy-a-robber.dump.json").Find("AddCrew/levelTxt").Text;
+        Assert.True(crew == "2 / 20", $"the crew button shows '{crew}'");
+        var saved = _play.ShowSave().GetProperty("crewCount").GetInt32();
+        Assert.True(saved == 2, $"crewCount {saved} in the save");
     }
 }

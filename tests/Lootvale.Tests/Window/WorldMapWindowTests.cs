@@ -51,4 +51,46 @@ public sealed class WorldMapWindowTests : IDisposable
         Assert.Equal(1, save.GetProperty("rewardedCount_Prestige").GetInt32());
         Assert.Equal(3, save.GetProperty("level").GetInt32());
     }
+
+    [WindowFact]
+    public void A_save_with_a_thousand_special_robbers_and_other_bad_values_starts_shows_what_is_valid_and_saves_a_loadable_file()
+    {
+        var specials = new List<Lootvale.Meta.SpecialAgent>();
+        for (int i = 0; i < 1000; i++)
+            specials.Add(new Lootvale.Meta.SpecialAgent { crewNumber = i == 0 ? 999 : i % 6, speedMultiplier = 1.2f, strenthMultiplier = 1f, earningMultiplier = 1.1f, specialPrice = 20 });
+        _play.WriteSave(new PlayerData
+        {
+            houseNumber = 0, level = 1, robCount = 1, money = "0", levelAmount = "0", gems = 5, crewCount = 1, speed = 1, strong = 1,
+            dateGiftCount = -1, slotCount = 7, specialThiefs = specials,
+            robedNumbers = new List<int> { 44, -2 },
+            library = new Dictionary<string, int> { ["Chair"] = -30, ["Spaceship"] = 4 },
+        });
+
+        var run = _play.Run("""
+            wait-for buttonsPanel
+            click ShowSpecialPanel
+            wait-for specialWindow
+            dump specials.json
+            click specialWindow/Card/Close
+            click ShowLibraryPanel
+            wait-for libraryPanel
+            dump library.json
+            quit
+            """);
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        var shown = _play.Dump("specials.json");
+        for (int i = 0; i < 3; i++)
+            Assert.True(shown.Find($"slots/{i}/full").Visible, $"slot {i} is not filled: {string.Join(", ", shown.Shown())}");
+        var chairs = _play.Dump("library.json").Elements.First(e => e.Path.EndsWith("/title", StringComparison.Ordinal) && e.Text == "Chairs");
+        var count = _play.Dump("library.json").Find(chairs.Path[..^"title".Length] + "description");
+        Assert.True((count.Text ?? "").StartsWith("Count: 0 /", StringComparison.Ordinal), $"the chairs show '{count.Text}'");
+
+        var save = _play.ShowSave();
+        var kept = save.GetProperty("specialThiefs");
+        Assert.Equal(3, kept.GetArrayLength());
+        foreach (var a in kept.EnumerateArray()) Assert.InRange(a.GetProperty("crewNumber").GetInt32(), 0, 5);
+        Assert.Equal(2, save.GetProperty("slotCount").GetInt32());
+        Assert.Equal(0, save.GetProperty("library").GetProperty("Chair").GetInt32());
+    }
 }

@@ -52,11 +52,10 @@ public sealed class LocalAdService : AdServiceBase
         root.AddComponent<LocalAdTicker>().Tick = Tick;
 
         var overlayNode = root.AddChild(new Node("AdOverlay"));
-        _overlay = AdOverlayParts.Canvas(overlayNode, 1000, capturesInput: true);
-        // The backdrop catches every tap, so nothing of the game's interface below can be clicked.
-        AdOverlayParts.Shape(AdOverlayParts.Fill(overlayNode, "Backdrop"), AdOverlayParts.Backdrop, Sprites.Rect, 0f, raycast: true);
+        // The canvas stays up (scripts find its parts by name); it takes the input only while an ad shows.
+        _overlay = AdOverlayParts.Canvas(overlayNode, 1000, capturesInput: false);
 
-        _video = AdOverlayParts.Fill(overlayNode, "RewardedVideo").Node;
+        _video = Screen(overlayNode, "RewardedVideo");
         var reel = AdOverlayParts.Rect(_video, "Reel", new Vector2(0.5f, 0.5f), new Vector2(900f, 900f), new Vector2(0f, 120f));
         AdOverlayParts.Shape(reel, AdOverlayParts.Card, radius: 60f);
         AdOverlayParts.Icon(reel.Node, "Glow", Sprites.Glow, new Vector2(0.5f, 0.5f), 820f, new Vector2(0f, 60f), AdOverlayParts.Accent.WithAlpha(0.5f));
@@ -71,7 +70,7 @@ public sealed class LocalAdService : AdServiceBase
         _progress.FillMethod = ImageFillMethod.Horizontal;
         AdOverlayParts.CloseButton(_video, CloseVideoEarly);
 
-        _interstitial = AdOverlayParts.Fill(overlayNode, "Interstitial").Node;
+        _interstitial = Screen(overlayNode, "Interstitial");
         var card = AdOverlayParts.Rect(_interstitial, "Card", new Vector2(0.5f, 0.5f), new Vector2(900f, 1200f));
         AdOverlayParts.Shape(card, AdOverlayParts.Card, radius: 60f);
         AdOverlayParts.Icon(card.Node, "House", Sprites.House, new Vector2(0.5f, 0.5f), 420f, new Vector2(0f, 160f), AdOverlayParts.Accent);
@@ -95,7 +94,6 @@ public sealed class LocalAdService : AdServiceBase
             Text("ad_banner_text"), 46f, Rgba.Hex("#3E4260"));
         line.OutlineWidth = 0f;
 
-        overlayNode.SetActive(false);
         _video.SetActive(false);
         _interstitial.SetActive(false);
         bannerNode.SetActive(false);
@@ -106,9 +104,9 @@ public sealed class LocalAdService : AdServiceBase
 
     public float VideoSeconds { get; }
 
-    public bool VideoShowing => _video.ActiveSelf && _overlay.Node.ActiveSelf;
+    public bool VideoShowing => _video.ActiveSelf;
 
-    public bool InterstitialShowing => _interstitial.ActiveSelf && _overlay.Node.ActiveSelf;
+    public bool InterstitialShowing => _interstitial.ActiveSelf;
 
     public bool BannerShown => _banner.Node.ActiveSelf;
 
@@ -117,7 +115,7 @@ public sealed class LocalAdService : AdServiceBase
 
     public override float BannerHeight => BannerShown ? BannerStripHeight : 0f;
 
-    public override bool IsShowingAd => _overlay.Node.ActiveSelf;
+    public override bool IsShowingAd => VideoShowing || InterstitialShowing;
 
     public override void Init(string appKey)
     {
@@ -205,14 +203,14 @@ public sealed class LocalAdService : AdServiceBase
     {
         _video.SetActive(ReferenceEquals(part, _video));
         _interstitial.SetActive(ReferenceEquals(part, _interstitial));
-        _overlay.Node.SetActive(true);
+        _overlay.CapturesInput = true;
         // Shown in the middle of a frame (a click): what is left of the frame's input is the overlay's too.
         _world.Input.HideFromGame();
     }
 
     private void Hide()
     {
-        _overlay.Node.SetActive(false);
+        _overlay.CapturesInput = false;
         _video.SetActive(false);
         _interstitial.SetActive(false);
     }
@@ -253,6 +251,14 @@ public sealed class LocalAdService : AdServiceBase
         _shownSecond = second;
         _countdown.Text = _countdownTexts[second] ??= Text("ad_video_reward_in") + " "
             + second.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>A full-screen part of the overlay over a backdrop that catches every tap, so nothing below can be clicked.</summary>
+    private static Node Screen(Node overlay, string name)
+    {
+        var screen = AdOverlayParts.Fill(overlay, name);
+        AdOverlayParts.Shape(screen, AdOverlayParts.Backdrop, Sprites.Rect, 0f, raycast: true);
+        return screen.Node;
     }
 
     private string Text(string key) => _world.Services.Localization.Get(key);

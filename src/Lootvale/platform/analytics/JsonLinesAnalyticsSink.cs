@@ -1,3 +1,4 @@
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Lootvale.Platform;
@@ -13,6 +14,9 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
 
     private readonly string _path;
     private readonly IWallClock _clock;
+    // Readable lines ("+01:00", not "\u002B01:00"); quotes and control characters are still escaped.
+    private static readonly JsonWriterOptions LineOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     private readonly MemoryStream _line = new();
     private bool _failed;
     private long _size = -1;
@@ -37,7 +41,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
         try
         {
             _line.SetLength(0);
-            using (var json = new Utf8JsonWriter(_line))
+            using (var json = new Utf8JsonWriter(_line, LineOptions))
             {
                 json.WriteStartObject();
                 json.WriteString("time", _clock.Now.ToString("O", System.Globalization.CultureInfo.InvariantCulture));

@@ -18,6 +18,11 @@ public static class ScriptParser
     public static bool TryLoad(string file, out PlayScript? script, out string error)
     {
         script = null;
+        if (string.IsNullOrWhiteSpace(file))
+        {
+            error = "--script needs the name of a script file";
+            return false;
+        }
         string text;
         try
         {
@@ -118,7 +123,7 @@ public static class ScriptParser
                     reason = $"unknown key '{w[1]}'; the keys are {string.Join(", ", ScriptKeys.Names)}";
                     return false;
                 }
-                command = new ScriptCommand(ScriptCommandKind.Key, line, source) { Key = key, Argument = w[1].ToUpperInvariant() };
+                command = new ScriptCommand(ScriptCommandKind.Key, line, source) { Key = key };
                 return true;
             case "dump":
             case "shot":

@@ -7,13 +7,17 @@ namespace Lootvale.Platform;
 /// has filled the input from the window and before the world steps, so every press, key and wheel turn of the
 /// script reaches the game through the same input a mouse and keyboard fill. A press lasts one frame and its
 /// release comes the next, as a quick real click does. Waits count real (unscaled) seconds, given by the host.
-/// Commands that only look or write (waits that are over, dump, shot) run on in the same frame; a command that
-/// pressed something ends the script's turn for that frame.
+/// Commands that only look or write (waits that are over, dump) run on in the same frame; a command that pressed
+/// something, and a shot (one picture a frame), end the script's turn for that frame.
 /// Pitfalls it guards against:
 /// <list type="bullet">
 /// <item>Elements are looked up afresh each time, so a panel rebuilt or moved since the last command is found where it is now.</item>
 /// <item>A <c>wait-for</c> of a button waits until a press at its centre would reach it, not merely until it exists.</item>
 /// <item>A click or tap-object on something not there ends the run with a message instead of pressing empty air.</item>
+/// <item>A click releases at the element's centre as it is then: a bar that moves in the frame of the press (to make
+/// room for an ad banner, say) is still clicked.</item>
+/// <item>A scene just loaded has not run a frame (no Start, labels still empty): the script waits one frame before it
+/// looks at it, so a wait-for does not stop at a picture the player never sees working.</item>
 /// </list>
 /// </summary>
 public sealed class ScriptRunner
@@ -33,6 +37,8 @@ public sealed class ScriptRunner
     private int _phase;
     private double _startTime;
     private Vector2 _point;
+    private Node? _target;
+    private GameScene? _scene;
     private string? _shot;
 
     public ScriptRunner(PlayScript script) => _script = script;
@@ -57,6 +63,11 @@ public sealed class ScriptRunner
     /// <summary>The script's turn in a frame. <paramref name="now"/> is real seconds since the game started.</summary>
     public ScriptStatus Frame(GameWorld world, double now)
     {
+        if (!ReferenceEquals(world.ActiveScene, _scene))
+        {
+            _scene = world.ActiveScene;
+            return ScriptStatus.Running;
+        }
         var commands = _script.Commands;
         while (_index < commands.Count)
         {
@@ -111,6 +122,11 @@ public sealed class ScriptRunner
                     if (i < 0) i = snapshot.FindShown(c.Paths);
                     if (i < 0) return Fail(c, "not shown", snapshot);
                     _point = snapshot.Elements[i].ScreenRect.Center;
+                    _target = snapshot.Elements[i].Node;
+                }
+                else
+                {
+                    FollowTarget(world);
                 }
                 return PressAndRelease(input);
 
@@ -187,6 +203,21 @@ public sealed class ScriptRunner
             default:
                 throw new InvalidOperationException($"unknown script command {c.Kind}");
         }
+    }
+
+    /// <summary>Moves the release to where the clicked element's centre is now, if it is still shown.</summary>
+    private void FollowTarget(GameWorld world)
+    {
+        var snapshot = _dump.Snapshot;
+        snapshot.Capture(world);
+        for (int i = 0; i < snapshot.Count; i++)
+        {
+            var e = snapshot.Elements[i];
+            if (!ReferenceEquals(e.Node, _target)) continue;
+            if (e.Visible) _point = e.ScreenRect.Center;
+            break;
+        }
+        _target = null;
     }
 
     private Result PressAndRelease(InputState input)

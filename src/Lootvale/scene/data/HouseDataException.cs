@@ -1,7 +1,8 @@
 namespace Lootvale.Scene.Data;
 
 /// <summary>A house file that cannot be used, naming the file and the field (a JSON path such as
-/// "floors[1].objects[4].kind").</summary>
+/// "floors[1].objects[4].kind"). A file with several faults is reported with all of them in <see cref="Faults"/>;
+/// <see cref="Field"/> and <see cref="Problem"/> are then those of the first.</summary>
 public sealed class HouseDataException : Exception
 {
     public HouseDataException(string file, string field, string problem, Exception? inner = null)
@@ -10,6 +11,18 @@ public sealed class HouseDataException : Exception
         File = file;
         Field = field;
         Problem = problem;
+        Faults = new[] { this };
+    }
+
+    /// <summary>Every fault of one file together.</summary>
+    public HouseDataException(IReadOnlyList<HouseDataException> faults)
+        : base(Describe(faults))
+    {
+        var first = faults[0];
+        File = first.File;
+        Field = first.Field;
+        Problem = first.Problem;
+        Faults = faults;
     }
 
     public string File { get; }
@@ -17,4 +30,15 @@ public sealed class HouseDataException : Exception
     public string Field { get; }
 
     public string Problem { get; }
+
+    /// <summary>Each fault found in the file, in the order the file was read and checked.</summary>
+    public IReadOnlyList<HouseDataException> Faults { get; }
+
+    private static string Describe(IReadOnlyList<HouseDataException> faults)
+    {
+        var text = new System.Text.StringBuilder(faults[0].Message);
+        text.Append(" (and ").Append(faults.Count - 1).Append(faults.Count == 2 ? " more fault)" : " more faults)");
+        for (int i = 1; i < faults.Count; i++) text.Append('\n').Append(faults[i].Message);
+        return text.ToString();
+    }
 }

@@ -12,11 +12,12 @@ internal sealed class JsonField
 {
     private readonly HashSet<string>? _seen;
 
-    public JsonField(JsonElement element, string file, string path)
+    public JsonField(JsonElement element, string file, string path, HouseFaults? faults = null)
     {
         Element = element;
         File = file;
         Path = path;
+        Faults = faults;
         if (element.ValueKind == JsonValueKind.Object) _seen = new HashSet<string>(StringComparer.Ordinal);
     }
 
@@ -26,7 +27,38 @@ internal sealed class JsonField
 
     public string Path { get; }
 
+    /// <summary>Where faults that need not stop the reading are gathered (none: they are thrown).</summary>
+    public HouseFaults? Faults { get; }
+
     public HouseDataException Fail(string problem) => new(File, Path, problem);
+
+    /// <summary>A fault of this field that leaves the rest of the file readable: gathered, or thrown without a gatherer.</summary>
+    public void Report(string problem)
+    {
+        if (Faults is null) throw Fail(problem);
+        Faults.Report(Fail(problem));
+    }
+
+    /// <summary>Reads one item, gathering its fault and giving up on it alone (false) when it cannot be read.</summary>
+    public bool TryRead<T>(Func<JsonField, T> read, out T value)
+    {
+        if (Faults is null)
+        {
+            value = read(this);
+            return true;
+        }
+        try
+        {
+            value = read(this);
+            return true;
+        }
+        catch (HouseDataException e)
+        {
+            Faults.Report(e);
+            value = default!;
+            return false;
+        }
+    }
 
     private string Child(string name) => Path.Length == 0 ? name : Path + "." + name;
 
@@ -41,7 +73,7 @@ internal sealed class JsonField
         _seen!.Add(name);
         if (!Element.TryGetProperty(name, out var v) || v.ValueKind == JsonValueKind.Null)
             throw new HouseDataException(File, Child(name), "is missing");
-        return new JsonField(v, File, Child(name));
+        return new JsonField(v, File, Child(name), Faults);
     }
 
     public JsonField? Optional(string name)
@@ -49,7 +81,7 @@ internal sealed class JsonField
         ExpectObject();
         _seen!.Add(name);
         if (!Element.TryGetProperty(name, out var v) || v.ValueKind == JsonValueKind.Null) return null;
-        return new JsonField(v, File, Child(name));
+        return new JsonField(v, File, Child(name), Faults);
     }
 
     /// <summary>Rejects any field of this object that was never asked for.</summary>
@@ -57,8 +89,12 @@ internal sealed class JsonField
     {
         ExpectObject();
         foreach (var p in Element.EnumerateObject())
-            if (!_seen!.Contains(p.Name))
-                throw new HouseDataException(File, Child(p.Name), $"is not a known field here (known: {string.Join(", ", _seen)})");
+        {
+            if (_seen!.Contains(p.Name)) continue;
+            var unknown = new HouseDataException(File, Child(p.Name), $"is not a known field here (known: {string.Join(", ", _seen)})");
+            if (Faults is null) throw unknown;
+            Faults.Report(unknown);
+        }
     }
 
     public List<JsonField> Items()
@@ -66,7 +102,7 @@ internal sealed class JsonField
         if (Element.ValueKind != JsonValueKind.Array) throw Fail($"must be a list, not {Describe(Element)}");
         var list = new List<JsonField>(Element.GetArrayLength());
         int i = 0;
-        foreach (var e in Element.EnumerateArray()) list.Add(new JsonField(e, File, $"{Path}[{i++}]"));
+        foreach (var e in Element.EnumerateArray()) list.Add(new JsonField(e, File, $"{Path}[{i++}]", Faults));
         return list;
     }
 

@@ -1,0 +1,190 @@
+using System.Globalization;
+using Lootvale.State;
+
+namespace Lootvale.Tests.Window;
+
+/// <summary>The gem card game, the joggers and the developer cheats in a real window, driven by play scripts.</summary>
+[Collection("Window")]
+public sealed class GemRunWindowTests : IDisposable
+{
+    private readonly ScriptRun _play = new();
+
+    public void Dispose() => _play.Dispose();
+
+    private static PlayerData HeistInProgress(int gems) => new()
+    {
+        houseNumber = 0, level = 1, robCount = 1, money = "1000", levelAmount = "0", gems = gems,
+        crewCount = 3, speed = 1, strong = 1, dateGiftCount = 1,
+        // Played a moment ago: a player back after a while is first offered the earnings of the time away.
+        lastSession = DateTime.Now, lastRewardDate = DateTime.Now,
+    };
+
+    [WindowFact]
+    public void The_gem_button_and_its_video_open_the_card_game_and_the_pick_shows_in_the_gem_counter()
+    {
+        _play.WriteSave(HeistInProgress(7));
+
+        // The gem button comes after 80 s of play with a video at hand; the stand-in video is made short.
+        var run = _play.Run("""
+            wait-for AddCrew
+            wait 1
+            dump before.json
+            wait-for gemGame 110
+            click gemGame
+            wait-for gemPlusPanel/Card/StartGame 10
+            click StartGame
+            wait 3.7
+            shot shuffle.png
+            dump shuffle.json
+            wait-for gemPlusPanel/Card/buttons/2 10
+            click gemPlusPanel/Card/buttons/2
+            wait-for gemPlusPanel/Card/Close 5
+            dump picked.json
+            shot picked.png
+            click gemPlusPanel/Card/Close
+            wait-for AddCrew
+            quit
+            """, TimeSpan.FromSeconds(200), "--ad-seconds", "0.5");
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        int before = int.Parse(_play.Dump("before.json").Find("gemTxt").Text!, CultureInfo.InvariantCulture);
+        var shuffle = _play.Dump("shuffle.json");
+        Assert.True(shuffle.Find("gemPlusPanel").Visible && !shuffle.Find("buttons/2").Clickable,
+            $"mid-shuffle: {string.Join(", ", shuffle.Shown())}");
+        int after = int.Parse(_play.Dump("picked.json").Find("gemTxt").Text!, CultureInfo.InvariantCulture);
+        Assert.True(before == 7 && after - before is 1 or 5 or 20, $"gems {before} before, {after} after the pick");
+        var save = _play.ShowSave();
+        Assert.True(save.GetProperty("gems").GetInt32() == after, $"saved gems {save.GetProperty("gems")}");
+        Assert.True(save.GetProperty("rewardedCount_GemGame").GetInt32() == 1, $"rewardedCount_GemGame {save.GetProperty("rewardedCount_GemGame")}");
+        var shot = PngImage.Read(_play.PathOf("shuffle.png"));
+        Assert.True(shot.Width == 540 && shot.Height == 960, $"shot {shot.Width}x{shot.Height}");
+    }
+
+    [WindowFact]
+    public void The_joggers_are_somewhere_else_a_few_seconds_later()
+    {
+        _play.WriteSave(HeistInProgress(0));
+
+        var run = _play.Run("""
+            wait-for AddCrew
+            wait 3
+            dump first.json
+            shot runners1.png
+            wait 2.5
+            dump second.json
+            wait 2.5
+            dump third.json
+            shot runners2.png
+            quit
+            """);
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        var dumps = new[] { "first.json", "second.json", "third.json" }.Select(_play.Dump).ToArray();
+        var first = dumps[0].Objects.Where(o => o.Tag == "Runner").ToList();
+        Assert.True(first.Count >= 3, $"{first.Count} joggers on screen");
+        bool Moved(InterfaceDumpFile.SceneObject a, InterfaceDumpFile from, InterfaceDumpFile to)
+        {
+            var p = from.Objects.FirstOrDefault(o => o.Name == a.Name);
+            var q = to.Objects.FirstOrDefault(o => o.Name == a.Name);
+            return p is null || q is null || MathF.Abs(p.X - q.X) + MathF.Abs(p.Y - q.Y) > 10f;
+        }
+        var still = first.Where(a => !Moved(a, dumps[0], dumps[1]) && !Moved(a, dumps[1], dumps[2])).Select(a => a.Name).ToList();
+        Assert.True(still.Count == 0, $"still on screen at {dumps[0].Seconds:0.0}, {dumps[1].Seconds:0.0} and {dumps[2].Seconds:0.0} s: {string.Join(", ", still)}");
+    }
+
+    [WindowFact]
+    public void A_test_build_uses_its_cheats_from_the_settings_and_H_brings_the_hidden_interface_back()
+    {
+        _play.WriteSave(HeistInProgress(0));
+
+        var run = _play.Run("""
+            wait-for ShowSettingPanel
+            click ShowSettingPanel
+            wait-for Cheat_Gem
+            shot cheats.png
+            click Cheat_Gem
+            click Cheat_Money
+            click Cheat_Crew
+            click Cheat_Speed
+            click Cheat_Strength
+            click Cheat_Slots
+            dump cheated.json
+            click Cheat_Hidden
+            wait 0.5
+            dump hidden.json
+            key H
+            wait-for Cheat_Level
+            click Cheat_Level
+            wait-for levelUpPanel
+            dump level.json
+            quit
+            """, null, "--test-build");
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        var cheated = _play.Dump("cheated.json");
+        Assert.True(cheated.Find("gemTxt").Text == "100", $"gems show {cheated.Find("gemTxt").Text}");
+        Assert.True(cheated.Find("AddCrew/levelTxt").Text == "8 / 20", $"crew shows {cheated.Find("AddCrew/levelTxt").Text}");
+        var hidden = _play.Dump("hidden.json");
+        Assert.False(hidden.Find("topPanel").Visible || hidden.Find("buttonsPanel").Visible || hidden.Find("settingPanel").Visible,
+            $"shown while hidden: {string.Join(", ", hidden.Shown())}");
+        Assert.True(_play.Dump("level.json").Find("levelUpPanel").Visible, "no level-up panel after Cheat_Level");
+        var save = _play.ShowSave();
+        Assert.True(save.GetProperty("level").GetInt32() == 11, $"level {save.GetProperty("level")}");
+
+        // Every house completed once: the game starts over on the world map.
+        run = _play.Run("""
+            wait-for ShowSettingPanel
+            click ShowSettingPanel
+            wait-for Cheat_AllLevels
+            click Cheat_AllLevels
+            wait-for worldsPanel 15
+            wait 1
+            dump map.json
+            quit
+            """, null, "--test-build");
+        Assert.True(run.ExitCode == 0, run.Describe());
+        var map = _play.Dump("map.json");
+        Assert.True(map.Find("worldsPanel").Visible && !map.Find("buttonsPanel").Visible, $"after all houses: {string.Join(", ", map.Shown())}");
+        var robbed = _play.ShowSave().GetProperty("robedNumbers").EnumerateArray().Select(e => e.GetInt32()).ToArray();
+        Assert.True(robbed.SequenceEqual(Enumerable.Range(0, 6)), $"robedNumbers {string.Join(",", robbed)}");
+
+        // The reset keeps the gems and starts the first house again.
+        _play.WriteSave(HeistInProgress(55));
+        run = _play.Run("""
+            wait-for ShowSettingPanel
+            click ShowSettingPanel
+            wait-for Cheat_ResetGame
+            click Cheat_ResetGame
+            wait-for tapToContinue 20
+            quit
+            """, null, "--test-build");
+        Assert.True(run.ExitCode == 0, run.Describe());
+        save = _play.ShowSave();
+        Assert.True(save.GetProperty("gems").GetInt32() == 55 && save.GetProperty("money").GetString() == "0"
+            && save.GetProperty("crewCount").GetInt32() == 1, $"after the reset: {save}");
+    }
+
+    [WindowFact]
+    public void A_players_build_shows_no_cheats_and_ignores_H()
+    {
+        _play.WriteSave(HeistInProgress(0));
+
+        var run = _play.Run("""
+            wait-for ShowSettingPanel
+            click ShowSettingPanel
+            wait-for settingPanel/Card/Close
+            key H
+            key M
+            wait 0.3
+            dump settings.json
+            shot settings.png
+            quit
+            """);
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        var dump = _play.Dump("settings.json");
+        Assert.True(dump.TryFind("Cheat_Gem") is not { Visible: true } && dump.TryFind("cheatPanel") is not { Visible: true },
+            $"shown in a player's build: {string.Join(", ", dump.Shown())}");
+        Assert.True(dump.Find("moneyTxt").Text == "$1K", $"money shows {dump.Find("moneyTxt").Text}");
+    }
+}
