@@ -41,6 +41,20 @@ internal sealed class FramePacing
         return n;
     }
 
+    /// <summary>
+    /// The game steps of a drawn frame: one step of the whole frame while drawing at the game's target (a focused
+    /// window plays as it always has), else <see cref="Split"/> into steps of about one focused frame.
+    /// </summary>
+    public static int Steps(float frameTime, int target, int drawRate, out float step)
+    {
+        if (target <= 0 || drawRate <= 0 || drawRate >= target)
+        {
+            step = frameTime;
+            return 1;
+        }
+        return Split(frameTime, target, out step);
+    }
+
     /// <summary>The time of the frame about to run, in real seconds.</summary>
     public float NextFrame(Clock clock, bool focused, int backgroundFps)
     {
