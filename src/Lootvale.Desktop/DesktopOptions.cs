@@ -31,6 +31,9 @@ public sealed record DesktopOptions
     /// <summary>A play script to run (--script), read and checked before the window opens.</summary>
     public PlayScript? Script { get; init; }
 
+    /// <summary>Where the wall clock stands for the whole run (--clock); the system's clock when not given.</summary>
+    public DateTime? Clock { get; init; }
+
     /// <summary>Benchmark mode: quit after this many frames drawn after the warm-up and report their cost.</summary>
     public int? Frames { get; init; }
 

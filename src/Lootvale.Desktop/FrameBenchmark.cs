@@ -69,7 +69,7 @@ internal sealed class FrameBenchmark
         double n = Math.Max(1, _counted);
         return string.Create(CultureInfo.InvariantCulture,
             $"bench: what={label} focused={_focusedFrames / Math.Max(1.0, _counted):F2} frames={_counted} seconds={_seconds:F2} fps={fps:F1} cpu_ms_per_frame={cpuMs:F2} cpu_percent={cpuPercent:F1} " +
-            $"peak_mib={peakMiB:F1} rss_mib={nowMiB:F1} gc_heap_mib={GC.GetTotalMemory(false) / 1048576.0:F1} " +
+            $"peak_mib={peakMiB:F1} rss_mib={nowMiB:F1} gc_heap_mib={GC.GetTotalMemory(false) / 1048576.0:F1} gc_committed_mib={GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F1} " +
             $"triangles={_triangles / n:F0} draw_calls={_drawCalls / n:F1} ui_vertices={_uiVertices / n:F0} still_redraws={_stillRedraws / n:F3} ui_paints={_uiPaints / n:F3}");
     }
 

@@ -18,7 +18,7 @@ internal sealed class JoinedPicture : IDisposable
         if (width <= 0 || height <= 0) return false;
         if (_target.Id != 0 && _target.Texture.Width == width && _target.Texture.Height == height) return true;
         Dispose();
-        _target = Raylib.LoadRenderTexture(width, height);
+        _target = ColorTarget.Load(width, height);
         return _target.Id != 0;
     }
 

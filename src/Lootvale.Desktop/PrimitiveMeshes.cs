@@ -31,6 +31,9 @@ public static class PrimitiveMeshes
         _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "no mesh for this shape"),
     };
 
+    /// <summary>A sphere with 4 rings for spheres a few pixels across, where 6 rings draw the same picture.</summary>
+    public static Vector3[] SmallSphere() => Sphere(RoundSegments, 4);
+
     private static Vector3[] Cube()
     {
         var t = new List<Vector3>(36);

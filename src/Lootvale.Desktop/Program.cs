@@ -46,6 +46,8 @@ public static class Program
             HelpName = "FILE",
         };
 
+        var clock = ClockOption.Create();
+
         var frames = new Option<int?>("--frames")
         {
             Description = "Benchmark: quit after N frames drawn after the warm-up and print their CPU cost",
@@ -82,6 +84,7 @@ public static class Program
         root.Options.Add(screenshot);
         root.Options.Add(quitAfter);
         root.Options.Add(script);
+        root.Options.Add(clock);
         root.Options.Add(frames);
         root.Options.Add(warmUp);
         root.Options.Add(bareWindow);
@@ -109,6 +112,7 @@ public static class Program
                 ScreenshotPath = result.GetValue(screenshot) is { Length: > 0 } shot ? Path.GetFullPath(shot) : null,
                 QuitAfter = result.GetValue(quitAfter),
                 Script = play,
+                Clock = result.GetValue(clock),
                 Frames = result.GetValue(frames),
                 WarmUp = result.GetValue(warmUp) ?? 3,
                 BareWindow = result.GetValue(bareWindow),

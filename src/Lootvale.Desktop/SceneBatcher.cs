@@ -22,6 +22,15 @@ public sealed class SceneBatcher
     public static readonly int ShapeCount = Enum.GetValues<Primitive>().Length;
     public static readonly int PassCount = Enum.GetValues<RenderPass>().Length;
 
+    /// <summary>The list after the shapes': spheres so small on screen that fewer rings draw the same picture.</summary>
+    public static readonly int SmallSphere = ShapeCount;
+
+    /// <summary>Shape lists: one per primitive, then the small spheres.</summary>
+    public static readonly int ListCount = ShapeCount + 1;
+
+    /// <summary>Spheres whose radius on screen is below this many pixels go to the small spheres' list.</summary>
+    public const float SmallSpherePixels = 5f;
+
     /// <summary>Half the diagonal of the unit primitives' bounding cube.</summary>
     private const float UnitRadius = 0.8661f;
 
@@ -33,6 +42,7 @@ public sealed class SceneBatcher
     private readonly Dictionary<Component, Track> _tracks = new(ReferenceEqualityComparer.Instance);
     private readonly Vector4[] _planes = new Vector4[6];
     private bool _cull;
+    private float _pixelsPerUnitY;
     private Matrix4x4 _viewProj;
     private Vector2 _movingMin, _movingMax;
     private readonly List<Vector4> _movingRects = new(256);
@@ -50,9 +60,9 @@ public sealed class SceneBatcher
 
     public SceneBatcher()
     {
-        _shapes = new InstanceList[ShapeCount, PassCount];
-        _stillShapes = new InstanceList[ShapeCount, PassCount];
-        for (int s = 0; s < ShapeCount; s++)
+        _shapes = new InstanceList[ListCount, PassCount];
+        _stillShapes = new InstanceList[ListCount, PassCount];
+        for (int s = 0; s < ListCount; s++)
             for (int p = 0; p < PassCount; p++)
             {
                 _shapes[s, p] = new InstanceList(ShapeFloats);
@@ -80,6 +90,9 @@ public sealed class SceneBatcher
     /// <summary>Solid shapes that have not changed for a while (see-through ones never count as still).</summary>
     public InstanceList StillShapes(Primitive shape, RenderPass pass) => _stillShapes[(int)shape, (int)pass];
 
+    /// <summary>A shape list by index (0 .. <see cref="ListCount"/> - 1: the primitives, then the small spheres).</summary>
+    public InstanceList List(int index, RenderPass pass, bool still) => still ? _stillShapes[index, (int)pass] : _shapes[index, (int)pass];
+
     /// <summary>Stands for everything still of the last collection, in order: equal values, equal pictures.</summary>
     public ulong StillHash => _stillHash;
 
@@ -106,7 +119,7 @@ public sealed class SceneBatcher
         get
         {
             int n = 0;
-            for (int s = 0; s < ShapeCount; s++) for (int p = 0; p < PassCount; p++) n += _shapes[s, p].Count + _stillShapes[s, p].Count;
+            for (int s = 0; s < ListCount; s++) for (int p = 0; p < PassCount; p++) n += _shapes[s, p].Count + _stillShapes[s, p].Count;
             return n;
         }
     }
@@ -118,11 +131,17 @@ public sealed class SceneBatcher
     /// What the camera with this view-projection (row vectors, OpenGL depth) can see; with
     /// <paramref name="splitStill"/> the still solid shapes and shadows go to their own lists.
     /// </summary>
-    public void Collect(GameWorld world, in Matrix4x4 viewProj, bool splitStill) => Collect(world, (Matrix4x4?)viewProj, splitStill);
+    /// <param name="viewportHeight">Window height in pixels, for telling small spheres (0: none count as small).</param>
+    public void Collect(GameWorld world, in Matrix4x4 viewProj, bool splitStill, float viewportHeight = 0)
+    {
+        _pixelsPerUnitY = viewportHeight * 0.5f * new Vector3(viewProj.M12, viewProj.M22, viewProj.M32).Length();
+        Collect(world, (Matrix4x4?)viewProj, splitStill);
+    }
 
     private void Collect(GameWorld world, Matrix4x4? viewProj, bool splitStill)
     {
-        for (int s = 0; s < ShapeCount; s++)
+        if (viewProj is null) _pixelsPerUnitY = 0;
+        for (int s = 0; s < ListCount; s++)
             for (int p = 0; p < PassCount; p++)
             {
                 _shapes[s, p].Clear();
@@ -205,7 +224,9 @@ public sealed class SceneBatcher
             return;
         }
         if (!still && _split) GrowMoving(new Vector3(m.M41, m.M42, m.M43), BoundingRadius(m));
-        var list = still ? _stillShapes[(int)mr.Shape, (int)pass] : _shapes[(int)mr.Shape, (int)pass];
+        int index = (int)mr.Shape;
+        if (mr.Shape == Primitive.Sphere && IsSmallOnScreen(m)) index = SmallSphere;
+        var list = still ? _stillShapes[index, (int)pass] : _shapes[index, (int)pass];
         int at = list.Next();
         d.CopyTo(list.Data.AsSpan(at, ShapeFloats));
     }
@@ -214,6 +235,15 @@ public sealed class SceneBatcher
     {
         if (!_cull) return false;
         return Outside(new Vector3(m.M41, m.M42, m.M43), BoundingRadius(m));
+    }
+
+    /// <summary>Whether a unit sphere under this matrix is smaller on screen than <see cref="SmallSpherePixels"/>.</summary>
+    private bool IsSmallOnScreen(in Matrix4x4 m)
+    {
+        if (_pixelsPerUnitY <= 0) return false;
+        var c = Vector4.Transform(new Vector4(m.M41, m.M42, m.M43, 1f), _viewProj);
+        if (c.W <= 1e-3f) return false;
+        return 0.5f * BoundingRadius(m) / UnitRadius * _pixelsPerUnitY / c.W < SmallSpherePixels;
     }
 
     private static float BoundingRadius(in Matrix4x4 m)

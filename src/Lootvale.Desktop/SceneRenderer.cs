@@ -22,7 +22,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private const int DiscVec4s = SceneBatcher.DiscFloats / 4;
 
     private readonly SceneBatcher _batcher = new();
-    private readonly InstancedMesh[,] _meshes = new InstancedMesh[SceneBatcher.ShapeCount, SceneBatcher.PassCount];
+    private readonly InstancedMesh[,] _meshes = new InstancedMesh[SceneBatcher.ListCount, SceneBatcher.PassCount];
     private InstancedMesh? _shadowMesh;
     private InstancedMesh? _particleMesh;
     private Shader _lit;
@@ -71,9 +71,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         _discAxisB = Raylib.GetShaderLocation(_disc, "uAxisB");
         _discSoftness = Raylib.GetShaderLocation(_disc, "uSoftness");
 
-        for (int s = 0; s < SceneBatcher.ShapeCount; s++)
+        for (int s = 0; s < SceneBatcher.ListCount; s++)
         {
-            var verts = PrimitiveMeshes.Build((Primitive)s);
+            var verts = s == SceneBatcher.SmallSphere ? PrimitiveMeshes.SmallSphere() : PrimitiveMeshes.Build((Primitive)s);
             for (int p = 0; p < SceneBatcher.PassCount; p++) _meshes[s, p] = new InstancedMesh(verts, LitVec4s);
         }
         Vector3[] quad =
@@ -134,7 +134,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var viewProj = view * cam.ProjectionMatrix * DepthToGl;
         int width = Rlgl.GetFramebufferWidth(), height = Rlgl.GetFramebufferHeight();
         bool keep = KeepStillPicture && _still.Fits(width, height);
-        _batcher.Collect(world, viewProj, keep);
+        _batcher.Collect(world, viewProj, keep, height);
 
         Rlgl.DrawRenderBatchActive();
         bool joined = false;
@@ -272,9 +272,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawPass(RenderPass pass, bool still)
     {
-        for (int s = 0; s < SceneBatcher.ShapeCount; s++)
+        for (int s = 0; s < SceneBatcher.ListCount; s++)
         {
-            var list = still ? _batcher.StillShapes((Primitive)s, pass) : _batcher.Shapes((Primitive)s, pass);
+            var list = _batcher.List(s, pass, still);
             _meshes[s, (int)pass].Draw(list.Data, list.Count, ref Stats);
         }
     }
@@ -293,7 +293,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         if (!_loaded) return;
         _loaded = false;
-        for (int s = 0; s < SceneBatcher.ShapeCount; s++) for (int p = 0; p < SceneBatcher.PassCount; p++) _meshes[s, p].Dispose();
+        for (int s = 0; s < SceneBatcher.ListCount; s++) for (int p = 0; p < SceneBatcher.PassCount; p++) _meshes[s, p].Dispose();
         _shadowMesh?.Dispose();
         _particleMesh?.Dispose();
         _still.Dispose();

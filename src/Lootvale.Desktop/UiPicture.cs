@@ -24,7 +24,7 @@ internal sealed class UiPicture : IDisposable
         if (width <= 0 || height <= 0) return false;
         if (_target.Id != 0 && _target.Texture.Width == width && _target.Texture.Height == height) return true;
         Dispose();
-        _target = Raylib.LoadRenderTexture(width, height);
+        _target = ColorTarget.Load(width, height);
         _painted.Fit(width, height);
         return _target.Id != 0;
     }
@@ -32,13 +32,25 @@ internal sealed class UiPicture : IDisposable
     /// <summary>Whether the picture shows what this key stands for (0 stands for nothing).</summary>
     public bool Holds(ulong key) => key != 0 && _key == key;
 
-    /// <summary>Painting from here on goes into the picture, cleared to transparent.</summary>
-    public void Begin()
+    /// <summary>
+    /// Painting from here on goes into the picture: all of it cleared to transparent, or only
+    /// <paramref name="part"/> (window pixels, top-left origin), which is then painted again over the rest.
+    /// </summary>
+    public void Begin((int X, int Y, int W, int H)? part = null)
     {
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
-        _painted.Clear();
+        if (part is { } p)
+        {
+            Raylib.BeginScissorMode(p.X, p.Y, p.W, p.H);
+            Raylib.ClearBackground(new Color(0, 0, 0, 0));
+            Raylib.EndScissorMode();
+        }
+        else
+        {
+            Raylib.ClearBackground(new Color(0, 0, 0, 0));
+            _painted.Clear();
+        }
         Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }

@@ -21,6 +21,13 @@ internal sealed class UiRenderer
     private readonly UiImageDrawer _images;
     private readonly UiPicture _picture = new();
     private UiFonts? _fonts;
+    private Graphic?[] _lastGraphic = new Graphic?[256];
+    private ulong[] _lastHash = new ulong[256];
+    private Vector4[] _lastBounds = new Vector4[256];
+    private int _lastCount;
+    private int _lastW, _lastH;
+    private Vector2 _lastScreen;
+    private bool _paintedAll;
 
     /// <summary>Milliseconds after which a glyph atlas no label was painted with is unloaded.</summary>
     private const long AtlasIdleMs = 15_000;
@@ -77,16 +84,76 @@ internal sealed class UiRenderer
             return false;
         var screen = world.Input.ScreenSize;
         ulong key = UiPictureKey.Of(items, windowW, windowH, screen);
-        if (!_picture.Holds(key))
-        {
-            _picture.Begin();
-            int borrowed = FontFace.Borrowed;
-            if (items.Count > 0) Paint(items, fonts, windowW, windowH, screen, _picture);
-            // Text drawn with a stand-in atlas (its own size still loading) is painted again next frame.
-            _picture.End(FontFace.Borrowed == borrowed ? key : 0);
-            Painted = true;
-        }
+        if (_picture.Holds(key)) return true;
+
+        var dirty = Changed(items, windowW, windowH, screen);
+        _picture.Begin(dirty);
+        int borrowed = FontFace.Borrowed;
+        if (items.Count > 0) Paint(items, fonts, windowW, windowH, screen, _picture, dirty);
+        // Text drawn with a stand-in atlas (its own size still loading) is painted again, all of it, next frame.
+        bool complete = FontFace.Borrowed == borrowed;
+        _picture.End(complete ? key : 0);
+        _paintedAll = complete;
         return true;
+    }
+
+    /// <summary>
+    /// The part of the window to paint again, from what changed since the last painting: the old and new extent
+    /// of every element whose key changed. Null for all of it: the first time, after an incomplete painting, when
+    /// elements came, went or changed places, or when most of the window changed anyway.
+    /// </summary>
+    private (int X, int Y, int W, int H)? Changed(IReadOnlyList<UiDrawItem> items, int windowW, int windowH, Vector2 screen)
+    {
+        int n = items.Count;
+        bool all = !_paintedAll || n != _lastCount || windowW != _lastW || windowH != _lastH || screen != _lastScreen;
+        if (_lastGraphic.Length < n)
+        {
+            int cap = Math.Max(n, _lastGraphic.Length * 2);
+            Array.Resize(ref _lastGraphic, cap);
+            Array.Resize(ref _lastHash, cap);
+            Array.Resize(ref _lastBounds, cap);
+        }
+        var (sx, sy, toWindow) = WindowMapping(windowW, windowH, screen);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (int i = 0; i < n; i++)
+        {
+            var item = items[i];
+            ulong h = UiPictureKey.Item(item);
+            var bounds = Extent(item, toWindow, sx, sy, windowH);
+            if (!all)
+            {
+                if (!ReferenceEquals(item.Graphic, _lastGraphic[i])) all = true;
+                else if (h != _lastHash[i])
+                {
+                    var old = _lastBounds[i];
+                    if (old.Z > old.X) { min = Vector2.Min(min, new Vector2(old.X, old.Y)); max = Vector2.Max(max, new Vector2(old.Z, old.W)); }
+                    if (bounds.Z > bounds.X) { min = Vector2.Min(min, new Vector2(bounds.X, bounds.Y)); max = Vector2.Max(max, new Vector2(bounds.Z, bounds.W)); }
+                }
+            }
+            _lastGraphic[i] = item.Graphic;
+            _lastHash[i] = h;
+            _lastBounds[i] = bounds;
+        }
+        for (int i = n; i < _lastCount && i < _lastGraphic.Length; i++) _lastGraphic[i] = null;
+        _lastCount = n;
+        _lastW = windowW;
+        _lastH = windowH;
+        _lastScreen = screen;
+        if (all) return null;
+        int x0 = Math.Clamp((int)MathF.Floor(min.X) - 1, 0, windowW), y0 = Math.Clamp((int)MathF.Floor(min.Y) - 1, 0, windowH);
+        int x1 = Math.Clamp((int)MathF.Ceiling(max.X) + 1, 0, windowW), y1 = Math.Clamp((int)MathF.Ceiling(max.Y) + 1, 0, windowH);
+        if (x1 <= x0 || y1 <= y0) return (0, 0, 0, 0); // what changed paints nothing visible
+        if ((long)(x1 - x0) * (y1 - y0) * 2 > (long)windowW * windowH) return null;
+        return (x0, y0, x1 - x0, y1 - y0);
+    }
+
+    private static (float Sx, float Sy, Matrix3x2 ToWindow) WindowMapping(float windowW, float windowH, Vector2 screen)
+    {
+        float sx = screen.X > 0 ? windowW / screen.X : 1f;
+        float sy = screen.Y > 0 ? windowH / screen.Y : 1f;
+        // Screen pixels have their origin at the bottom left; the window's is at the top left.
+        return (sx, sy, new Matrix3x2(sx, 0, 0, -sy, 0, windowH));
     }
 
     /// <summary>Paints the interface straight into the window (no kept picture).</summary>
@@ -107,14 +174,13 @@ internal sealed class UiRenderer
         return ui.DrawList;
     }
 
-    private void Paint(IReadOnlyList<UiDrawItem> items, UiFonts fonts, float windowW, float windowH, Vector2 screen, UiPicture? picture)
+    /// <param name="dirty">When given, only this window rectangle is painted (the picture keeps the rest).</param>
+    private void Paint(IReadOnlyList<UiDrawItem> items, UiFonts fonts, float windowW, float windowH, Vector2 screen, UiPicture? picture,
+        (int X, int Y, int W, int H)? dirty = null)
     {
         Paints++;
         Painted = true;
-        float sx = screen.X > 0 ? windowW / screen.X : 1f;
-        float sy = screen.Y > 0 ? windowH / screen.Y : 1f;
-        // Screen pixels have their origin at the bottom left; the window's is at the top left.
-        var toWindow = new Matrix3x2(sx, 0, 0, -sy, 0, windowH);
+        var (sx, sy, toWindow) = WindowMapping(windowW, windowH, screen);
         float dpi = windowW > 0 ? MathF.Max(1f, Raylib.GetRenderWidth() / windowW) : 1f;
         float fringe = 1f / dpi;
 
@@ -125,28 +191,40 @@ internal sealed class UiRenderer
         Rlgl.DisableDepthTest();
         _painter.BeginFrame();
 
-        bool scissor = false;
-        var clip = default(UiRect);
+        var none = (On: false, X: 0, Y: 0, W: 0, H: 0);
+        var scissor = none;
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            if (item.Clipped != scissor || (item.Clipped && item.Clip != clip))
+            var want = none;
+            if (item.Clipped)
             {
-                if (scissor) Raylib.EndScissorMode();
-                scissor = item.Clipped;
-                clip = item.Clip;
-                if (scissor)
-                {
-                    int x = (int)MathF.Floor(clip.X * sx), y = (int)MathF.Floor(windowH - clip.YMax * sy);
-                    int w = (int)MathF.Ceiling(clip.Width * sx), h = (int)MathF.Ceiling(clip.Height * sy);
-                    Raylib.BeginScissorMode(x, y, Math.Max(0, w), Math.Max(0, h));
-                }
+                var clip = item.Clip;
+                int x = (int)MathF.Floor(clip.X * sx), y = (int)MathF.Floor(windowH - clip.YMax * sy);
+                int w = (int)MathF.Ceiling(clip.Width * sx), h = (int)MathF.Ceiling(clip.Height * sy);
+                want = (true, x, y, Math.Max(0, w), Math.Max(0, h));
+            }
+            if (dirty is { } d)
+            {
+                var e = Extent(item, toWindow, sx, sy, windowH);
+                if (e.Z <= d.X || e.X >= d.X + d.W || e.W <= d.Y || e.Y >= d.Y + d.H) continue; // untouched by the change
+                want = want.On ? Intersect(want, d) : (true, d.X, d.Y, d.W, d.H);
+            }
+            if (want != scissor)
+            {
+                if (scissor.On) Raylib.EndScissorMode();
+                if (want.On) Raylib.BeginScissorMode(want.X, want.Y, want.W, want.H);
+                scissor = want;
             }
             var m = item.ToScreen * toWindow;
             var ps = item.PixelScale;
             float pxPerUnit = (ps.X * sx + ps.Y * sy) * 0.5f;
             if (pxPerUnit <= 0) continue;
-            if (picture is not null) MarkPainted(picture, item, m, pxPerUnit, sx, sy, windowH);
+            if (picture is not null)
+            {
+                var e = Extent(item, toWindow, sx, sy, windowH);
+                picture.Mark(e.X, e.Y, e.Z, e.W);
+            }
             switch (item.Graphic)
             {
                 case Image image:
@@ -157,7 +235,7 @@ internal sealed class UiRenderer
                     break;
             }
         }
-        if (scissor) Raylib.EndScissorMode();
+        if (scissor.On) Raylib.EndScissorMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Vertices = _painter.Vertices;
@@ -166,29 +244,40 @@ internal sealed class UiRenderer
         if (fonts.HasRealBold) fonts.Bold.DropIdle(AtlasIdleMs);
     }
 
-    /// <summary>
-    /// Marks the part of the window an element may paint: its rect with room for soft edges, outlines, shadows and
-    /// glyphs reaching past their line, cut to its clip. Clear elements paint nothing.
-    /// </summary>
-    private static void MarkPainted(UiPicture picture, in UiDrawItem item, in Matrix3x2 m, float pxPerUnit, float sx, float sy, float windowH)
+    private static (bool On, int X, int Y, int W, int H) Intersect((bool On, int X, int Y, int W, int H) a, (int X, int Y, int W, int H) b)
     {
-        var g = item.Graphic;
+        int x0 = Math.Max(a.X, b.X), y0 = Math.Max(a.Y, b.Y);
+        int x1 = Math.Min(a.X + a.W, b.X + b.W), y1 = Math.Min(a.Y + a.H, b.Y + b.H);
+        return (true, x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    /// <summary>
+    /// The part of the window (min x, min y, max x, max y; top-left origin) an element may paint: its rect with room
+    /// for soft edges, outlines, shadows and glyphs reaching past their line, cut to its clip. Empty (max below min)
+    /// for clear elements, which paint nothing.
+    /// </summary>
+    private static Vector4 Extent(in UiDrawItem item, in Matrix3x2 toWindow, float sx, float sy, float windowH)
+    {
+        var empty = new Vector4(0, 0, -1, -1);
         float reach;
-        switch (g)
+        switch (item.Graphic)
         {
             case Image image:
                 bool outline = image.OutlineWidth > 0 && image.OutlineColor.A > 0;
-                if ((image.DrawColor.A <= 0.002f && !outline) || image.FillAmount <= 0) return;
+                if ((image.DrawColor.A <= 0.002f && !outline) || image.FillAmount <= 0) return empty;
                 reach = MathF.Abs(image.ShadowOffset.Y) + MathF.Abs(image.ShadowOffset.X);
                 break;
             case Label label:
-                if (label.DrawColor.A <= 0.002f) return;
+                if (label.DrawColor.A <= 0.002f) return empty;
                 // Glyphs may stand out of a label's rect (auto-sized rects, descenders, a big first letter).
                 reach = label.FontSize + label.OutlineWidth + MathF.Abs(label.ShadowOffset.Y) + MathF.Abs(label.ShadowOffset.X);
                 break;
             default:
-                return;
+                return empty;
         }
+        var m = item.ToScreen * toWindow;
+        var ps = item.PixelScale;
+        float pxPerUnit = (ps.X * sx + ps.Y * sy) * 0.5f;
         var r = item.LocalRect;
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
@@ -208,6 +297,6 @@ internal sealed class UiRenderer
             min = Vector2.Max(min, new Vector2(clip.X * sx, windowH - clip.YMax * sy));
             max = Vector2.Min(max, new Vector2(clip.XMax * sx, windowH - clip.Y * sy));
         }
-        picture.Mark(min.X, min.Y, max.X, max.Y);
+        return max.X > min.X && max.Y > min.Y ? new Vector4(min, max.X, max.Y) : empty;
     }
 }

@@ -86,10 +86,12 @@ public sealed partial class GameController : Component
         complete = false;
         animExit = false;
         tapToContinue = false;
+        ListenForResume();
     }
 
     protected internal override void OnDestroy()
     {
+        StopListeningForResume();
         if (ReferenceEquals(_Instance, this)) _Instance = null;
     }
 

@@ -29,10 +29,30 @@ public sealed partial class AdvertisementManager
             PowerUpManager._Instance?.StartHelpers();
             GameMaster.rewardedCount_Helper++;
         }),
+        new("fly", "Rewarded_Flying", _ =>
+        {
+            WindowManager._Instance?.ShowFlyPanel();
+            GameMaster.rewardedCount_Flying++;
+        }),
+        new("flyRV", "Rewarded_FlyingX3", _ =>
+        {
+            WindowManager._Instance?.flyPanel?.GetRVMoney();
+            GameMaster.rewardedCount_Flying++;
+        }),
         new("levelUp", "Rewarded_LevelUp", _ =>
         {
             WindowManager._Instance?.levelUpPanel?.GetRVMoney();
             GameMaster.rewardedCount_LevelUp++;
+        }),
+        new("gift", "Rewarded_Gift", _ =>
+        {
+            WindowManager._Instance?.giftPanel?.GetRVMoney();
+            GameMaster.rewardedCount_Treasure++;
+        }),
+        new("offline", "Rewarded_Offline", _ =>
+        {
+            WindowManager._Instance?.earningPanel?.GetRVMoney();
+            GameMaster.rewardedCount_Offline++;
         }),
         new("gemPlus", "Rewarded_Gem", _ =>
         {

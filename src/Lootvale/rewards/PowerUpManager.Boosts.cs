@@ -99,9 +99,10 @@ public sealed partial class PowerUpManager
         onPowerUp = false;
     }
 
-    /// <summary>The chest was tapped: the chest goes (the gift panel it opens comes with the reward panels).</summary>
+    /// <summary>The chest was tapped: its gift panel opens and the chest goes.</summary>
     public void GetGift()
     {
+        WindowManager._Instance?.ShowGiftPanel();
         gift?.SetActive(false);
     }
 

@@ -41,7 +41,7 @@ internal static class RewardsBuilder
             GemButton(layer, powerUps, ads);
             FlyingObject(layer, powerUps);
             CollectVideoButtons(canvas, ads.buttons);
-            if (ctx.Windows?.buttonsPanel is { } bar) bar.AddComponent<BannerGap>();
+            canvas.AddComponent<BannerGap>();
         }
 
         powerUps.gift = Chest();
@@ -134,6 +134,8 @@ internal static class RewardsBuilder
         disc.OutlineWidth = 6f;
         disc.OutlineColor = UiPalette.Gold;
         UiParts.Icon(rect.Node, "Icon", Sprites.Star, Center, 130f);
+        var fly = rect.Node.AddComponent<Lootvale.Rewards.FlyingObject>();
+        rect.Node.AddComponent<Button>().OnClick.AddListener(fly.GetFly);
         rect.Node.SetActive(false);
         powerUps.flyingObject = rect.Node;
     }
@@ -148,6 +150,7 @@ internal static class RewardsBuilder
         var collider = chest.AddComponent<SphereCollider>();
         collider.Center = new Vector3(0f, 0.6f, 0f);
         collider.Radius = 1.1f;
+        chest.AddComponent<ChestScript>();
         chest.SetActive(false);
         return chest;
     }

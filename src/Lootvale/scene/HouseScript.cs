@@ -212,7 +212,8 @@ public sealed class HouseScript : Component
             if (!nextLevelStarted) StartSequence(nameof(BuildNav), BuildNav(0.1f));
             StartSequence(nameof(AddThiefEnum), AddThiefEnum(1f));
         }
-        // The offline-earnings check belongs to a later feature and is not called here.
+        // A player coming back to a house with money in hand is paid for the time away.
+        if (GameMaster.money != "0") gc?.CheckOffline();
     }
 
     /// <summary>Rebuilds the walkable surface from what is visible, behind the please-wait overlay.</summary>

@@ -1,30 +1,30 @@
-using System.Numerics;
 using Lootvale.Platform;
 
 namespace Lootvale.UI;
 
-/// <summary>Keeps the bottom bar above the ad banner, so the banner never covers the upgrade buttons.</summary>
+/// <summary>
+/// Keeps the interface above the ad banner, as a phone's layout leaves the banner its own strip: the canvas covers
+/// only the window above the strip (fitted to that shorter area), so no bar or panel sits under it.
+/// </summary>
 public sealed class BannerGap : Component
 {
-    private RectTransform? _rect;
-    private float _baseY;
-    private float _shown = -1f;
+    private Canvas? _canvas;
 
     protected internal override void Awake()
     {
-        _rect = Node.GetComponent<RectTransform>();
-        _baseY = _rect?.AnchoredPosition.Y ?? 0f;
+        _canvas = Node.GetComponent<Canvas>();
+        Apply();
     }
 
     protected internal override void LateUpdate() => Apply();
 
-    /// <summary>Moves the bar when the banner's height changed.</summary>
+    /// <summary>Follows the banner's height (given on the 1080×1920 reference canvas that fills the window).</summary>
     public void Apply()
     {
-        if (_rect is null) return;
-        float banner = World.Services.Ads.BannerHeight;
-        if (banner == _shown) return;
-        _shown = banner;
-        _rect.AnchoredPosition = new Vector2(_rect.AnchoredPosition.X, _baseY + banner);
+        if (_canvas is null) return;
+        var screen = Input.ScreenSize;
+        float k = Canvas.ComputeScaleFactor(screen, Canvas.DefaultReferenceResolution, CanvasScaleMode.Fit, 0f);
+        float pixels = World.Services.Ads.BannerHeight * k;
+        if (_canvas.BottomInsetPixels != pixels) _canvas.BottomInsetPixels = pixels;
     }
 }

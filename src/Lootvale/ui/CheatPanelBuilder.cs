@@ -11,11 +11,11 @@ namespace Lootvale.UI;
 internal static class CheatPanelBuilder
 {
     /// <summary>Size of one cheat button and the grid's pitch.</summary>
-    public static readonly Vector2 ButtonSize = new(236f, 84f);
+    public static readonly Vector2 ButtonSize = new(182f, 74f);
 
-    public static readonly Vector2 Pitch = new(250f, 98f);
+    public static readonly Vector2 Pitch = new(192f, 84f);
 
-    public const int Columns = 3;
+    public const int Columns = 4;
 
     /// <summary>The cheats in the order of the grid: the button's name, its caption key and what it calls.</summary>
     private static readonly (string Name, string Caption, Action<GameController> Call)[] Cheats =
@@ -48,7 +48,7 @@ internal static class CheatPanelBuilder
             int inRow = Math.Min(Columns, Cheats.Length - row * Columns);
             var at = new Vector2((column - (inRow - 1) * 0.5f) * Pitch.X, -(row + 0.5f) * Pitch.Y);
             var color = name == nameof(GameController.Cheat_ResetGame) ? UiPalette.Red : UiPalette.NavyDeep;
-            UiParts.Button(grid.Node, name, new Vector2(0.5f, 1f), ButtonSize, at, color, caption, 34f, () =>
+            UiParts.Button(grid.Node, name, new Vector2(0.5f, 1f), ButtonSize, at, color, caption, 30f, () =>
             {
                 if (GameController._Instance is { } game) call(game);
             });

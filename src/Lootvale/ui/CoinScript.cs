@@ -104,10 +104,11 @@ public sealed class CoinScript : Component
         }
         float k = canvas.ScaleFactor;
         if (k <= 0f) return;
-        var at = new Vector2(screen.X, screen.Y) / k;
+        // The canvas's rect starts above its bottom inset (the banner); the label is placed within that rect.
+        var at = new Vector2(screen.X, screen.Y) / k - new Vector2(0f, canvas.BottomInset);
         // Canvas units per world unit at this depth: the visible height at that distance spans the canvas height.
         float tan = MathF.Tan(cam.FieldOfView * MathUtil.Deg2Rad * 0.5f);
-        float unitsPerWorld = canvas.Size.Y / (2f * screen.Z * tan);
+        float unitsPerWorld = Input.ScreenSize.Y / k / (2f * screen.Z * tan);
         float height = worldHeight * holder.LossyScale.Y * unitsPerWorld;
         float s = count.FontSize > 0f ? height / count.FontSize : 0f;
         count.Node.LocalScale = new Vector3(s, s, 1f);

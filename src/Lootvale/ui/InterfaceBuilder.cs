@@ -21,7 +21,8 @@ public static class InterfaceBuilder
         canvasNode.AddComponent<Canvas>();
         var labelLayer = UiParts.Fill(canvasNode, "CoinLabels").Node;
         var top = HudBuilder.TopBar(canvasNode, wm);
-        HudBuilder.BottomBar(canvasNode, wm);
+        var bottom = HudBuilder.BottomBar(canvasNode, wm);
+        RewardPanelBuilder.FastForwardButton(bottom.Node);
         PanelBuilder.PleaseWait(canvasNode, wm);
         var windows = PanelBuilder.Windows(canvasNode, wm);
         MetaPanelBuilder.Build(windows, wm, CollectionsLoader.Shipped(), ctx.HouseNameKeys);

@@ -41,7 +41,10 @@ public sealed class KeyboardShortcuts : Component
         game.thiefSpeedAdder = MathF.Min(game.maxSpeedAdder, game.thiefSpeedAdder + PressBonus);
     }
 
-    /// <summary>The last shown panel of the panel container draws on top; only a panel with a close button closes.</summary>
+    /// <summary>
+    /// The last shown panel of the panel container draws on top; only a panel with a close button closes. The
+    /// reward panels have none: they close by paying, so Esc neither pays nor throws a payout away.
+    /// </summary>
     private static void CloseTopmost(WindowManager wm)
     {
         var panels = wm.windowsPanel;
@@ -53,6 +56,7 @@ public sealed class KeyboardShortcuts : Component
             if (ReferenceEquals(panel, wm.settingPanel)) wm.CloseSettingPanel();
             else if (ReferenceEquals(panel, wm.ratePanel)) wm.CloseRatePanel();
             else if (ReferenceEquals(panel, wm.notifPanel)) wm.CloseNotifPanel();
+            else if (ReferenceEquals(panel, wm.fastForwardPanel)) wm.CloseFastPanel();
             else CloseCollection(wm, panel);
             return;
         }

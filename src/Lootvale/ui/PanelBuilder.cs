@@ -34,6 +34,7 @@ internal static class PanelBuilder
         RatePanel(windows, wm);
         NoticePanel(windows, wm);
         SettingsPanel(windows, wm);
+        RewardPanelBuilder.Panels(windows, wm);
         GemPanelBuilder.Build(windows, wm);
         return windows;
     }
@@ -169,10 +170,12 @@ internal static class PanelBuilder
         var settings = new SettingScript();
         // The card's contents hang from its top edge, so the card can drop the developer's room at its bottom: the
         // cheat panel and the key list's developer line.
-        const float keysHeight = 360f, keyLineRoom = 78f, cheatsTop = 950f + FrameRateRowBuilder.Room;
-        float cheatsHeight = 200f + CheatPanelBuilder.Rows * CheatPanelBuilder.Pitch.Y + 30f;
-        float fullHeight = cheatsTop + cheatsHeight + 40f;
-        float cheatRoom = fullHeight - (460f + FrameRateRowBuilder.Room + keysHeight + 70f);
+        // A test build's card stays within a 9:16 screen above the ad banner.
+        const float keysTop = 460f + FrameRateRowBuilder.Room, keysHeight = 360f, keyLineRoom = 78f, gridTop = 176f;
+        const float cheatsTop = keysTop + keysHeight + keyLineRoom + 20f;
+        float cheatsHeight = gridTop + CheatPanelBuilder.Rows * CheatPanelBuilder.Pitch.Y + 10f;
+        float fullHeight = cheatsTop + cheatsHeight + 30f;
+        float cheatRoom = fullHeight - (keysTop + keysHeight + 70f);
         var card = UiParts.Card(panel, new Vector2(900f, fullHeight), new Vector2(0f, -20f), "settings", UiPalette.Blue);
         CloseButton(card.Node, () => WindowManager._Instance?.CloseSettingPanel());
 
@@ -182,7 +185,7 @@ internal static class PanelBuilder
             -295f, settings, () => settings.ToggleVib());
         settings.backgroundFpsTxt = FrameRateRowBuilder.Build(card.Node, -455f, settings);
 
-        var keys = UiParts.Rect(card.Node, "Keys", Top, new Vector2(780f, keysHeight + keyLineRoom), new Vector2(0f, -460f - FrameRateRowBuilder.Room));
+        var keys = UiParts.Rect(card.Node, "Keys", Top, new Vector2(780f, keysHeight + keyLineRoom), new Vector2(0f, -keysTop));
         UiParts.Shape(keys, new Rgba(0f, 0f, 0f, 0.25f), radius: 36f, gradient: 0f);
         UiParts.Localized(UiParts.Rect(keys.Node, "Title", new Vector2(0.5f, 1f), new Vector2(700f, 70f), new Vector2(0f, -20f)),
             "keys_title", 48f, UiPalette.Gold, outline: 2f);
@@ -200,7 +203,7 @@ internal static class PanelBuilder
         UiParts.Localized(UiParts.Rect(cheats.Node, "Title", new Vector2(0.5f, 1f), new Vector2(700f, 70f), new Vector2(0f, -16f)),
             "developer", 46f, UiPalette.Red, outline: 2f);
         WatchRow(cheats.Node);
-        CheatPanelBuilder.Buttons(cheats.Node, 200f);
+        CheatPanelBuilder.Buttons(cheats.Node, gridTop);
         cheats.Node.SetActive(false);
         restore.Node.SetActive(false);
 
@@ -244,7 +247,7 @@ internal static class PanelBuilder
 
     private static void WatchRow(Node cheats)
     {
-        var row = UiParts.Rect(cheats, "WatchForAds", Top, new Vector2(700f, 110f), new Vector2(0f, -86f));
+        var row = UiParts.Rect(cheats, "WatchForAds", Top, new Vector2(700f, 110f), new Vector2(0f, -60f));
         var box = UiParts.Rect(row.Node, nameof(WatchButton.Toggle), new Vector2(0f, 0.5f), new Vector2(90f, 90f), new Vector2(10f, 0f));
         UiParts.Shape(box, UiPalette.Pale, radius: 18f, raycast: true, gradient: 0.1f, shadow: 4f);
         var tick = UiParts.Icon(box.Node, "Tick", Sprites.Check, Center, 70f, default, UiPalette.Green);

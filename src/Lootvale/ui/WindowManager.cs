@@ -251,14 +251,14 @@ public sealed partial class WindowManager : Component, IColorProperties
         isWindowOpen = true;
     }
 
-    /// <summary>After the reward is collected: the rate panel at levels 2 and 6.</summary>
+    /// <summary>After the reward is collected: the rate panel at levels 2 and 6, the daily check at the others.</summary>
     public void CloseLevelUpPanel()
     {
         ParticleManager._Instance?.PlayCoinExplode();
         levelUpPanel?.Node.SetActive(false);
         isWindowOpen = false;
         if (GameMaster.level is 2 or 6) ShowRatePanel();
-        // Otherwise the daily-reward check runs here (it comes with the offline and daily checks).
+        else GameController._Instance?.CheckDailyReward();
         AdvertisementManager._Instance?.ShowInterstitialAd();
     }
 

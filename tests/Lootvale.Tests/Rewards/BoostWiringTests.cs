@@ -146,10 +146,14 @@ public class BoostWiringTests
     public void The_bottom_bar_sits_above_the_banner()
     {
         using var w = new RewardsWorld(before: RewardsWorld.Resumed);
+        w.Ads.BannerStripHeight = 150f;
         w.Run(0.5f);
+        Assert.True(w.Ads.BannerHeight > 0f, "no banner");
         var bar = WindowManager._Instance!.buttonsPanel!.GetComponent<RectTransform>()!;
         Assert.True(w.Ads.BannerShown, "no banner");
-        Assert.Equal(w.Ads.BannerHeight, bar.AnchoredPosition.Y);
-        Assert.True(bar.AnchoredPosition.Y > 0f);
+        // The banner's strip in window pixels, on the reference canvas filling the window; the bar stands on it.
+        float strip = w.Ads.BannerHeight * Canvas.ComputeScaleFactor(w.World.Input.ScreenSize, Canvas.DefaultReferenceResolution,
+            CanvasScaleMode.Fit, 0f);
+        Assert.Equal(strip, bar.ScreenRect.Min.Y, 2);
     }
 }

@@ -84,11 +84,11 @@ public class LocalAdServiceTests
         Assert.False(ads.VideoShowing);
         w.Host.Next(i => i.PressKey(Key.One));
         w.Host.Frame();
-        Assert.Equal(2, GameMaster.crewCount);
+        Assert.True(GameMaster.crewCount == 2, $"crew {GameMaster.crewCount}, open {Lootvale.UI.WindowManager._Instance!.isWindowOpen}: {string.Join(",", Lootvale.UI.WindowManager._Instance.windowsPanel!.Children.Where(c => c.ActiveSelf).Select(c => c.Name))}");
     }
 
     [Fact]
-    public void Initialisation_completes_on_a_later_frame_and_then_the_banner_shows_and_lifts_the_bottom_bar()
+    public void Initialisation_completes_on_a_later_frame_and_then_the_banner_shows_with_the_interface_above_it()
     {
         var (w, ads) = Start();
         using var _ = w;
@@ -96,9 +96,11 @@ public class LocalAdServiceTests
         w.Host.Frames(5);
         Assert.True(ads.BannerShown);
         var bar = Lootvale.UI.WindowManager._Instance!.buttonsPanel!.GetComponent<RectTransform>()!;
-        Assert.Equal(LocalAdService.BannerStripHeight, bar.AnchoredPosition.Y);
         var banner = w.World.PersistentScene.Find("Strip")!.GetComponent<RectTransform>()!.ScreenRect;
         Assert.True(bar.ScreenRect.Min.Y >= banner.Max.Y - 0.5f, $"bar from {bar.ScreenRect.Min.Y}, banner to {banner.Max.Y}");
+        // A tall panel stays clear of the strip too.
+        var settings = Lootvale.UI.WindowManager._Instance.settingPanel!.GetComponent<RectTransform>()!;
+        Assert.True(settings.ScreenRect.Min.Y >= banner.Max.Y - 0.5f, $"settings from {settings.ScreenRect.Min.Y}");
     }
 
     [Theory]

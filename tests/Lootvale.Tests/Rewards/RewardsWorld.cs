@@ -96,6 +96,8 @@ internal sealed class RewardsWorld : IDisposable
     {
         GameMaster.houseNumber = 0;
         GameMaster.robCount = 1;
+        // Played a moment ago: no offline earnings to offer.
+        GameMaster.lastSession = Start;
     }
 
     /// <summary>Every house robbed and none chosen: the play scene without a house.</summary>

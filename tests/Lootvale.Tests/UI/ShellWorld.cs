@@ -16,6 +16,9 @@ internal sealed class ShellWorld : IDisposable
 {
     public static readonly Vector2 Screen = new(1080, 1920);
 
+    /// <summary>The wall clock of every shell world: a weekday afternoon.</summary>
+    public static readonly DateTime Now = new(2026, 3, 10, 14, 0, 0, DateTimeKind.Local);
+
     private readonly SaveFolder _folder;
 
     private ShellWorld(SaveFolder folder, HeadlessHost host, RecordingServices services)
@@ -45,8 +48,13 @@ internal sealed class ShellWorld : IDisposable
         GameMaster.houseNumber = 0;
         GameMaster.houseLevel = 0;
         GameMaster.robCount = fresh ? 0 : 1;
+        // Just back from a moment ago and today's daily reward collected, so no reward panel comes up on its own.
+        GameMaster.lastSession = Now;
+        GameMaster.lastRewardDate = Now;
+        GameMaster.dateGiftCount = 1;
         before?.Invoke();
         var services = new RecordingServices();
+        services.Game.Clock = new ManualWallClock(Now);
         services.Game.Settings.TestBuild = testBuild;
         services.Game.Settings.StorePageUrl = storeUrl;
         var host = GameStatics.Own(new HeadlessHost(1f / 60f, Screen, services.Game));

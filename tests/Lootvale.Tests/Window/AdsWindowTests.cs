@@ -15,7 +15,9 @@ public sealed class AdsWindowTests : IDisposable
     private static PlayerData FullBar() => new()
     {
         houseNumber = 0, level = 2, robCount = 1, money = "50000", levelAmount = "999999", gems = 0,
-        crewCount = 1, speed = 1, strong = 1, dateGiftCount = -1,
+        crewCount = 1, speed = 1, strong = 1,
+        // Played a moment ago, today's daily reward collected: no reward panel comes up before the level-up.
+        dateGiftCount = 1, lastSession = DateTime.Now, lastRewardDate = DateTime.Now,
     };
 
     [WindowFact]

@@ -46,6 +46,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--window", "big")]
     [InlineData("--quit-after", "-1")]
     [InlineData("--quit-after", "soon")]
+    [InlineData("--clock", "yesterday")]
+    [InlineData("--clock", "2026-02-30T10:00:00")]
     [InlineData("--ads", "maybe")]
     [InlineData("--ad-seconds", "0")]
     [InlineData("--ad-seconds", "NaN")]

@@ -14,7 +14,9 @@ public sealed class GemRunWindowTests : IDisposable
     private static PlayerData HeistInProgress(int gems) => new()
     {
         houseNumber = 0, level = 1, robCount = 1, money = "1000", levelAmount = "0", gems = gems,
-        crewCount = 3, speed = 1, strong = 1, dateGiftCount = -1,
+        crewCount = 3, speed = 1, strong = 1, dateGiftCount = 1,
+        // Played a moment ago: a player back after a while is first offered the earnings of the time away.
+        lastSession = DateTime.Now, lastRewardDate = DateTime.Now,
     };
 
     [WindowFact]
@@ -22,7 +24,7 @@ public sealed class GemRunWindowTests : IDisposable
     {
         _play.WriteSave(HeistInProgress(7));
 
-        // The gem button comes after 80 s of play with a video at hand; the stand-in video is watched at once.
+        // The gem button comes after 80 s of play with a video at hand; the stand-in video is made short.
         var run = _play.Run("""
             wait-for AddCrew
             wait 1
@@ -42,7 +44,7 @@ public sealed class GemRunWindowTests : IDisposable
             click gemPlusPanel/Card/Close
             wait-for AddCrew
             quit
-            """, TimeSpan.FromSeconds(200));
+            """, TimeSpan.FromSeconds(200), "--ad-seconds", "0.5");
 
         Assert.True(run.ExitCode == 0, run.Describe());
         int before = int.Parse(_play.Dump("before.json").Find("gemTxt").Text!, CultureInfo.InvariantCulture);
@@ -64,23 +66,30 @@ public sealed class GemRunWindowTests : IDisposable
         _play.WriteSave(HeistInProgress(0));
 
         var run = _play.Run("""
-            wait-for buttonsPanel
-            wait 2
+            wait-for AddCrew
+            wait 3
             dump first.json
             shot runners1.png
-            wait 3
+            wait 2.5
             dump second.json
+            wait 2.5
+            dump third.json
             shot runners2.png
             quit
             """);
 
         Assert.True(run.ExitCode == 0, run.Describe());
-        var first = _play.Dump("first.json").Objects.Where(o => o.Tag == "Runner").ToList();
-        var second = _play.Dump("second.json").Objects.Where(o => o.Tag == "Runner").ToList();
+        var dumps = new[] { "first.json", "second.json", "third.json" }.Select(_play.Dump).ToArray();
+        var first = dumps[0].Objects.Where(o => o.Tag == "Runner").ToList();
         Assert.True(first.Count >= 3, $"{first.Count} joggers on screen");
-        int moved = first.Count(a => second.Any(b => b.Name == a.Name && MathF.Abs(a.X - b.X) + MathF.Abs(a.Y - b.Y) > 10f));
-        // One may be on its way back past where it was; the others are elsewhere.
-        Assert.True(moved >= first.Count - 1, $"{moved} of {first.Count} joggers moved on screen");
+        bool Moved(InterfaceDumpFile.SceneObject a, InterfaceDumpFile from, InterfaceDumpFile to)
+        {
+            var p = from.Objects.FirstOrDefault(o => o.Name == a.Name);
+            var q = to.Objects.FirstOrDefault(o => o.Name == a.Name);
+            return p is null || q is null || MathF.Abs(p.X - q.X) + MathF.Abs(p.Y - q.Y) > 10f;
+        }
+        var still = first.Where(a => !Moved(a, dumps[0], dumps[1]) && !Moved(a, dumps[1], dumps[2])).Select(a => a.Name).ToList();
+        Assert.True(still.Count == 0, $"still on screen at {dumps[0].Seconds:0.0}, {dumps[1].Seconds:0.0} and {dumps[2].Seconds:0.0} s: {string.Join(", ", still)}");
     }
 
     [WindowFact]

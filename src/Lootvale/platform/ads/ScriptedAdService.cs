@@ -33,7 +33,13 @@ public sealed class ScriptedAdService : AdServiceBase
 
     public int InterstitialRequests { get; private set; }
 
-    public override float BannerHeight => BannerShown ? 150f : 0f;
+    /// <summary>
+    /// The room the banner takes at the bottom, in reference canvas units, once shown. None unless a test asks:
+    /// a strip appearing a few frames in would move the interface under every other test's taps.
+    /// </summary>
+    public float BannerStripHeight { get; set; }
+
+    public override float BannerHeight => BannerShown ? BannerStripHeight : 0f;
 
     public override bool IsShowingAd => VideoShowing || InterstitialShowing;
 

@@ -33,6 +33,33 @@ public sealed class Canvas : Component
     }
 
     /// <summary>
+    /// Window pixels kept free along the bottom edge (a banner there). The canvas then covers only the window above
+    /// them, fitted to that area as to a shorter window, so everything laid out on it stays clear of the strip.
+    /// At most half the window.
+    /// </summary>
+    public float BottomInsetPixels
+    {
+        get => _bottomInsetPixels;
+        set => _bottomInsetPixels = float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
+    }
+
+    private float _bottomInsetPixels;
+
+    /// <summary>The bottom inset in canvas units: where the canvas's rect starts above the window's bottom edge.</summary>
+    public float BottomInset
+    {
+        get
+        {
+            float k = ScaleFactor;
+            return k > 0 ? InsetPixels(FullScreenSize) / k : 0f;
+        }
+    }
+
+    private float InsetPixels(Vector2 screen) => MathF.Min(_bottomInsetPixels, screen.Y * 0.5f);
+
+    private Vector2 FullScreenSize => Node?.World?.Input.ScreenSize ?? ReferenceResolution;
+
+    /// <summary>
     /// While shown, this canvas takes every pointer and key input of the frame: its own buttons still click, the
     /// game behind it reads nothing (an ad's overlay).
     /// </summary>
@@ -41,8 +68,15 @@ public sealed class Canvas : Component
     /// <summary>Registration order among canvases of equal sort order.</summary>
     internal int Sequence { get; set; }
 
-    /// <summary>Window size in pixels this canvas fits into (the reference resolution outside a world).</summary>
-    public Vector2 ScreenSize => Node?.World?.Input.ScreenSize ?? ReferenceResolution;
+    /// <summary>Window area in pixels this canvas fits into: the window less its bottom inset (the reference resolution outside a world).</summary>
+    public Vector2 ScreenSize
+    {
+        get
+        {
+            var screen = FullScreenSize;
+            return new Vector2(screen.X, screen.Y - InsetPixels(screen));
+        }
+    }
 
     /// <summary>Screen pixels per canvas unit.</summary>
     public float ScaleFactor => ComputeScaleFactor(ScreenSize, ReferenceResolution, ScaleMode, MatchWidthOrHeight);

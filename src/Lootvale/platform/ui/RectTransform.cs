@@ -198,13 +198,13 @@ public sealed class RectTransform : Component
         ComputeChild(parentMatrix, parentSize, parentPivot, out toCanvas, out size, out pivot);
     }
 
-    /// <summary>A tree's top: a canvas covers the window from its bottom-left corner; a loose rect stands alone.</summary>
+    /// <summary>A tree's top: a canvas covers the window from its bottom-left corner (above its bottom inset); a loose rect stands alone.</summary>
     internal void ComputeRoot(out Matrix3x2 toCanvas, out Vector2 size, out Vector2 pivot)
     {
         var canvas = Node.GetComponent<Canvas>();
         if (canvas is not null)
         {
-            toCanvas = Matrix3x2.Identity;
+            toCanvas = Matrix3x2.CreateTranslation(0f, canvas.BottomInset);
             size = canvas.Size;
             pivot = Vector2.Zero;
             return;
