@@ -1,4 +1,5 @@
 using System.Globalization;
+using Lootvale.Meta;
 using Lootvale.Platform;
 using Lootvale.Scene;
 
@@ -99,6 +100,15 @@ public static class SaveRanges
                     if (fix) list.RemoveAll(v => v < min || v > max);
                     break;
                 }
+                case PlayerDataMemberKind.AgentList:
+                {
+                    // At start the play scene puts the special robbers in order itself, against the head pictures
+                    // it has (dropping what is invalid before it keeps the first three); an import only refuses.
+                    if (fix) break;
+                    var agents = m.GetAgentList(data);
+                    if (agents is not null && SpecialRobberProblem(m.Name, agents) is { } problem) lines.Add(problem);
+                    break;
+                }
                 case PlayerDataMemberKind.Map:
                 {
                     var map = m.GetMap(data);
@@ -118,6 +128,25 @@ public static class SaveRanges
         }
         return lines;
     }
+
+    private static string? SpecialRobberProblem(string member, List<SpecialAgent> agents)
+    {
+        if (agents.Count > SpecialAgentWindow.MaxSpecials)
+            return $"'{member}' holds {agents.Count} robbers, outside what the game reaches ({Range(0, SpecialAgentWindow.MaxSpecials)})";
+        int heads = RobberTemplates.SpecialLookCount;
+        for (int i = 0; i < agents.Count; i++)
+        {
+            var a = agents[i];
+            if ((uint)a.crewNumber >= (uint)heads)
+                return $"'{member}': robber {i} has head {a.crewNumber}, outside what the game reaches ({Range(0, heads - 1)})";
+            if (!SavedCollectionsCheck.IsFactor(a.speedMultiplier) || !SavedCollectionsCheck.IsFactor(a.strenthMultiplier)
+                || !SavedCollectionsCheck.IsFactor(a.earningMultiplier))
+                return $"'{member}': robber {i} has factors {Factor(a.speedMultiplier)}, {Factor(a.strenthMultiplier)} and {Factor(a.earningMultiplier)}, outside what the game reaches (above 0 to {Factor(SavedCollectionsCheck.MaxFactor)})";
+        }
+        return null;
+    }
+
+    private static string Factor(float f) => f.ToString(CultureInfo.InvariantCulture);
 
     private static string Range(int min, int max) =>
         max == int.MaxValue ? $"{min} and more" : $"{min} to {max}";
