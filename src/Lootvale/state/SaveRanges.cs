@@ -95,8 +95,8 @@ public static class SaveRanges
                     }
                     if (bad == 0) break;
                     lines.Add(fix
-                        ? $"'{m.Name}' holds {bad} numbers outside {Range(min, max)} (the first {first}); they are left out"
-                        : $"'{m.Name}' holds {bad} numbers outside {Range(min, max)} (the first {first}), outside what the game reaches");
+                        ? $"'{m.Name}' holds {Count(bad, "number")} outside {Range(min, max)} (the first {first}); they are left out"
+                        : $"'{m.Name}' holds {Count(bad, "number")} outside {Range(min, max)} (the first {first}), outside what the game reaches");
                     if (fix) list.RemoveAll(v => v < min || v > max);
                     break;
                 }
@@ -118,8 +118,8 @@ public static class SaveRanges
                         if (count < 0) (negative ??= new List<string>()).Add(key);
                     if (negative is null) break;
                     lines.Add(fix
-                        ? $"'{m.Name}' counts {negative.Count} kinds below 0 (the first {SaveText.Quote(negative[0])}), each taken as 0"
-                        : $"'{m.Name}' counts {negative.Count} kinds below 0 (the first {SaveText.Quote(negative[0])}), outside what the game reaches (0 and more)");
+                        ? $"'{m.Name}' counts {Count(negative.Count, "kind")} below 0 (the first {SaveText.Quote(negative[0])}), each taken as 0"
+                        : $"'{m.Name}' counts {Count(negative.Count, "kind")} below 0 (the first {SaveText.Quote(negative[0])}), outside what the game reaches (0 and more)");
                     if (fix)
                         foreach (var key in negative) map[key] = 0;
                     break;
@@ -145,6 +145,9 @@ public static class SaveRanges
         }
         return null;
     }
+
+    private static string Count(int n, string thing) =>
+        n.ToString(CultureInfo.InvariantCulture) + " " + (n == 1 ? thing : thing + "s");
 
     private static string Factor(float f) => f.ToString(CultureInfo.InvariantCulture);
 
