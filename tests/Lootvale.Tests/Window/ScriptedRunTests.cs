@@ -115,6 +115,7 @@ public sealed class ScriptedRunTests : IDisposable
             wait-for ShowSettingPanel
             click ShowSettingPanel
             wait-for settingPanel/Card/Close
+            wait-for AdBanner/Strip
             dump open.json
             click settingPanel/Card/Close
             wait-for AddCrew
