@@ -15,6 +15,8 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _removed = new();
     private readonly List<Collider> _current = new();
     private readonly List<Collider> _departed = new();
+    private readonly List<Collider> _sorted = new();
+    private float _widest;
     private int _iterating;
     private int _check;
 
@@ -98,6 +100,7 @@ public sealed class PhysicsWorld
             // New colliders woken by a listener join at the end and are looked at next frame.
             int count = _colliders.Count;
             _check++;
+            SortByLowX();
             for (int i = 0; i < count; i++)
             {
                 var mover = _colliders[i];
@@ -109,11 +112,14 @@ public sealed class PhysicsWorld
                 if (moving)
                 {
                     mover.CacheShape(_check);
-                    for (int j = 0; j < count; j++)
+                    // Only colliders whose x range meets the mover's can touch it: a binary search finds the first
+                    // that may, the sort order ends the scan at the first that starts beyond it.
+                    float from = mover.CachedMin.X - _widest, to = mover.CachedMax.X;
+                    for (int j = FirstAtOrAfter(from); j < _sorted.Count; j++)
                     {
-                        var other = _colliders[j];
-                        if (ReferenceEquals(other, mover) || !other.Counts) continue;
-                        other.CacheShape(_check);
+                        var other = _sorted[j];
+                        if (other.CachedMin.X > to) break;
+                        if (ReferenceEquals(other, mover) || other.CachedMax.X < mover.CachedMin.X || !other.Counts) continue;
                         // The bounds test first: it rules out nearly every pair before the walk up both parent chains.
                         if (CollisionMath.OverlapsCached(mover, other) && !SameBody(mover.Node, other.Node)) _current.Add(other);
                     }
@@ -140,6 +146,37 @@ public sealed class PhysicsWorld
             EndIteration();
         }
     }
+
+    /// <summary>The counting colliders of this check, their shapes taken, in the order of the low x of their bounds.</summary>
+    private void SortByLowX()
+    {
+        _sorted.Clear();
+        _widest = 0f;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (!c.Counts) continue;
+            c.CacheShape(_check);
+            _sorted.Add(c);
+            _widest = MathF.Max(_widest, c.CachedMax.X - c.CachedMin.X);
+        }
+        _sorted.Sort(ByLowX);
+    }
+
+    /// <summary>Index of the first sorted collider whose low x is at least <paramref name="x"/>.</summary>
+    private int FirstAtOrAfter(float x)
+    {
+        int lo = 0, hi = _sorted.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (_sorted[mid].CachedMin.X < x) lo = mid + 1;
+            else hi = mid;
+        }
+        return lo;
+    }
+
+    private static readonly Comparison<Collider> ByLowX = (a, b) => a.CachedMin.X.CompareTo(b.CachedMin.X);
 
     private void EndIteration()
     {
