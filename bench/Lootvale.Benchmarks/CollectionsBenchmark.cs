@@ -1,8 +1,5 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Lootvale.Economy;
 using Lootvale.Platform;
-using Lootvale.Scenes;
 using Lootvale.State;
 using Lootvale.UI;
 
@@ -26,38 +23,14 @@ public class CollectionsBenchmark
         GameMaster.tapCount = 120;
         GameMaster.library["Chair"] = 7;
         GameMaster.library["Book"] = 40;
-        _world = new GameWorld();
-        _world.Input.ScreenSize = new Vector2(540, 960);
-        _world.RegisterScene(1, "Interface", Build);
-        _world.LoadScene(1);
+        _world = InterfaceScene.Load(houseNames: 6);
         // With no houses the scene starts on the world map, which is what the map frame measures.
         for (int i = 0; i < 120; i++) Frame();
         // Draw every entry once, as the first check after the start does.
         BadgeChecks();
     }
 
-    private static void Build(GameScene scene)
-    {
-        var ctx = new PlaySceneContext();
-        var cam = new Node("Camera") { LocalPosition = new Vector3(0f, 20f, -20f), LocalEulerAngles = new Vector3(45f, 0f, 0f) };
-        cam.AddComponent<Camera>();
-        ctx.MainCamera = cam;
-        ctx.Roots.Add(cam);
-        for (int i = 0; i < 6; i++) ctx.HouseNameKeys.Add("house_cottage_name");
-        InterfaceBuilder.Build(ctx);
-        var controllers = new Node("Controllers");
-        controllers.AddComponent<LevelController>();
-        controllers.AddComponent<GameController>();
-        ctx.Roots.Add(controllers);
-        for (int i = 0; i < ctx.Roots.Count; i++) scene.Add(ctx.Roots[i]);
-    }
-
-    private void Frame()
-    {
-        _world.Step(1f / 60f);
-        _world.Ui.RefreshLayout();
-        _world.Input.EndFrame();
-    }
+    private void Frame() => InterfaceScene.Frame(_world);
 
     /// <summary>What the autosave adds to its frame: both badges from a redraw of every entry up to a ready one.</summary>
     [Benchmark]

@@ -2,7 +2,6 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Lootvale.Economy;
 using Lootvale.Platform;
-using Lootvale.Scenes;
 using Lootvale.State;
 using Lootvale.UI;
 
@@ -27,10 +26,7 @@ public class InterfaceShellBenchmark
         GameMaster.ResetStaticState();
         GameMaster.money = "123456";
         GameMaster.gems = 35;
-        _world = new GameWorld();
-        _world.Input.ScreenSize = new Vector2(540, 960);
-        _world.RegisterScene(1, "Interface", Build);
-        _world.LoadScene(1);
+        _world = InterfaceScene.Load();
         for (int i = 0; i < 120; i++) Frame();
         var wm = WindowManager._Instance!;
         // Without houses the controller takes every house for done, hides the bars and opens the world map; the
@@ -48,27 +44,7 @@ public class InterfaceShellBenchmark
         for (int i = 0; i < 120; i++) Frame();
     }
 
-    private static void Build(GameScene scene)
-    {
-        var ctx = new PlaySceneContext();
-        var cam = new Node("Camera") { LocalPosition = new Vector3(0f, 20f, -20f), LocalEulerAngles = new Vector3(45f, 0f, 0f) };
-        cam.AddComponent<Camera>();
-        ctx.MainCamera = cam;
-        ctx.Roots.Add(cam);
-        InterfaceBuilder.Build(ctx);
-        var controllers = new Node("Controllers");
-        controllers.AddComponent<LevelController>();
-        controllers.AddComponent<GameController>();
-        ctx.Roots.Add(controllers);
-        for (int i = 0; i < ctx.Roots.Count; i++) scene.Add(ctx.Roots[i]);
-    }
-
-    private void Frame()
-    {
-        _world.Step(1f / 60f);
-        _world.Ui.RefreshLayout();
-        _world.Input.EndFrame();
-    }
+    private void Frame() => InterfaceScene.Frame(_world);
 
     [Benchmark]
     public void SteadyFrame() => Frame();

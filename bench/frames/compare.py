@@ -2,7 +2,7 @@
 """Whole-process CPU and peak memory of the game against a bare Raylib window of the same size, run in turn
 under one virtual screen with a window manager, so a busy machine weighs on both alike.
 
-  bench/frames/compare.py [--pairs 5] [--frames 600] [--window 540x960] [--mode focused|unfocused|both]
+  bench/frames/compare.py [--pairs 5] [--frames 600] [--window 540x960] [--mode focused|unfocused|both|minimised]
 
 Needs Xvfb, twm, xdotool and xmessage, and a Release build of src/Lootvale.Desktop. Each pair runs the game in a
 heist of the first house (a fresh data folder; heist.script starts it), then the bare window. For
@@ -69,12 +69,42 @@ def run_one(env, args, name, focus, holder):
     raise SystemExit(f"no report from {' '.join(args)}:\n{out[-2000:]}")
 
 
+def cpu_seconds(pid):
+    """User and system CPU of a process and all its threads, in seconds."""
+    with open(f"/proc/{pid}/stat") as f:
+        fields = f.read().rsplit(")", 1)[1].split()
+    return (int(fields[11]) + int(fields[12])) / os.sysconf("SC_CLK_TCK")
+
+
+def run_minimised(env, seconds=10):
+    """The game in a heist, then minimised: its CPU over the next seconds, as % of one core (no frames to count)."""
+    data = tempfile.mkdtemp(prefix="frames-bench-")
+    p = subprocess.Popen(["dotnet", DLL, "--data-dir", data, "--script", os.path.join(HERE, "heist.script")], env=env,
+                         stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+    try:
+        wid = window_id(env, "Lootvale")
+        time.sleep(12)
+        subprocess.run(["xdotool", "windowminimize", "--sync", wid], env=env, capture_output=True, timeout=10)
+        time.sleep(2)
+        c0, t0 = cpu_seconds(p.pid), time.time()
+        time.sleep(seconds)
+        c1, t1 = cpu_seconds(p.pid), time.time()
+        return (c1 - c0) / (t1 - t0) * 100
+    finally:
+        p.terminate()
+        try:
+            p.wait(timeout=20)
+        except subprocess.TimeoutExpired:
+            p.kill()
+        shutil.rmtree(data, ignore_errors=True)
+
+
 def main():
     ap = argparse.ArgumentParser()
     ap.add_argument("--pairs", type=int, default=5)
     ap.add_argument("--frames", type=int, default=600)
     ap.add_argument("--window", default="540x960")
-    ap.add_argument("--mode", default="both", choices=["focused", "unfocused", "both"])
+    ap.add_argument("--mode", default="both", choices=["focused", "unfocused", "both", "minimised"])
     ap.add_argument("--screen", default="1600x2000")
     ap.add_argument("--extra", default="", help="more arguments for the game, space separated")
     a = ap.parse_args()
@@ -84,6 +114,14 @@ def main():
     holder = subprocess.Popen(["xmessage", "-geometry", "+1300+1800", "focus holder"], env=env,
                               stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
     holder_id = window_id(env, "xmessage") or window_id(env, "focus holder")
+    if a.mode == "minimised":
+        try:
+            for i in range(a.pairs):
+                print(f"minimised run {i + 1}: game {run_minimised(env):.2f}% of one core", flush=True)
+        finally:
+            for p in (holder, wm, xvfb):
+                p.send_signal(signal.SIGTERM)
+        return
     modes = ["focused", "unfocused"] if a.mode == "both" else [a.mode]
     rows = {m: [] for m in modes}
     try:

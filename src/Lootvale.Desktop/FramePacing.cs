@@ -14,6 +14,7 @@ internal sealed class FramePacing
     public const float MaxFrameTime = 0.1f;
 
     private int _appliedRate = int.MinValue;
+    private double _deadline;
 
     /// <summary>Frames per second the window is drawn at.</summary>
     public int DrawRate { get; private set; }
@@ -41,16 +42,46 @@ internal sealed class FramePacing
         return n;
     }
 
-    /// <summary>The time of the frame about to run, in real seconds.</summary>
+    /// <summary>
+    /// The game steps of a drawn frame: one step of the whole frame while drawing at the game's target (a focused
+    /// window plays as it always has), else <see cref="Split"/> into steps of about one focused frame.
+    /// </summary>
+    public static int Steps(float frameTime, int target, int drawRate, out float step)
+    {
+        if (target <= 0 || drawRate <= 0 || drawRate >= target)
+        {
+            step = frameTime;
+            return 1;
+        }
+        return Split(frameTime, target, out step);
+    }
+
+    /// <summary>
+    /// Waits for the frame's turn at the draw rate, then returns its time in real seconds. The wait is a plain
+    /// sleep to a running deadline: the window library's own wait spins through the last part of every wait, which
+    /// costs a core's worth of time slices at a low background rate. Sleeping a little short now and then only
+    /// moves a frame by less than a millisecond; the deadlines keep the rate.
+    /// </summary>
     public float NextFrame(Clock clock, bool focused, int backgroundFps)
     {
         int rate = RateFor(clock.TargetFrameRate, focused, backgroundFps);
+        double now = Raylib.GetTime();
+        if (_appliedRate == int.MinValue) Raylib.SetTargetFPS(0); // the pacing is ours
         if (rate != _appliedRate)
         {
-            Raylib.SetTargetFPS(Math.Max(0, rate));
             _appliedRate = rate;
+            _deadline = now;
         }
         DrawRate = rate;
+        if (rate > 0)
+        {
+            double period = 1.0 / rate;
+            _deadline += period;
+            // Far behind (a stall, a restored window): start the schedule afresh instead of racing to catch up.
+            if (_deadline < now - period) _deadline = now;
+            double wait = _deadline - now;
+            if (wait > 0.0005) Thread.Sleep(TimeSpan.FromSeconds(wait));
+        }
         // A slow background rate must not be cut short by the clamp meant for stalls.
         float longest = rate > 0 ? MaxFrameTime + 1f / rate : MaxFrameTime;
         return MathF.Min(Raylib.GetFrameTime(), longest);

@@ -94,10 +94,10 @@ public sealed class GameHost
             float dt = _pacing.NextFrame(_world.Time, Raylib.IsWindowFocused(), _world.Services.FrameRate.BackgroundFps);
             _input.Fill(_world.Input);
             if (_script is not null && !ScriptTurn(Raylib.GetTime() - start, ref exit)) break;
-            int steps = FramePacing.Split(dt, _world.Time.TargetFrameRate, out float step);
+            int steps = FramePacing.Steps(dt, _world.Time.TargetFrameRate, _pacing.DrawRate, out float step);
             for (int i = 0; i < steps; i++)
             {
-                // Input arrives with the first step; the later ones see it held, as a focused frame would.
+                // Input arrives with the first step; the later ones see it held.
                 _world.Step(step);
                 _world.Input.EndFrame();
             }

@@ -42,31 +42,12 @@ public static class CollectionsLoader
     public static CollectionsData Load(string? path = null)
     {
         path ??= DefaultPath;
-        var name = Path.GetFileName(path);
-        string json;
-        try
-        {
-            json = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new CollectionsDataException(name, "", $"cannot be read: {e.Message}", e);
-        }
-        return Parse(json, name);
+        return Parse(ContentJson.ReadText(path, Fail), Path.GetFileName(path));
     }
 
     public static CollectionsData Parse(string json, string sourceName)
     {
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException e)
-        {
-            throw new CollectionsDataException(sourceName, $"line {e.LineNumber + 1}", $"is not valid JSON: {e.Message}", e);
-        }
-        using (doc)
+        using (var doc = ContentJson.Parse(json, sourceName, Fail))
         {
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
@@ -177,4 +158,6 @@ public static class CollectionsLoader
     private static string Field(string at, string name) => at + "." + name;
 
     private static string Show(JsonElement v) => v.ValueKind == JsonValueKind.String ? $"'{v.GetString()}'" : v.GetRawText();
+
+    private static Exception Fail(string file, string field, string problem, Exception inner) => new CollectionsDataException(file, field, problem, inner);
 }

@@ -111,6 +111,8 @@ public sealed class LibraryButtons : Component
         }
         if (tutorial) library?.CheckForTutorial();
         SetAll();
+        // Entries of one kind share its count: the others in the open panel show the restart too.
+        library?.RedrawKind(libModel, this);
     }
 
     /// <summary>The kind's name in the player's language ("kind_FlowerBox"), or its key when the language has none.</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Lootvale.Platform;
+using Lootvale.Scene;
 using Lootvale.State;
 
 namespace Lootvale.Meta;
@@ -29,6 +30,13 @@ public sealed class LibraryScript : Component
         for (int i = 0; i < btns.Count; i++)
             if (Component.Exists(btns[i]) && btns[i].SetAll()) return true;
         return false;
+    }
+
+    /// <summary>Redraws every entry that counts <paramref name="kind"/>, except <paramref name="drawn"/>.</summary>
+    public void RedrawKind(LibModel kind, LibraryButtons? drawn = null)
+    {
+        for (int i = 0; i < btns.Count; i++)
+            if (btns[i] != drawn && btns[i].libModel == kind && Component.Exists(btns[i])) btns[i].SetAll();
     }
 
     /// <summary>Removes the tutorial entry once it has been collected. Only the first entry is looked at.</summary>

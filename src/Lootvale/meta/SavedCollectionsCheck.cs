@@ -71,5 +71,6 @@ internal static class SavedCollectionsCheck
         sa is not null && (uint)sa.crewNumber < (uint)pictures
         && IsFactor(sa.speedMultiplier) && IsFactor(sa.strenthMultiplier) && IsFactor(sa.earningMultiplier);
 
-    private static bool IsFactor(float f) => float.IsFinite(f) && f > 0f && f <= MaxFactor;
+    /// <summary>A factor a special robber can carry: finite, above 0 and at most <see cref="MaxFactor"/>.</summary>
+    internal static bool IsFactor(float f) => float.IsFinite(f) && f > 0f && f <= MaxFactor;
 }

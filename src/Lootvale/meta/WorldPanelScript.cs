@@ -9,7 +9,8 @@ namespace Lootvale.Meta;
 /// button and the player goes on by choosing a house. When no house can be chosen that way (every house robbed
 /// three times, or no advertising to show the video), the row of plain house markers shows instead, so the map is
 /// never a dead end. So does a video that stays unavailable for <see cref="noVideoGrace"/> seconds while the map
-/// waits for a choice: an ad network with nothing to show must not keep the player on the map for good.
+/// waits for a choice, and a video that fails to show: an ad network with nothing to show, or one that offers a
+/// video and then never shows it, must not keep the player on the map for good.
 /// </summary>
 public sealed class WorldPanelScript : Component
 {
@@ -26,10 +27,32 @@ public sealed class WorldPanelScript : Component
 
     private float _withoutVideo;
 
+    private IAdService? _ads;
+
     protected internal override void OnEnable()
     {
         _withoutVideo = 0f;
+        _ads = World.Services.Ads;
+        _ads.RewardedVideoShowFailed += OnVideoShowFailed;
         Refresh();
+    }
+
+    protected internal override void OnDisable() => StopListening();
+
+    protected internal override void OnDestroy() => StopListening();
+
+    private void StopListening()
+    {
+        if (_ads is not null) _ads.RewardedVideoShowFailed -= OnVideoShowFailed;
+        _ads = null;
+    }
+
+    /// <summary>A video asked for from the map did not show: the houses are offered directly at once.</summary>
+    private void OnVideoShowFailed(string network)
+    {
+        if (GameMaster.houseNumber != -1 || mapButtons is null || mapButtons.ActiveSelf || !Node.ActiveInHierarchy) return;
+        DevLog.Info($"a rewarded video failed to show on the world map ({network}); houses can be chosen directly");
+        mapButtons.SetActive(true);
     }
 
     /// <summary>Counts how long the map has waited for a choice with no video to offer.</summary>

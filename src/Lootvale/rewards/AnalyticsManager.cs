@@ -13,7 +13,7 @@ public sealed class AnalyticsManager : Component
     /// <summary>Log level "information" on the analytics service's scale (verbose 2 … assert 7).</summary>
     public const int InformationLevel = 4;
 
-    // Build settings, read when the manager is created.
+    // Build settings, read when the manager is created; the other phone platform's key is kept but not used here.
     private string _iosApiKey = "";
     private string _androidApiKey = "";
 
@@ -40,8 +40,6 @@ public sealed class AnalyticsManager : Component
         ActivateAppEvents(services.AppEvents);
         services.Attribution.Init(attributionId, iOSGameID);
         services.Attribution.Start();
-        // The other platform's key stays unused here; it is a build setting like the rest.
-        _ = _iosApiKey;
         services.Analytics.Build(InformationLevel, _androidApiKey);
         _pauseWorld = World;
         _pauseWorld.ApplicationPause += OnApplicationPause;

@@ -44,32 +44,13 @@ public static class HouseLoader
 
     public static HouseData Load(string path)
     {
-        var name = Path.GetFileName(path);
-        string json;
-        try
-        {
-            json = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new HouseDataException(name, "", $"cannot be read: {e.Message}", e);
-        }
-        return Parse(json, name);
+        return Parse(ContentJson.ReadText(path, Fail), Path.GetFileName(path));
     }
 
     /// <summary>Reads one house and runs every check on it, including whether robbers can reach each object.</summary>
     public static HouseData Parse(string json, string sourceName)
     {
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException e)
-        {
-            throw new HouseDataException(sourceName, $"line {e.LineNumber + 1}", $"is not valid JSON: {e.Message}", e);
-        }
-        using (doc)
+        using (var doc = ContentJson.Parse(json, sourceName, Fail))
         {
             // Every fault of the file is gathered and reported together. The checks of the house as a whole run
             // on a file that reads cleanly: on a half-read house they would report what is only missing.
@@ -345,4 +326,6 @@ public static class HouseLoader
         if (s < 0.1f || s > 10f) sF.Report($"{s} must lie between 0.1 and 10");
         return s;
     }
+
+    private static Exception Fail(string file, string field, string problem, Exception inner) => new HouseDataException(file, field, problem, inner);
 }

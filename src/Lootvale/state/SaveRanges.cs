@@ -1,4 +1,5 @@
 using System.Globalization;
+using Lootvale.Meta;
 using Lootvale.Platform;
 using Lootvale.Scene;
 
@@ -94,9 +95,18 @@ public static class SaveRanges
                     }
                     if (bad == 0) break;
                     lines.Add(fix
-                        ? $"'{m.Name}' holds {bad} numbers outside {Range(min, max)} (the first {first}); they are left out"
-                        : $"'{m.Name}' holds {bad} numbers outside {Range(min, max)} (the first {first}), outside what the game reaches");
+                        ? $"'{m.Name}' holds {Count(bad, "number")} outside {Range(min, max)} (the first {first}); they are left out"
+                        : $"'{m.Name}' holds {Count(bad, "number")} outside {Range(min, max)} (the first {first}), outside what the game reaches");
                     if (fix) list.RemoveAll(v => v < min || v > max);
+                    break;
+                }
+                case PlayerDataMemberKind.AgentList:
+                {
+                    // At start the play scene puts the special robbers in order itself, against the head pictures
+                    // it has (dropping what is invalid before it keeps the first three); an import only refuses.
+                    if (fix) break;
+                    var agents = m.GetAgentList(data);
+                    if (agents is not null && SpecialRobberProblem(m.Name, agents) is { } problem) lines.Add(problem);
                     break;
                 }
                 case PlayerDataMemberKind.Map:
@@ -108,8 +118,8 @@ public static class SaveRanges
                         if (count < 0) (negative ??= new List<string>()).Add(key);
                     if (negative is null) break;
                     lines.Add(fix
-                        ? $"'{m.Name}' counts {negative.Count} kinds below 0 (the first {SaveText.Quote(negative[0])}), each taken as 0"
-                        : $"'{m.Name}' counts {negative.Count} kinds below 0 (the first {SaveText.Quote(negative[0])}), outside what the game reaches (0 and more)");
+                        ? $"'{m.Name}' counts {Count(negative.Count, "kind")} below 0 (the first {SaveText.Quote(negative[0])}), each taken as 0"
+                        : $"'{m.Name}' counts {Count(negative.Count, "kind")} below 0 (the first {SaveText.Quote(negative[0])}), outside what the game reaches (0 and more)");
                     if (fix)
                         foreach (var key in negative) map[key] = 0;
                     break;
@@ -118,6 +128,28 @@ public static class SaveRanges
         }
         return lines;
     }
+
+    private static string? SpecialRobberProblem(string member, List<SpecialAgent> agents)
+    {
+        if (agents.Count > SpecialAgentWindow.MaxSpecials)
+            return $"'{member}' holds {agents.Count} robbers, outside what the game reaches ({Range(0, SpecialAgentWindow.MaxSpecials)})";
+        int heads = RobberTemplates.SpecialLookCount;
+        for (int i = 0; i < agents.Count; i++)
+        {
+            var a = agents[i];
+            if ((uint)a.crewNumber >= (uint)heads)
+                return $"'{member}': robber {i} has head {a.crewNumber}, outside what the game reaches ({Range(0, heads - 1)})";
+            if (!SavedCollectionsCheck.IsFactor(a.speedMultiplier) || !SavedCollectionsCheck.IsFactor(a.strenthMultiplier)
+                || !SavedCollectionsCheck.IsFactor(a.earningMultiplier))
+                return $"'{member}': robber {i} has factors {Factor(a.speedMultiplier)}, {Factor(a.strenthMultiplier)} and {Factor(a.earningMultiplier)}, outside what the game reaches (above 0 to {Factor(SavedCollectionsCheck.MaxFactor)})";
+        }
+        return null;
+    }
+
+    private static string Count(int n, string thing) =>
+        n.ToString(CultureInfo.InvariantCulture) + " " + (n == 1 ? thing : thing + "s");
+
+    private static string Factor(float f) => f.ToString(CultureInfo.InvariantCulture);
 
     private static string Range(int min, int max) =>
         max == int.MaxValue ? $"{min} and more" : $"{min} to {max}";

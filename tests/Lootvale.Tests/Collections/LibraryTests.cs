@@ -61,6 +61,22 @@ public class LibraryTests
     }
 
     [Fact]
+    public void Collecting_in_the_open_panel_shows_the_restarted_count_on_every_entry_of_that_kind()
+    {
+        using var w = MetaWorld.Start();
+        var boxes = w.Library.btns.FindAll(b => b.libModel == LibModel.Box);
+        Assert.True(boxes.Count >= 2, "the shipped library has one box entry only");
+        GameMaster.library["Box"] = boxes[0].count;
+        w.Wm.ShowLibraryPanel();
+        Assert.Equal($"Count: {boxes[0].count} / {boxes[1].count}", boxes[1].description!.Text);
+
+        w.Click(boxes[0].btn!.Node);
+
+        Assert.Equal(0, GameMaster.library["Box"]);
+        Assert.Equal($"Count: 0 / {boxes[1].count}", boxes[1].description!.Text);
+    }
+
+    [Fact]
     public void The_tutorial_entry_is_removed_at_once_when_collected_and_never_comes_back()
     {
         using var w = MetaWorld.Start();

@@ -115,6 +115,30 @@ public class VideoRewardTests
     }
 
     [Fact]
+    public void A_video_that_fails_to_show_leaves_a_way_on_from_the_map_at_once()
+    {
+        using var w = MetaWorld.Start(houses: 2, before: () =>
+        {
+            GameMaster.houseNumber = -1;
+            GameMaster.robedNumbers.AddRange(new[] { 0, 1 });
+        }, ads: AdMode.Fail);
+        w.UntilReady();
+        var way = w.Wm.worldsPanel!.FindDeep("mapButtons")!;
+        Assert.False(way.ActiveSelf, "the markers show before any video failed");
+
+        w.Click(Button(w, 0).Node);
+        w.RunFor(0.5);
+
+        Assert.True(w.Ad.isReady, "the failing service no longer offers its video, so the wait for one would end it anyway");
+        Assert.True(way.ActiveSelf, "a video that is offered but never shows keeps the player on the map");
+        Assert.Equal(1, w.Loads);
+        w.Click(way.FindDeep("1")!);
+        w.RunFor(1.2);
+        Assert.Equal(2, w.Loads);
+        Assert.Equal(1, GameMaster.houseNumber);
+    }
+
+    [Fact]
     public void Collecting_an_achievement_asks_for_an_interstitial()
     {
         using var w = MetaWorld.Start(before: () => GameMaster.level = 5);

@@ -129,6 +129,47 @@ public sealed class SaveRangeTests : IDisposable
     }
 
     [Theory]
+    [InlineData(4, 0, 1.2f)]
+    [InlineData(1000, 0, 1.2f)]
+    [InlineData(1, 999, 1.2f)]
+    [InlineData(1, -1, 1.2f)]
+    [InlineData(1, 0, -1f)]
+    [InlineData(1, 0, 0f)]
+    [InlineData(1, 0, 80f)]
+    public void Import_refuses_special_robbers_no_game_buys(int robbers, int crewNumber, float speed)
+    {
+        var data = GameMaster.StartState();
+        data.slotCount = 2;
+        for (int i = 0; i < robbers; i++)
+            data.specialThiefs.Add(new Lootvale.Meta.SpecialAgent { crewNumber = crewNumber, speedMultiplier = speed, strenthMultiplier = 1f, earningMultiplier = 1.1f, specialPrice = 20 });
+        File.WriteAllBytes(_folder.SavePath, new PlayerDataWriter().Write(GameMaster.StartState()).ToArray());
+        var before = File.ReadAllBytes(_folder.SavePath);
+        var err = new StringWriter();
+
+        int code = SaveTool.Import(SaveJson.Write(data), _folder.SavePath, new StringReader(""), new StringWriter(), err);
+
+        var message = err.ToString().TrimEnd('\n');
+        Assert.True(code != SaveTool.Ok, $"{robbers} special robbers with head {crewNumber} and speed {speed} were imported");
+        Assert.True(message.Contains("'specialThiefs'", StringComparison.Ordinal), $"reason: {message}");
+        Assert.DoesNotContain('\n', message);
+        Assert.Equal(before, File.ReadAllBytes(_folder.SavePath));
+    }
+
+    [Fact]
+    public void Import_takes_three_special_robbers_as_the_game_buys_them()
+    {
+        var data = GameMaster.StartState();
+        data.slotCount = 2;
+        for (int i = 0; i < 3; i++)
+            data.specialThiefs.Add(new Lootvale.Meta.SpecialAgent { crewNumber = i, speedMultiplier = 1.4f, strenthMultiplier = 0.9f, earningMultiplier = 2f, specialPrice = -5 });
+        var err = new StringWriter();
+
+        int code = SaveTool.Import(SaveJson.Write(data), _folder.SavePath, new StringReader(""), new StringWriter(), err);
+
+        Assert.True(code == SaveTool.Ok, $"refused: {err}");
+    }
+
+    [Theory]
     [InlineData(60)]
     [InlineData(int.MaxValue)]
     public void The_game_never_spawns_more_robbers_than_it_can(int crew)

@@ -38,6 +38,16 @@ public sealed class BackgroundFrameRateTests
         Assert.True(steps == expected && MathF.Abs(steps * step - frameTime) < 1e-6f, $"{steps} steps of {step} s");
     }
 
+    [Theory]
+    [InlineData(0.025f, 60, 1)] // focused: a late frame stays one step, as it always was
+    [InlineData(1f / 30f, 30, 2)]
+    [InlineData(0.1f, 10, 6)]
+    public void Only_a_window_drawn_below_the_target_plays_a_frame_as_several_steps(float frameTime, int drawRate, int expected)
+    {
+        int steps = FramePacing.Steps(frameTime, 60, drawRate, out float step);
+        Assert.True(steps == expected && MathF.Abs(steps * step - frameTime) < 1e-6f, $"{steps} steps of {step} s");
+    }
+
     [Fact]
     public void An_unfocused_game_at_30_frames_per_second_earns_exactly_what_a_focused_one_does()
     {
@@ -129,7 +139,8 @@ public sealed class BackgroundFrameRateTests
             double start = world.Time.UnscaledTime;
             while (world.Time.UnscaledTime - start < seconds - 1e-4)
             {
-                int steps = FramePacing.Split(frameTime, world.Time.TargetFrameRate, out float step);
+                int drawRate = FramePacing.RateFor(world.Time.TargetFrameRate, focused: frameTime <= 1f / 60f, FrameRateSettings.DefaultBackgroundFps);
+                int steps = FramePacing.Steps(frameTime, world.Time.TargetFrameRate, drawRate, out float step);
                 for (int i = 0; i < steps; i++)
                 {
                     world.Step(step);

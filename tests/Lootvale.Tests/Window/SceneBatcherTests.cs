@@ -119,4 +119,75 @@ public class SceneBatcherTests
         Assert.True(cubes.Count == 50 && cubes.Data[12] == 0f && cubes.Data[SceneBatcher.ShapeFloats * 49 + 12] == 294f,
             $"{cubes.Count} cubes, the last at x = {cubes.Data[SceneBatcher.ShapeFloats * 49 + 12]}");
     }
+    /// <summary>A camera 30 units up and back, looking at the origin, as the play camera looks at a house.</summary>
+    private static Matrix4x4 ViewProj()
+    {
+        var eye = new Vector3(0, 30, -20);
+        var view = Matrix4x4.CreateLookAtLeftHanded(eye, Vector3.Zero, Vector3.UnitY);
+        var proj = Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(MathF.PI / 3, 540f / 960f, 0.3f, 500f);
+        var depthToGl = new Matrix4x4(1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 2, 0, 0, 0, -1, 1);
+        return view * proj * depthToGl;
+    }
+
+    [Fact]
+    public void A_shape_unchanged_for_the_still_frames_counts_as_still_and_moving_it_makes_it_drawn_every_frame_again()
+    {
+        var r = AddShape(Primitive.Cube, Rgba.White, Vector3.Zero);
+        var vp = ViewProj();
+        _batcher.StillFrames = 3;
+        for (int i = 0; i < 4; i++) _batcher.Collect(_world, vp, splitStill: true);
+        int stillBefore = _batcher.StillShapes(Primitive.Cube, RenderPass.Opaque).Count;
+        ulong hashBefore = _batcher.StillHash;
+
+        r.Node.LocalPosition = new Vector3(1, 0, 0);
+        _batcher.Collect(_world, vp, splitStill: true);
+        int stillAfter = _batcher.StillShapes(Primitive.Cube, RenderPass.Opaque).Count;
+        int movingAfter = _batcher.Shapes(Primitive.Cube, RenderPass.Opaque).Count;
+
+        Assert.True(stillBefore == 1 && stillAfter == 0 && movingAfter == 1 && _batcher.StillHash != hashBefore,
+            $"still {stillBefore} then {stillAfter}, every frame {movingAfter}, hash changed {_batcher.StillHash != hashBefore}");
+    }
+
+    [Fact]
+    public void See_through_shapes_are_never_still()
+    {
+        AddShape(Primitive.Cube, new Rgba(1, 1, 1, 0.5f), Vector3.Zero);
+        var vp = ViewProj();
+        _batcher.StillFrames = 1;
+        for (int i = 0; i < 5; i++) _batcher.Collect(_world, vp, splitStill: true);
+
+        int moving = _batcher.Shapes(Primitive.Cube, RenderPass.Transparent).Count;
+        Assert.True(moving == 1 && _batcher.StillShapes(Primitive.Cube, RenderPass.Transparent).Count == 0, $"{moving} drawn every frame");
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f, false)]
+    [InlineData(200f, 0f, 0f, true)]   // far to the side
+    [InlineData(0f, 0f, -60f, true)]   // behind the camera
+    [InlineData(13f, 0f, 0f, false)]   // its middle just outside, its side still in view
+    public void Shapes_outside_the_view_are_left_out(float x, float y, float z, bool culled)
+    {
+        var r = AddShape(Primitive.Cube, Rgba.White, new Vector3(x, y, z));
+        r.Size = new Vector3(4, 4, 4);
+
+        _batcher.Collect(_world, ViewProj(), splitStill: false);
+
+        bool left = _batcher.ShapeInstanceCount == 0;
+        Assert.True(left == culled && _batcher.Culled == (culled ? 1 : 0), $"left out {left}, culled count {_batcher.Culled}");
+    }
+
+    [Theory]
+    [InlineData(0.2f, true)]
+    [InlineData(3f, false)]
+    public void Spheres_a_few_pixels_across_go_to_the_small_spheres(float size, bool small)
+    {
+        var r = AddShape(Primitive.Sphere, Rgba.White, Vector3.Zero);
+        r.Size = new Vector3(size);
+
+        _batcher.Collect(_world, ViewProj(), splitStill: false, viewportHeight: 960);
+
+        int smallCount = _batcher.List(SceneBatcher.SmallSphere, RenderPass.Opaque, false).Count;
+        int round = _batcher.Shapes(Primitive.Sphere, RenderPass.Opaque).Count;
+        Assert.True(small ? smallCount == 1 && round == 0 : smallCount == 0 && round == 1, $"small {smallCount}, full {round}");
+    }
 }

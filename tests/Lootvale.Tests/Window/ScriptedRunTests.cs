@@ -115,6 +115,7 @@ public sealed class ScriptedRunTests : IDisposable
             wait-for ShowSettingPanel
             click ShowSettingPanel
             wait-for settingPanel/Card/Close
+            wait-for AdBanner/Strip
             dump open.json
             click settingPanel/Card/Close
             wait-for AddCrew
@@ -126,8 +127,11 @@ public sealed class ScriptedRunTests : IDisposable
         var open = _play.Dump("open.json");
         Assert.True(open.Find("settingPanel").Visible && !open.Find("AddCrew").Clickable,
             $"with the settings open: {string.Join(", ", open.Shown())}");
+        // The whole window above the ad banner's strip.
         var rect = open.Find("settingPanel");
-        Assert.True(rect.X == 0 && rect.Y == 0 && rect.W == 540 && rect.H == 960, $"the settings cover {rect}");
+        var banner = open.Find("AdBanner/Strip");
+        Assert.True(rect.X == 0 && rect.Y == 0 && rect.W == 540 && rect.H + banner.H == 960 && banner.Y == rect.H,
+            $"the settings cover {rect}, the banner {banner}");
         Assert.False(_play.Dump("closed.json").Find("settingPanel").Visible, "the settings are still open");
     }
 
