@@ -106,6 +106,8 @@ public sealed class AchievementButton : Component
             }
         }
         SetAll();
+        // Achievements that watch the same counter show its restart too.
+        WindowManager._Instance?.achievementPanel?.RedrawKind(libModel, this);
         Advertising.ShowInterstitialAd();
     }
 

@@ -9,6 +9,13 @@ public sealed class Achievements : Component
     /// <summary>The achievements in display order.</summary>
     public List<AchievementButton> btns = new();
 
+    /// <summary>Redraws every achievement that watches <paramref name="kind"/>, except <paramref name="drawn"/>.</summary>
+    public void RedrawKind(AchievementModel kind, AchievementButton? drawn = null)
+    {
+        for (int i = 0; i < btns.Count; i++)
+            if (btns[i] != drawn && btns[i].libModel == kind && Component.Exists(btns[i])) btns[i].SetAll();
+    }
+
     /// <summary>Shows the achievements badge exactly when some achievement can be collected.</summary>
     public void IsNew()
     {

@@ -77,6 +77,25 @@ public class AchievementTests
     }
 
     [Fact]
+    public void Collecting_in_the_open_panel_shows_the_restarted_counter_on_every_achievement_of_that_kind()
+    {
+        using var w = MetaWorld.Start();
+        var taps = Find(w, AchievementModel.Tap);
+        // Content may watch one counter with two targets; the shipped list does not, so a second one is made here.
+        var more = Find(w, AchievementModel.Crew);
+        more.libModel = AchievementModel.Tap;
+        more.maxCount = taps.maxCount * 2;
+        GameMaster.tapCount = taps.maxCount;
+        w.Wm.ShowAchievementPanel();
+        Assert.Equal($"Count: {taps.maxCount} / {more.maxCount}", more.description!.Text);
+
+        w.Click(taps.btn!.Node);
+
+        Assert.Equal(0, GameMaster.tapCount);
+        Assert.Equal($"Count: 0 / {more.maxCount}", more.description!.Text);
+    }
+
+    [Fact]
     public void A_coin_gift_adds_money_and_level_progress_and_a_gem_gift_adds_gems_each_saved_with_the_reset_counter()
     {
         using var w = MetaWorld.Start(before: () => { GameMaster.money = "100"; GameMaster.levelAmount = "7"; });
