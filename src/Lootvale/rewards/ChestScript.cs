@@ -21,37 +21,43 @@ public sealed class ChestScript : Component
 
     private float timer;
 
+    // The treasure place the chest stands on (none at the origin).
+    private Node? _place;
+
     /// <summary>Seconds left before an untapped chest goes.</summary>
     public float Timer => timer;
 
     protected internal override void OnEnable()
     {
-        Node.Position = GetPosition() + Raise * Vector3.UnitY;
+        _place = GetPlace();
+        Node.Position = (_place?.Position ?? Vector3.Zero) + Raise * Vector3.UnitY;
         timer = Lifetime;
     }
 
     protected internal override void Update()
     {
         timer -= Time.DeltaTime;
-        if (timer < 0f) Node.SetActive(false);
+        // The heist moved on while the chest stood there: the next floor dropped in on it, or the roof came back.
+        bool covered = _place is not null && HouseScript._Instance is { } house && Covered(house, _place);
+        if (timer < 0f || covered) Node.SetActive(false);
     }
 
     /// <summary>
-    /// A treasure place whose object is in view, drawn at random; the world origin when none turns up. A house
-    /// without treasure places (or none at all) gets the origin at once rather than a draw from an empty list.
+    /// A treasure place whose object is in view, drawn at random; none (the world origin) when none turns up. A
+    /// house without treasure places (or none at all) gets the origin at once rather than a draw from an empty list.
     /// </summary>
-    private Vector3 GetPosition()
+    private Node? GetPlace()
     {
         var house = HouseScript._Instance;
         var places = house?.treasurePositions;
-        if (house is null || places is null || places.Count == 0) return Vector3.Zero;
+        if (house is null || places is null || places.Count == 0) return null;
         var random = World.Random;
         for (int i = 0; i < Attempts; i++)
         {
             var place = places[random.Range(0, places.Count)];
-            if (Node.Exists(place) && place.ActiveInHierarchy && !Covered(house, place)) return place.Position;
+            if (Node.Exists(place) && place.ActiveInHierarchy && !Covered(house, place)) return place;
         }
-        return Vector3.Zero;
+        return null;
     }
 
     /// <summary>

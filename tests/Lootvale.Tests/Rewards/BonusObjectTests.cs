@@ -65,6 +65,28 @@ public class BonusObjectTests
         }
     }
 
+    [Fact]
+    public void A_chest_the_next_floor_drops_onto_goes_at_once()
+    {
+        using var w = RewardWorld.Start();
+        var house = HouseScript._Instance!;
+        var indoors = new Node("Indoor treasure") { LocalPosition = new Vector3(1f, 0f, 1f) };
+        house.house[0].wholeScene.AddChild(indoors);
+        house.house[0].wholeScene.SetActive(true);
+        house.treasurePositions.Clear();
+        house.treasurePositions.Add(indoors);
+        house.houseLevel = 0;
+        var chest = Chest(w);
+        chest.SetActive(true);
+        w.Host.Frames(2);
+        Assert.True(chest.ActiveSelf, "the chest went while its floor was being robbed");
+
+        house.houseLevel = 1;
+        w.Host.Frames(2);
+
+        Assert.False(chest.ActiveSelf, "the chest stayed on a floor covered by the next one");
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
