@@ -64,6 +64,7 @@ internal static class MetaPanelBuilder
         UiParts.Icon(locked, "Lock", Sprites.Lock, Top, 120f, new Vector2(0f, -36f));
         var ad = UiParts.Button(locked, "ShowAd", new Vector2(0.5f, 0f), new Vector2(240f, 100f), new Vector2(0f, 24f), UiPalette.Green,
             "", 40f, slot.ShowAd);
+        slot.adBtn = ad;
         UiParts.Icon(ad.Node, "Video", Sprites.Play, Left, 56f, new Vector2(22f, 0f));
         UiParts.Localized(UiParts.Rect(ad.Node, "Caption", Left, new Vector2(150f, 80f), new Vector2(78f, 0f)), "unlock", 38f, outline: 2f);
         UiParts.Localized(UiParts.Rect(locked, "Hint", Center, new Vector2(260f, 60f), new Vector2(0f, 0f)), "special_locked", 32f,
