@@ -37,6 +37,9 @@ public class RunnerFrameBenchmark
             runner.Node.LocalPosition = new Vector3(-12f + 2.6f * i, 0f, 2.85f);
             holder.AddChild(runner.Node);
         }
+        // The joggers draw from their own random numbers (seeded as they woke); from here both rows' heists draw
+        // the same numbers, so the two rows differ by the joggers alone.
+        world.Random.Reseed(17);
         // Long enough for every jogger to be on its way, and for their contact lists to exist.
         _heist.Host.Run(5f);
         RunnerCount = 0;

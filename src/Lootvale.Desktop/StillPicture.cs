@@ -16,7 +16,7 @@ internal sealed class StillPicture : IDisposable
     private const uint DrawFramebuffer = 0x8CA9;
     private const uint Framebuffer = 0x8D40;
     internal const int ColorBit = 0x4000;
-    private const int DepthBit = 0x0100;
+    internal const int DepthBit = 0x0100;
 
     private RenderTexture2D _target;
     private bool _has;
@@ -81,14 +81,26 @@ internal sealed class StillPicture : IDisposable
     /// <paramref name="max"/>, -1..1 with y up). Apart from the colour: a software renderer copies colour alone or
     /// depth alone quickly, both at once several times slower.
     /// </summary>
-    public void ShowDepth(int width, int height, Vector2 min, Vector2 max)
+    public void ShowDepth(int width, int height, Vector2 min, Vector2 max) => ShowPart(width, height, min, max, DepthBit);
+
+    /// <summary>The picture's framebuffer, to copy parts of it.</summary>
+    public uint TargetId => _target.Id;
+
+    /// <summary>
+    /// Copies the buffers in <paramref name="mask"/> into the window over the part <paramref name="min"/>..
+    /// <paramref name="max"/> (-1..1, y up) and a couple of pixels around; returns that part in window pixels
+    /// (top-left origin), empty when there is none.
+    /// </summary>
+    public (int X0, int Y0, int X1, int Y1) ShowPart(int width, int height, Vector2 min, Vector2 max, int mask)
     {
-        if (!(min.X < max.X && min.Y < max.Y)) return;
+        if (!(min.X < max.X && min.Y < max.Y)) return default;
         int x0 = Math.Clamp((int)MathF.Floor((min.X * 0.5f + 0.5f) * width) - 2, 0, width);
         int x1 = Math.Clamp((int)MathF.Ceiling((max.X * 0.5f + 0.5f) * width) + 2, 0, width);
         int y0 = Math.Clamp((int)MathF.Floor((min.Y * 0.5f + 0.5f) * height) - 2, 0, height);
         int y1 = Math.Clamp((int)MathF.Ceiling((max.Y * 0.5f + 0.5f) * height) + 2, 0, height);
-        if (x1 > x0 && y1 > y0) Copy(_target.Id, 0, x0, y0, x1, y1, DepthBit);
+        if (x1 <= x0 || y1 <= y0) return default;
+        Copy(_target.Id, 0, x0, y0, x1, y1, mask);
+        return (x0, height - y1, x1, height - y0);
     }
 
     /// <summary>Copies colour into another picture (the one the interface is joined into).</summary>

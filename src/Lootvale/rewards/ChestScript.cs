@@ -42,14 +42,32 @@ public sealed class ChestScript : Component
     /// </summary>
     private Vector3 GetPosition()
     {
-        var places = HouseScript._Instance?.treasurePositions;
-        if (places is null || places.Count == 0) return Vector3.Zero;
+        var house = HouseScript._Instance;
+        var places = house?.treasurePositions;
+        if (house is null || places is null || places.Count == 0) return Vector3.Zero;
         var random = World.Random;
         for (int i = 0; i < Attempts; i++)
         {
             var place = places[random.Range(0, places.Count)];
-            if (Node.Exists(place) && place.ActiveInHierarchy) return place.Position;
+            if (Node.Exists(place) && place.ActiveInHierarchy && !Covered(house, place)) return place.Position;
         }
         return Vector3.Zero;
+    }
+
+    /// <summary>
+    /// Whether a place lies on a floor the player cannot see into: a floor below the one being robbed stays shown
+    /// under it, and once the last entry (the outside) is robbed the roof is back on every floor of the house. A
+    /// chest there would be shown, and even tappable, but out of sight.
+    /// </summary>
+    private static bool Covered(HouseScript house, Node place)
+    {
+        int below = Math.Min(house.houseLevel, house.house.Count - 1);
+        for (int i = 0; i < below; i++)
+        {
+            var floor = house.house[i].wholeScene;
+            for (var n = place; n is not null; n = n.Parent)
+                if (ReferenceEquals(n, floor)) return true;
+        }
+        return false;
     }
 }

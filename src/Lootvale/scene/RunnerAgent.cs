@@ -51,6 +51,10 @@ public sealed class RunnerAgent : Component, IContactListener
 
     private NavAgent? _agent;
 
+    // The runner's own draws, seeded from the world's once when it wakes: how many joggers run and where they go
+    // leaves the heist's draws (prices, hand-outs, offers) as they would be without them.
+    private GameRandom? _random;
+
     /// <summary>Goals picked so far (tests watch the runner by it).</summary>
     internal int Picks { get; private set; }
 
@@ -65,7 +69,7 @@ public sealed class RunnerAgent : Component, IContactListener
     public bool RandomPoint(Vector3 center, float range, out Vector3 result)
     {
         var nav = World.Navigation;
-        var random = World.Random;
+        var random = Random;
         for (int i = 0; i < Attempts; i++)
         {
             var point = center + InsideUnitSphere(random) * range;
@@ -79,6 +83,13 @@ public sealed class RunnerAgent : Component, IContactListener
         int y = random.Range(-10, 10);
         result = new Vector3(x, y, 0f);
         return false;
+    }
+
+    private GameRandom Random => _random ??= new GameRandom(World.Random.Range(0, int.MaxValue));
+
+    protected internal override void Awake()
+    {
+        _ = Random;
     }
 
     protected internal override void Update()

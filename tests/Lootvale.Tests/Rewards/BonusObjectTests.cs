@@ -34,6 +34,37 @@ public class BonusObjectTests
         Assert.False(chest.ActiveSelf, "chest still there after 20 seconds");
     }
 
+    /// <summary>
+    /// A floor below the one being robbed stays shown under it, and with the last entry (the outside) robbed the
+    /// roof is back on: a chest on such a floor would stand out of sight.
+    /// </summary>
+    [Fact]
+    public void The_chest_never_stands_on_a_floor_the_roof_or_an_upper_floor_covers()
+    {
+        using var w = RewardWorld.Start();
+        var house = HouseScript._Instance!;
+        Assert.True(house.house.Count >= 2, $"test house has {house.house.Count} entries");
+        var indoors = new Node("Indoor treasure") { LocalPosition = new Vector3(1f, 0f, 1f) };
+        var outdoors = new Node("Outdoor treasure") { LocalPosition = new Vector3(-6f, 0f, 4f) };
+        house.house[0].wholeScene.AddChild(indoors);
+        house.house[^1].wholeScene.AddChild(outdoors);
+        house.house[0].wholeScene.SetActive(true);
+        house.house[^1].wholeScene.SetActive(true);
+        house.treasurePositions.Clear();
+        house.treasurePositions.Add(indoors);
+        house.treasurePositions.Add(outdoors);
+        house.houseLevel = house.house.Count - 1;
+        var chest = Chest(w);
+
+        for (int i = 0; i < 20; i++)
+        {
+            chest.SetActive(true);
+            Assert.True(chest.Position == outdoors.Position + new Vector3(0f, ChestScript.Raise, 0f),
+                $"showing {i}: the chest stands at {chest.Position}, not outside at {outdoors.Position}");
+            chest.SetActive(false);
+        }
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
