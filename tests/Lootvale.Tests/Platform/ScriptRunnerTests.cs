@@ -178,10 +178,14 @@ public class ScriptRunnerTests
     [InlineData("behind a wall")]
     [InlineData("hidden")]
     [InlineData("off screen")]
+    [InlineData("under an interface element")]
     public void A_tap_object_on_a_chest_that_is_not_there_to_tap_is_an_error(string where)
     {
         var chest = Chest(where == "off screen" ? new Vector3(40, 0, 10) : new Vector3(0, 0, 10));
         if (where == "hidden") chest.Node.SetActive(false);
+        // A tap there reaches the element (an offer button, a panel), never the chest behind it.
+        if (where == "under an interface element")
+            UiTestWorld.ImageBox(_w.Ui.Root, "powerUpButtons", Vector2.Zero, new Vector2(1080, 1920)).RaycastTarget = true;
         if (where == "behind a wall")
         {
             var wall = new Node("Wall") { LocalPosition = new Vector3(0, 0, 5) };

@@ -235,6 +235,8 @@ public sealed class InterfaceSnapshot
             if (p.Z <= cam.NearClip || p.X < 0 || p.Y < 0 || p.X >= screen.X || p.Y >= screen.Y) continue;
             var at = new Vector2(p.X, p.Y);
             if (!world.Physics.Raycast(cam.ScreenPointToRay(at), out var hit) || !ReferenceEquals(hit.Collider, c)) continue;
+            // A tap on an interface element never reaches the scene behind it (the game asks the same question).
+            if (world.Ui.IsPointerOverAny(at)) continue;
             _targets.Add(new SceneTarget(c, at, hit.Distance));
         }
     }
