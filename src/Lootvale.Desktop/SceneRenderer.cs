@@ -156,30 +156,20 @@ public sealed unsafe class SceneRenderer : IDisposable
                 ulong joinedKey = (key * 1099511628211UL) ^ overlay!.Key;
                 if (!_joined.Holds(joinedKey)) _joined.Join(_still, overlay, joinedKey, width, height);
                 _joined.ShowColor(width, height);
-                // Where things move, the scene without the interface: they are drawn over it and the interface
-                // laid over them once (laid over the joined picture again, a see-through dim would darken twice).
-                // Whole tiles, so the interface is laid over exactly the part restored.
-                _moving.Fit(width, height);
-                _moving.Clear();
-                if (depthMin.X < depthMax.X && depthMin.Y < depthMax.Y)
-                {
-                    const int t = ScreenTiles.Size;
-                    int x0 = Math.Clamp((int)MathF.Floor((depthMin.X * 0.5f + 0.5f) * width) - 2, 0, width) / t * t;
-                    int x1 = Math.Min(width, ((int)MathF.Ceiling((depthMax.X * 0.5f + 0.5f) * width) + 2 + t - 1) / t * t);
-                    int top = Math.Clamp((int)MathF.Floor((0.5f - depthMax.Y * 0.5f) * height) - 2, 0, height) / t * t;
-                    int bottom = Math.Min(height, ((int)MathF.Ceiling((0.5f - depthMin.Y * 0.5f) * height) + 2 + t - 1) / t * t);
-                    if (x1 > x0 && bottom > top)
-                    {
-                        StillPicture.Copy(_still.TargetId, 0, x0, height - bottom, x1, height - top, StillPicture.ColorBit);
-                        _moving.Mark(x0, top, x1 - 1, bottom - 1);
-                    }
-                }
+                // Copies first: a copy after drawing makes a software renderer finish that drawing before it.
+                _still.ShowDepth(width, height, depthMin, depthMax);
+                // Where things move under paint of the interface, the scene without it: they are drawn over it
+                // and the interface is laid over them once (over the joined picture again, a see-through dim
+                // would darken twice). Elsewhere the joined picture is the scene as it is.
+                var tiles = MovingTiles(width, height);
+                tiles.KeepOnly(overlay.PaintedTiles);
+                _still.ShowColorOn(tiles);
             }
             else
             {
                 _still.ShowColor(width, height);
+                _still.ShowDepth(width, height, depthMin, depthMax);
             }
-            _still.ShowDepth(width, height, depthMin, depthMax);
         }
         else
         {
@@ -258,6 +248,27 @@ public sealed unsafe class SceneRenderer : IDisposable
         SetFloat(_discSoftness, 0.55f);
         _particleMesh!.Draw(_batcher.Particles.Data, _batcher.Particles.Count, ref Stats);
         Rlgl.DisableShader();
+    }
+
+    /// <summary>The window tiles the moving shapes of this frame touch.</summary>
+    private ScreenTiles MovingTiles(int width, int height)
+    {
+        _moving.Fit(width, height);
+        _moving.Clear();
+        if (_batcher.MovingAnywhere)
+        {
+            _moving.MarkAll();
+            return _moving;
+        }
+        var rects = _batcher.MovingRects;
+        for (int i = 0; i < rects.Count; i++)
+        {
+            var r = rects[i];
+            // -1..1 with y up to window pixels with y down, a couple of pixels of slack around.
+            _moving.Mark((r.X * 0.5f + 0.5f) * width - 2, (0.5f - r.W * 0.5f) * height - 2,
+                (r.Z * 0.5f + 0.5f) * width + 2, (0.5f - r.Y * 0.5f) * height + 2);
+        }
+        return _moving;
     }
 
     /// <summary>Maps the left-handed projection's 0..1 depth onto OpenGL's -1..1 (z' = 2z - w).</summary>

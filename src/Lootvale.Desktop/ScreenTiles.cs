@@ -35,6 +35,37 @@ internal sealed class ScreenTiles
 
     public bool this[int column, int row] => _on[row * Columns + column];
 
+    /// <summary>Keeps marked only the tiles marked in <paramref name="other"/> too (a grid of the same size).</summary>
+    public void KeepOnly(ScreenTiles other)
+    {
+        if (other.Columns != Columns || other.Rows != Rows)
+        {
+            Clear();
+            return;
+        }
+        for (int i = 0; i < _on.Length; i++) _on[i] &= other._on[i];
+    }
+
+    /// <summary>Whether row <paramref name="row"/> runs exactly from column <paramref name="first"/> to <paramref name="last"/>.</summary>
+    public bool SameRun(int first, int last, int row)
+    {
+        if (!this[first, row] || (first > 0 && this[first - 1, row])) return false;
+        for (int c = first; c <= last; c++) if (!this[c, row]) return false;
+        return last + 1 >= Columns || !this[last + 1, row];
+    }
+
+    /// <summary>Whether the run of row <paramref name="row"/> starting at <paramref name="column"/> was already taken with the row above.</summary>
+    public bool RunStartsAbove(int column, int row)
+    {
+        if (column > 0 && this[column - 1, row]) return false;
+        int last = column;
+        while (last + 1 < Columns && this[last + 1, row]) last++;
+        // Taken above when the rows above, up to where this block began, run alike.
+        int r = row - 1;
+        while (r >= 0 && SameRun(column, last, r)) r--;
+        return r < row - 1;
+    }
+
     /// <summary>Marks every tile the window rectangle from (x0, y0) to (x1, y1) touches.</summary>
     public void Mark(float x0, float y0, float x1, float y1)
     {

@@ -81,26 +81,43 @@ internal sealed class StillPicture : IDisposable
     /// <paramref name="max"/>, -1..1 with y up). Apart from the colour: a software renderer copies colour alone or
     /// depth alone quickly, both at once several times slower.
     /// </summary>
-    public void ShowDepth(int width, int height, Vector2 min, Vector2 max) => ShowPart(width, height, min, max, DepthBit);
-
-    /// <summary>The picture's framebuffer, to copy parts of it.</summary>
-    public uint TargetId => _target.Id;
-
-    /// <summary>
-    /// Copies the buffers in <paramref name="mask"/> into the window over the part <paramref name="min"/>..
-    /// <paramref name="max"/> (-1..1, y up) and a couple of pixels around; returns that part in window pixels
-    /// (top-left origin), empty when there is none.
-    /// </summary>
-    public (int X0, int Y0, int X1, int Y1) ShowPart(int width, int height, Vector2 min, Vector2 max, int mask)
+    public void ShowDepth(int width, int height, Vector2 min, Vector2 max)
     {
-        if (!(min.X < max.X && min.Y < max.Y)) return default;
+        if (!(min.X < max.X && min.Y < max.Y)) return;
         int x0 = Math.Clamp((int)MathF.Floor((min.X * 0.5f + 0.5f) * width) - 2, 0, width);
         int x1 = Math.Clamp((int)MathF.Ceiling((max.X * 0.5f + 0.5f) * width) + 2, 0, width);
         int y0 = Math.Clamp((int)MathF.Floor((min.Y * 0.5f + 0.5f) * height) - 2, 0, height);
         int y1 = Math.Clamp((int)MathF.Ceiling((max.Y * 0.5f + 0.5f) * height) + 2, 0, height);
-        if (x1 <= x0 || y1 <= y0) return default;
-        Copy(_target.Id, 0, x0, y0, x1, y1, mask);
-        return (x0, height - y1, x1, height - y0);
+        if (x1 > x0 && y1 > y0) Copy(_target.Id, 0, x0, y0, x1, y1, DepthBit);
+    }
+
+    /// <summary>
+    /// Covers the marked tiles of the window with the picture's colour: unblended textured quads, a run of tiles
+    /// each, in one batch. A copy per run would cost more: a software renderer finishes its queued work before each.
+    /// </summary>
+    public void ShowColorOn(ScreenTiles tiles)
+    {
+        var tex = _target.Texture;
+        int w = tex.Width, h = tex.Height;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableColorBlend();
+        for (int r = 0; r < tiles.Rows; r++)
+        {
+            for (int c = 0; c < tiles.Columns; c++)
+            {
+                if (!tiles[c, r]) continue;
+                int end = c;
+                while (end + 1 < tiles.Columns && tiles[end + 1, r]) end++;
+                int x0 = c * ScreenTiles.Size, x1 = Math.Min(w, (end + 1) * ScreenTiles.Size);
+                int y0 = r * ScreenTiles.Size, y1 = Math.Min(h, (r + 1) * ScreenTiles.Size);
+                // Stored bottom row first: window rows y0..y1 are its rows h - y1..h - y0, flipped.
+                Raylib.DrawTextureRec(tex, new Rectangle(x0, h - y1, x1 - x0, -(y1 - y0)), new Vector2(x0, y0), Color.White);
+                c = end;
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>Copies colour into another picture (the one the interface is joined into).</summary>

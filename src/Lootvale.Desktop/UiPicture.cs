@@ -68,6 +68,9 @@ internal sealed class UiPicture : IDisposable
 
     public RenderTexture2D Target => _target;
 
+    /// <summary>The tiles the picture has paint on.</summary>
+    public ScreenTiles PaintedTiles => _painted;
+
     /// <summary>Something is painted in this window rectangle (top-left origin).</summary>
     public void Mark(float x0, float y0, float x1, float y1) => _painted.Mark(x0, y0, x1, y1);
 

@@ -24,6 +24,9 @@ public sealed class SpecialSlot : Component
 
     public Label? strengthTxt;
 
+    /// <summary>The locked view's video button; clickable only while a video can be shown, like every reward button.</summary>
+    public Button? adBtn;
+
     /// <summary>The state last drawn (for tests and the interface dump).</summary>
     public int Shown { get; private set; } = -1;
 
@@ -52,6 +55,12 @@ public sealed class SpecialSlot : Component
                 rewardedLock?.SetActive(true);
                 break;
         }
+    }
+
+    protected internal override void Update()
+    {
+        // Without a video to show, "Unlock" would take the tap and do nothing.
+        if (adBtn is not null && Shown == Locked) adBtn.Interactable = Advertising.IsReady;
     }
 
     /// <summary>The locked slot's button: a rewarded video unlocks the next slot.</summary>

@@ -64,6 +64,7 @@ internal static class MetaPanelBuilder
         UiParts.Icon(locked, "Lock", Sprites.Lock, Top, 120f, new Vector2(0f, -36f));
         var ad = UiParts.Button(locked, "ShowAd", new Vector2(0.5f, 0f), new Vector2(240f, 100f), new Vector2(0f, 24f), UiPalette.Green,
             "", 40f, slot.ShowAd);
+        slot.adBtn = ad;
         UiParts.Icon(ad.Node, "Video", Sprites.Play, Left, 56f, new Vector2(22f, 0f));
         UiParts.Localized(UiParts.Rect(ad.Node, "Caption", Left, new Vector2(150f, 80f), new Vector2(78f, 0f)), "unlock", 38f, outline: 2f);
         UiParts.Localized(UiParts.Rect(locked, "Hint", Center, new Vector2(260f, 60f), new Vector2(0f, 0f)), "special_locked", 32f,
@@ -245,14 +246,14 @@ internal static class MetaPanelBuilder
         a.libPicture = UiParts.Icon(disc.Node, "libPicture", KindIcon(data.Kind), Center, 66f);
         a.title = UiParts.Text(UiParts.Rect(rect.Node, "title", new Vector2(1f, 1f), new Vector2(304f, 96f), new Vector2(-12f, -10f)),
             "", 32f, outline: 2f, align: HorizontalAlign.Left);
-        a.description = UiParts.Text(UiParts.Rect(rect.Node, "description", new Vector2(0f, 0f), new Vector2(190f, 56f), new Vector2(16f, 16f)),
+        a.description = UiParts.Text(UiParts.Rect(rect.Node, "description", new Vector2(0f, 0f), new Vector2(226f, 56f), new Vector2(14f, 16f)),
             "", 32f, UiPalette.Pale, outline: 2f, align: HorizontalAlign.Left);
         a.description.WordWrap = false;
-        var btn = UiParts.Button(rect.Node, "GetReward", new Vector2(1f, 0f), new Vector2(210f, 74f), new Vector2(-12f, 12f),
+        var btn = UiParts.Button(rect.Node, "GetReward", new Vector2(1f, 0f), new Vector2(180f, 74f), new Vector2(-12f, 12f),
             UiPalette.Green, "", 36f, a.GetReward);
         var gems = UiParts.Icon(btn.Node, "gems", Sprites.Gem, Left, 52f, new Vector2(18f, 0f)).Node;
         var coins = UiParts.Icon(btn.Node, "coins", Sprites.Coin, Left, 52f, new Vector2(18f, 0f)).Node;
-        a.giftTxt = UiParts.Text(UiParts.Rect(btn.Node, "giftTxt", Left, new Vector2(130f, 60f), new Vector2(72f, 0f)), "", 38f, outline: 3f);
+        a.giftTxt = UiParts.Text(UiParts.Rect(btn.Node, "giftTxt", Left, new Vector2(104f, 60f), new Vector2(68f, 0f)), "", 38f, outline: 3f);
         a.giftTxt.WordWrap = false;
         coins.SetActive(false);
         a.gems = gems;

@@ -32,6 +32,21 @@ public class VideoRewardTests
         Assert.Equal((1, 1), (GameMaster.slotCount, GameMaster.rewardedCount_Special));
     }
 
+    [Theory]
+    [InlineData(AdMode.None, false)]
+    [InlineData(AdMode.Ready, true)]
+    public void A_locked_slot_can_be_clicked_exactly_while_a_video_can_be_shown(AdMode ads, bool clickable)
+    {
+        using var w = MetaWorld.Start(ads: ads);
+        w.RunFor(4);
+        Assert.Equal(clickable, w.Ad.isReady);
+        w.Wm.ShowSpecialPanel();
+        w.Host.Frames(2);
+
+        var unlock = w.Specials.slots[1].rewardedLock!.FindDeep("ShowAd")!.GetComponent<Button>()!;
+        Assert.True(unlock.Interactable == clickable, $"Unlock clickable {unlock.Interactable} with ads {ads}");
+    }
+
     [Fact]
     public void The_special_video_at_two_unlocked_slots_leaves_two_and_still_counts()
     {
