@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
 using Lootvale.Platform;
 
@@ -15,13 +16,7 @@ internal static class AdOptions
         Description = "Ads of the local stand-in: ready (every ad available), none (never available), fail (every show fails)",
         HelpName = "ready|none|fail",
         DefaultValueFactory = _ => AdMode.Ready,
-        CustomParser = r =>
-        {
-            var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
-            if (TryParseMode(text, out var mode)) return mode;
-            r.AddError($"--ads takes ready, none or fail, not '{text}'");
-            return AdMode.Ready;
-        },
+        CustomParser = r => Parse<AdMode>(r, TryParseMode, text => $"--ads takes ready, none or fail, not '{text}'"),
     };
 
     /// <summary>--ad-seconds N.</summary>
@@ -30,14 +25,20 @@ internal static class AdOptions
         Description = "Seconds a rewarded video of the local stand-in runs before its reward",
         HelpName = "N",
         DefaultValueFactory = _ => LocalAdService.DefaultVideoSeconds,
-        CustomParser = r =>
-        {
-            var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
-            if (TryParseSeconds(text, out var seconds)) return seconds;
-            r.AddError($"--ad-seconds takes a number of seconds above 0 and up to {MaxVideoSeconds:0}, not '{text}'");
-            return LocalAdService.DefaultVideoSeconds;
-        },
+        CustomParser = r => Parse<float>(r, TryParseSeconds,
+            text => $"--ad-seconds takes a number of seconds above 0 and up to {MaxVideoSeconds:0}, not '{text}'"),
     };
+
+    private delegate bool TryParser<T>(string? text, out T value);
+
+    /// <summary>The option's one word read by <paramref name="tryParse"/>; a word it refuses is reported, and its
+    /// fallback (what the parser leaves in its result) stands.</summary>
+    private static T Parse<T>(ArgumentResult r, TryParser<T> tryParse, Func<string, string> error)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (!tryParse(text, out var value)) r.AddError(error(text));
+        return value;
+    }
 
     public static bool TryParseMode(string? text, out AdMode mode)
     {

@@ -29,15 +29,7 @@ public static class Program
         {
             Description = "Quit after that many seconds",
             HelpName = "SECONDS",
-            CustomParser = r =>
-            {
-                var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
-                if (double.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var s)
-                    && s >= 0 && double.IsFinite(s))
-                    return s;
-                r.AddError($"--quit-after takes a number of seconds, 0 or more, not '{text}'");
-                return null;
-            },
+            CustomParser = r => ParseSeconds(r, "--quit-after"),
         };
 
         var script = new Option<string?>("--script")
@@ -57,15 +49,7 @@ public static class Program
         var warmUp = new Option<double?>("--warm-up")
         {
             Hidden = true,
-            CustomParser = r =>
-            {
-                var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
-                if (double.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var s)
-                    && s >= 0 && double.IsFinite(s))
-                    return s;
-                r.AddError($"--warm-up takes a number of seconds, 0 or more, not '{text}'");
-                return null;
-            },
+            CustomParser = r => ParseSeconds(r, "--warm-up"),
         };
         var bareWindow = new Option<bool>("--bare-window") { Hidden = true };
         var backgroundFps = new Option<int?>("--background-fps")
@@ -157,6 +141,16 @@ public static class Program
         {
             DevLog.CloseFile();
         }
+    }
+
+    private static double? ParseSeconds(System.CommandLine.Parsing.ArgumentResult r, string name)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (double.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var s)
+            && s >= 0 && double.IsFinite(s))
+            return s;
+        r.AddError($"{name} takes a number of seconds, 0 or more, not '{text}'");
+        return null;
     }
 
     private static int? ParseWhole(System.CommandLine.Parsing.ArgumentResult r, string name, int min)
