@@ -36,6 +36,8 @@ public sealed class GameHost
             Localization = Localization.Load("en-US"),
         };
         services.Settings.TestBuild = options.TestBuild;
+        services.Settings.Language = options.Language;
+        services.Settings.SystemLocale = DesktopOptions.SystemLocale();
         if (options.Clock is { } now) services.Clock = new ManualWallClock(now);
         services.Display.FilePath = Path.Combine(DataFolder.Path, "display.txt");
         services.Display.Load();

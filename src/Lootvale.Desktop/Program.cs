@@ -58,6 +58,18 @@ public static class Program
             HelpName = "N",
             CustomParser = r => ParseWhole(r, "--background-fps", 0),
         };
+        var language = new Option<string?>("--language")
+        {
+            Description = "Play in this language for this run: " + string.Join(", ", Lootvale.UI.Languages.Codes),
+            HelpName = "CODE",
+            CustomParser = r =>
+            {
+                var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+                if (Lootvale.UI.Languages.Known(text) is { } code) return code;
+                r.AddError($"--language takes one of {string.Join(", ", Lootvale.UI.Languages.Codes)}, not '{text}'");
+                return null;
+            },
+        };
         var ads = AdOptions.Mode();
         var adSeconds = AdOptions.Seconds();
 
@@ -73,6 +85,7 @@ public static class Program
         root.Options.Add(warmUp);
         root.Options.Add(bareWindow);
         root.Options.Add(backgroundFps);
+        root.Options.Add(language);
         root.Options.Add(ads);
         root.Options.Add(adSeconds);
         root.Subcommands.Add(SaveCommands.Create());
@@ -101,6 +114,7 @@ public static class Program
                 WarmUp = result.GetValue(warmUp) ?? 3,
                 BareWindow = result.GetValue(bareWindow),
                 BackgroundFps = result.GetValue(backgroundFps),
+                Language = result.GetValue(language),
                 Ads = result.GetValue(ads),
                 AdSeconds = result.GetValue(adSeconds),
             };

@@ -19,6 +19,7 @@ public sealed partial class GameController
     public void AddMoney(BigInteger _amount, bool main)
     {
         EnsureMoneyRead();
+        PlayStats.Current?.Earned(_amount);
         gameMoney += _amount;
         if (gameMoney.Sign < 0) gameMoney = BigInteger.Zero;
         if (main)
@@ -50,7 +51,9 @@ public sealed partial class GameController
 
     public void AddGem(int amount)
     {
+        int before = GameMaster.gems;
         GameMaster.gems = ClampGems((long)GameMaster.gems + amount);
+        PlayStats.Current?.GemsChanged((long)GameMaster.gems - before);
         WindowManager._Instance?.SetGem();
         SaveGame(flush: false);
     }
@@ -58,14 +61,19 @@ public sealed partial class GameController
     /// <summary>Spends gems (callers check the balance); the count never goes below 0.</summary>
     public void SpendGem(int amount)
     {
+        int before = GameMaster.gems;
         GameMaster.gems = ClampGems((long)GameMaster.gems - amount);
+        PlayStats.Current?.GemsChanged((long)GameMaster.gems - before);
         WindowManager._Instance?.SetGem();
         SaveGame(flush: false);
     }
 
     private static int ClampGems(long gems) => (int)Math.Clamp(gems, 0L, int.MaxValue);
 
-    /// <summary>The short money text of a decimal amount: "$", at most four digits (cut, not rounded), a suffix.</summary>
+    /// <summary>
+    /// The short money text of a decimal amount: "$", at most four digits (cut, not rounded), a suffix. The decimal
+    /// mark is the language's; the suffixes are the same in every language.
+    /// </summary>
     public string GetMoneyString(string num) => MoneyString(num);
 
     /// <summary>Same as <see cref="GetMoneyString"/>, for callers without a controller at hand.</summary>
@@ -86,7 +94,7 @@ public sealed partial class GameController
         w += r + 1;
         if (fraction.Length > 0)
         {
-            text[w++] = '.';
+            text[w++] = NumberText.Decimal;
             fraction.CopyTo(text[w..]);
             w += fraction.Length;
         }

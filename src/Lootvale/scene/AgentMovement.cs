@@ -425,6 +425,8 @@ public sealed class AgentMovement : Component
         }
         var value = DeliveryValue(p, price, PowerUpManager._Instance?.moneyMultiplier ?? 1, earningMultiplier);
         os?.AddToLibrary();
+        if (PlayStats.Current is { } stats && HouseScript._Instance is { } stolenFrom)
+            stats.Delivered(ObjectScript.LibraryKey(os?.libModel ?? LibModel.none), value, stolenFrom.houseNumber, stolenFrom.houseNameKey);
         VibrationManager._instance?.Vibrate(TapticModel.heavy);
         gc.AddMoney(value, true);
         DeliveryPaid?.Invoke(this, obj, value);

@@ -34,6 +34,7 @@ internal static class PanelBuilder
         RatePanel(windows, wm);
         NoticePanel(windows, wm);
         SettingsPanel(windows, wm);
+        StatsPanelBuilder.Build(windows, wm);
         RewardPanelBuilder.Panels(windows, wm);
         GemPanelBuilder.Build(windows, wm);
         return windows;
@@ -171,12 +172,12 @@ internal static class PanelBuilder
         // The card's contents hang from its top edge, so the card can drop the developer's room at its bottom: the
         // cheat panel and the key list's developer line.
         // A test build's card stays within a 9:16 screen above the ad banner.
-        const float keysTop = 460f + FrameRateRowBuilder.Room, keysHeight = 360f, keyLineRoom = 78f, gridTop = 176f;
+        const float keysTop = 460f + 2 * FrameRateRowBuilder.Room, keysHeight = 438f, keyLineRoom = 78f, gridTop = 176f;
         const float cheatsTop = keysTop + keysHeight + keyLineRoom + 20f;
         float cheatsHeight = gridTop + CheatPanelBuilder.Rows * CheatPanelBuilder.Pitch.Y + 10f;
         float fullHeight = cheatsTop + cheatsHeight + 30f;
         float cheatRoom = fullHeight - (keysTop + keysHeight + 70f);
-        var card = UiParts.Card(panel, new Vector2(900f, fullHeight), new Vector2(0f, -20f), "settings", UiPalette.Blue);
+        var card = UiParts.Card(panel, new Vector2(900f, fullHeight), new Vector2(0f, -50f), "settings", UiPalette.Blue);
         CloseButton(card.Node, () => WindowManager._Instance?.CloseSettingPanel());
 
         settings.sfxKnob = SwitchRow(card.Node, "Sound", nameof(SettingScript.ToggleSFX), nameof(SettingScript.sfxKnob), Sprites.Speaker, "sound",
@@ -184,6 +185,7 @@ internal static class PanelBuilder
         settings.vibKnob = SwitchRow(card.Node, "Vibration", nameof(SettingScript.ToggleVib), nameof(SettingScript.vibKnob), Sprites.Bolt, "vibration",
             -295f, settings, () => settings.ToggleVib());
         settings.backgroundFpsTxt = FrameRateRowBuilder.Build(card.Node, -455f, settings);
+        settings.languageTxt = FrameRateRowBuilder.Language(card.Node, -455f - FrameRateRowBuilder.Room, settings);
 
         var keys = UiParts.Rect(card.Node, "Keys", Top, new Vector2(780f, keysHeight + keyLineRoom), new Vector2(0f, -keysTop));
         UiParts.Shape(keys, new Rgba(0f, 0f, 0f, 0.25f), radius: 36f, gradient: 0f);
@@ -192,6 +194,7 @@ internal static class PanelBuilder
         KeyLine(keys.Node, 0, "Esc", "key_esc");
         KeyLine(keys.Node, 1, "1  2  3", "key_upgrades");
         KeyLine(keys.Node, 2, "Space", "key_space");
+        KeyLine(keys.Node, 3, "Shift+1 2 3", "key_shift");
         // Test builds only: the key that brings a hidden interface back (three fingers on a phone).
         var restore = UiParts.Rect(keys.Node, "DeveloperKeys", Top, new Vector2(780f, keyLineRoom), new Vector2(0f, -keysHeight + 26f));
         KeyLine(restore.Node, 0, "H", "key_restore", 0f);

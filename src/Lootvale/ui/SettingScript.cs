@@ -58,6 +58,7 @@ public sealed partial class SettingScript : Component
             card.SizeDelta = new Vector2(card.SizeDelta.X, forTest ? fullHeight : fullHeight - cheatRoom);
         CheckAll();
         ShowBackgroundFps();
+        ShowLanguage();
     }
 
     /// <summary>Places and tints both knobs at once (no slide) and sets the listener volume.</summary>
