@@ -125,6 +125,32 @@ public sealed class Label : Graphic
         }
     }
 
+    /// <summary>Whether the laid-out text fits inside the element's rect (after any shrinking).</summary>
+    public bool TextFits
+    {
+        get
+        {
+            EnsureLayout(CurrentRectSize());
+            return Fits(_textSize, _layoutRect);
+        }
+    }
+
+    /// <summary>Whether a line ends inside a word: a word longer than its line, cut between two characters.</summary>
+    public bool CutsWord
+    {
+        get
+        {
+            var lines = Lines;
+            var text = _plain;
+            for (int i = 0; i < lines.Count - 1; i++)
+            {
+                int end = lines[i].End;
+                if (end > 0 && end < text.Length && !char.IsWhiteSpace(text[end - 1]) && !char.IsWhiteSpace(text[end])) return true;
+            }
+            return false;
+        }
+    }
+
     /// <summary>The runs laid out for a rect of this size (the drawer passes the size it just placed the element at).</summary>
     public IReadOnlyList<TextRun> RunsFor(Vector2 rectSize)
     {

@@ -33,6 +33,9 @@ public static class NumberText
         Group = ',';
     }
 
+    /// <summary>A number written with '.' for its decimal mark (the invariant form), in the language's mark: "1.5" as "1,5".</summary>
+    public static string Decimals(string invariant) => Decimal == '.' ? invariant : invariant.Replace('.', Decimal);
+
     /// <summary>A count with its thousands grouped: 1234567 as "1,234,567" in English, "1.234.567" in German.</summary>
     public static string Whole(long value)
     {
