@@ -174,11 +174,12 @@ public sealed class GameHost
     internal static bool TryOpenWindow(DesktopOptions options, out string failure)
     {
         failure = "";
-        if (DisplayProbe.WhyNoDisplay() is { } why)
+        if (DisplayProbe.WhyNoDisplay(out var probe) is { } why)
         {
             failure = why;
             return false;
         }
+        using var heldUntilOpen = probe;
         try
         {
             // Raylib's own chatter stays quiet while the window opens; failures are reported here in one line.
