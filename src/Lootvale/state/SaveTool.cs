@@ -55,6 +55,19 @@ public static class SaveTool
     /// </summary>
     public static int Import(string source, string path, TextReader input, TextWriter output, TextWriter error)
     {
+        // A running game writes its own save every few seconds, over the imported one; the folder is held until
+        // the import is done, so a game started meanwhile is refused until then.
+        var folder = Path.GetDirectoryName(path) ?? ".";
+        if (DataFolderLock.TryTake(folder, out var held, out _) == DataFolderLock.Outcome.HeldElsewhere)
+        {
+            error.WriteLine(SaveText.OneLine($"save import: Lootvale is running with the data folder {SaveText.Quote(folder, 200)}; close it first (it would write its own save over the import); the current save is unchanged"));
+            return Failed;
+        }
+        using (held) return ImportUnheld(source, path, input, output, error);
+    }
+
+    private static int ImportUnheld(string source, string path, TextReader input, TextWriter output, TextWriter error)
+    {
         PlayerData data;
         try
         {
