@@ -20,12 +20,12 @@ internal static class WindowPause
     public static void TakeOverMinimising() => Raylib.SetWindowState(ConfigFlags.AlwaysRunWindow);
 
     /// <summary>Holds while the window is minimised; returns whether it did (the next frame then starts afresh).</summary>
-    public static bool HoldWhileMinimised(GameWorld world)
+    public static bool HoldWhileMinimised(GameWorld world, QuitSignals quit)
     {
         if (!Raylib.IsWindowMinimized()) return false;
         world.NotifyApplicationPause(true);
         DevLog.Info("window minimised: the game pauses");
-        while (Raylib.IsWindowMinimized() && !Raylib.WindowShouldClose())
+        while (Raylib.IsWindowMinimized() && !Raylib.WindowShouldClose() && !quit.Requested)
         {
             // A plain sleep: the window library's own wait spins through the last part of each wait.
             Thread.Sleep(TimeSpan.FromSeconds(PollSeconds));
