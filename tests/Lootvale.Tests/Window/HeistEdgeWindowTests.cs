@@ -51,4 +51,31 @@ public sealed class HeistEdgeWindowTests : IDisposable
         Assert.True(timer.Visible, "the helpers countdown is not shown");
         Keep("helpers.png");
     }
+
+    /// <summary>Two hours away at level 3, and minimised once during the new house's intro: the half hour still pays.</summary>
+    [WindowFact]
+    public void Minimising_during_the_intro_keeps_the_offline_earnings_of_the_time_away()
+    {
+        _play.WriteSave(new PlayerData
+        {
+            houseNumber = 0, level = 3, robCount = 0, money = "1000", levelAmount = "0", crewCount = 1, speed = 1, strong = 1,
+            dateGiftCount = 1, lastSession = Now.AddHours(-2), lastRewardDate = Now,
+        });
+
+        var run = _play.Run("""
+            wait-for tapToContinue
+            minimise 1
+            tap 270 480
+            wait-for earningPanel/Card/GetMoney 15
+            dump welcome.json
+            shot welcome.png
+            quit
+            """, null, "--clock", Clock);
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        var offered = _play.Dump("welcome.json").Find("earningPanel/Card/Reward/earningTxt");
+        // The cap of 30 minutes at (3 + 20) a second, a fifteenth of it: 2760.
+        Assert.True(offered.Visible && offered.Text == "$2.76K", $"the welcome-back panel offers '{offered.Text}' (visible {offered.Visible})");
+        Keep("welcome.png");
+    }
 }
