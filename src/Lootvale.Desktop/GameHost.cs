@@ -99,6 +99,11 @@ public sealed class GameHost
             float dt = _pacing.NextFrame(_world.Time, Raylib.IsWindowFocused(), _world.Services.FrameRate.BackgroundFps);
             _input.Fill(_world.Input);
             if (_script is not null && !ScriptTurn(Raylib.GetTime() - start, ref exit)) break;
+            if (_script?.TakeMinimise() is { } away)
+            {
+                WindowPause.HoldAsMinimised(_world, _signals, away);
+                continue;
+            }
             int steps = FramePacing.Steps(dt, _world.Time.TargetFrameRate, _pacing.DrawRate, out float step);
             for (int i = 0; i < steps; i++)
             {
