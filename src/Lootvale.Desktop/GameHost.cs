@@ -37,7 +37,8 @@ public sealed class GameHost
         };
         services.Settings.TestBuild = options.TestBuild;
         if (options.Clock is { } now) services.Clock = new ManualWallClock(now);
-        services.FrameRate.FilePath = Path.Combine(DataFolder.Path, "display.txt");
+        services.Display.FilePath = Path.Combine(DataFolder.Path, "display.txt");
+        services.Display.Load();
         services.FrameRate.Load();
         if (options.BackgroundFps is { } fps) services.FrameRate.Set(fps, keep: false); // this run only
         _world = new GameWorld(services);
