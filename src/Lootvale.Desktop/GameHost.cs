@@ -38,6 +38,7 @@ public sealed class GameHost
             Localization = Localization.Load("en-US"),
         };
         services.Settings.TestBuild = options.TestBuild;
+        services.Settings.GemButtonSeconds = options.GemSeconds;
         if (options.Clock is { } now) services.Clock = new ManualWallClock(now);
         services.Display.FilePath = Path.Combine(DataFolder.Path, "display.txt");
         services.Display.Load();

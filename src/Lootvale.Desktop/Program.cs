@@ -61,6 +61,12 @@ public static class Program
             HelpName = "N",
             CustomParser = r => ParseWhole(r, "--background-fps", 0),
         };
+        var gemSeconds = new Option<double?>("--gem-seconds")
+        {
+            Description = "Developer build: seconds of play before the gem button comes (0 = at once)",
+            HelpName = "SECONDS",
+            CustomParser = r => ParseSeconds(r, "--gem-seconds"),
+        };
         var ads = AdOptions.Mode();
         var adSeconds = AdOptions.Seconds();
 
@@ -76,9 +82,16 @@ public static class Program
         root.Options.Add(warmUp);
         root.Options.Add(bareWindow);
         root.Options.Add(backgroundFps);
+        root.Options.Add(gemSeconds);
         root.Options.Add(ads);
         root.Options.Add(adSeconds);
         root.Subcommands.Add(SaveCommands.Create());
+        root.Validators.Add(r =>
+        {
+            // A player's build keeps the game's own clocks.
+            if (r.GetResult(gemSeconds) is { Implicit: false } && r.GetResult(testBuild) is not { Implicit: false })
+                r.AddError("--gem-seconds needs --test-build");
+        });
         root.SetAction(result =>
         {
             DesktopOptions.TryParseWindowSize(result.GetValue(window), out int w, out int h, out _);
@@ -93,6 +106,7 @@ public static class Program
             {
                 DataDir = result.GetValue(dataDir),
                 TestBuild = result.GetValue(testBuild),
+                GemSeconds = (float?)result.GetValue(gemSeconds),
                 Width = w,
                 Height = h,
                 // Fixed against the folder the game was started in, before anything can change the working folder.
