@@ -20,10 +20,10 @@ internal static class WindowPause
     public static void TakeOverMinimising() => Raylib.SetWindowState(ConfigFlags.AlwaysRunWindow);
 
     /// <summary>Holds while the window is minimised; returns whether it did (the next frame then starts afresh).</summary>
-    public static bool HoldWhileMinimised(GameWorld world)
+    public static bool HoldWhileMinimised(GameWorld world, QuitSignals quit)
     {
         if (!Raylib.IsWindowMinimized()) return false;
-        Hold(world, () => Raylib.IsWindowMinimized());
+        Hold(world, quit, () => Raylib.IsWindowMinimized());
         return true;
     }
 
@@ -31,17 +31,17 @@ internal static class WindowPause
     /// A script's <c>minimise</c>: the game is held exactly as for a minimised window, for that many seconds. A
     /// virtual screen without a window manager never minimises a window, so window tests of the pause come this way.
     /// </summary>
-    public static void HoldAsMinimised(GameWorld world, double seconds)
+    public static void HoldAsMinimised(GameWorld world, QuitSignals quit, double seconds)
     {
         double until = Raylib.GetTime() + seconds;
-        Hold(world, () => Raylib.GetTime() < until);
+        Hold(world, quit, () => Raylib.GetTime() < until);
     }
 
-    private static void Hold(GameWorld world, Func<bool> minimised)
+    private static void Hold(GameWorld world, QuitSignals quit, Func<bool> minimised)
     {
         world.NotifyApplicationPause(true);
         DevLog.Info("window minimised: the game pauses");
-        while (minimised() && !Raylib.WindowShouldClose())
+        while (minimised() && !Raylib.WindowShouldClose() && !quit.Requested)
         {
             // A plain sleep: the window library's own wait spins through the last part of each wait.
             Thread.Sleep(TimeSpan.FromSeconds(PollSeconds));
