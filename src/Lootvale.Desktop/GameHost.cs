@@ -39,7 +39,8 @@ public sealed class GameHost
         };
         services.Settings.TestBuild = options.TestBuild;
         if (options.Clock is { } now) services.Clock = new ManualWallClock(now);
-        services.FrameRate.FilePath = Path.Combine(DataFolder.Path, "display.txt");
+        services.Display.FilePath = Path.Combine(DataFolder.Path, "display.txt");
+        services.Display.Load();
         services.FrameRate.Load();
         if (options.BackgroundFps is { } fps) services.FrameRate.Set(fps, keep: false); // this run only
         _world = new GameWorld(services);
@@ -98,6 +99,11 @@ public sealed class GameHost
             float dt = _pacing.NextFrame(_world.Time, Raylib.IsWindowFocused(), _world.Services.FrameRate.BackgroundFps);
             _input.Fill(_world.Input);
             if (_script is not null && !ScriptTurn(Raylib.GetTime() - start, ref exit)) break;
+            if (_script?.TakeMinimise() is { } away)
+            {
+                WindowPause.HoldAsMinimised(_world, _signals, away);
+                continue;
+            }
             int steps = FramePacing.Steps(dt, _world.Time.TargetFrameRate, _pacing.DrawRate, out float step);
             for (int i = 0; i < steps; i++)
             {
