@@ -10,6 +10,9 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        NativeLibraries.Install();
+        GameContent.Use();
+        args = ProgramName.WithoutLauncherArguments(args);
         // Recursive: the save subcommands read and write the save of this folder too.
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep saves, logs and screenshots in DIR", HelpName = "DIR", Recursive = true };
         var testBuild = new Option<bool>("--test-build") { Description = "The developer build: cheats and debug keys" };
@@ -76,6 +79,7 @@ public static class Program
         root.Options.Add(ads);
         root.Options.Add(adSeconds);
         root.Subcommands.Add(SaveCommands.Create());
+        ProgramName.Apply(root);
         root.SetAction(result =>
         {
             DesktopOptions.TryParseWindowSize(result.GetValue(window), out int w, out int h, out _);
@@ -120,7 +124,7 @@ public static class Program
         if (!playing) DevLog.EchoToConsole = false; // a save command's output stays clean for scripts
         try
         {
-            SetUpDataFolder(parsed.GetValue(dataDir));
+            if (!ProgramName.OnlyInforms(parsed)) SetUpDataFolder(parsed.GetValue(dataDir));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
