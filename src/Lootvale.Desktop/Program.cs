@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Lootvale.Platform;
+using Lootvale.State;
 
 namespace Lootvale.Desktop;
 
@@ -7,6 +8,8 @@ namespace Lootvale.Desktop;
 public static class Program
 {
     public const int UsageError = 2;
+    public const int NoContent = 5;
+    public const int AlreadyRunning = 6;
 
     public static int Main(string[] args)
     {
@@ -120,17 +123,31 @@ public static class Program
             return UsageError;
         }
 
-        bool playing = ReferenceEquals(parsed.CommandResult.Command, root);
+        // Help and the version are printed whatever the state of the content or the folder, and touch neither.
+        if (ProgramName.OnlyInforms(parsed)) return parsed.Invoke();
+        bool playing = ReferenceEquals(parsed.Action, root.Action);
+        bool importing = parsed.CommandResult.Command.Name == SaveCommands.ImportName;
         if (!playing) DevLog.EchoToConsole = false; // a save command's output stays clean for scripts
+        if ((playing || importing) && ShippedContent.Problem() is { } missing)
+        {
+            // Without its houses and texts a game would write back a save that has lost its progress.
+            Console.Error.WriteLine(missing);
+            return NoContent;
+        }
+        var requestedDir = parsed.GetValue(dataDir);
         try
         {
-            if (!ProgramName.OnlyInforms(parsed)) SetUpDataFolder(parsed.GetValue(dataDir));
+            DataFolder.Override(requestedDir);
+            DataFolder.Ensure();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"Lootvale: the data folder cannot be used: {e.Message}");
+            Console.Error.WriteLine(SaveText.OneLine($"Lootvale: the data folder {SaveText.Quote(string.IsNullOrWhiteSpace(requestedDir) ? DataFolder.Default() : requestedDir, 200)} cannot be used: {e.Message}; choose another with --data-dir DIR"));
             return 1;
         }
+        DataFolderLock? held = null;
+        if (playing && !TakeDataFolder(out held)) return AlreadyRunning;
+        DevLog.OpenFile(Path.Combine(DataFolder.Path, "lootvale.log"));
         try
         {
             return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
@@ -144,6 +161,26 @@ public static class Program
         finally
         {
             DevLog.CloseFile();
+            held?.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// One game per data folder: a second copy would write its own progress over the first's. A folder that takes
+    /// no lock file (read-only) is played anyway; its saves fail and are logged as they would be.
+    /// </summary>
+    private static bool TakeDataFolder(out DataFolderLock? held)
+    {
+        switch (DataFolderLock.TryTake(DataFolder.Path, out held, out var why))
+        {
+            case DataFolderLock.Outcome.HeldElsewhere:
+                Console.Error.WriteLine(SaveText.OneLine($"Lootvale already runs with the data folder {SaveText.Quote(DataFolder.Path, 200)}; switch to that window, or start with another --data-dir DIR"));
+                return false;
+            case DataFolderLock.Outcome.NotLockable:
+                DevLog.Warn($"the data folder cannot be held for this game alone ({why}); a second copy would not be stopped");
+                return true;
+            default:
+                return true;
         }
     }
 
@@ -167,10 +204,4 @@ public static class Program
         return null;
     }
 
-    private static void SetUpDataFolder(string? dir)
-    {
-        DataFolder.Override(dir);
-        DataFolder.Ensure();
-        DevLog.OpenFile(Path.Combine(DataFolder.Path, "lootvale.log"));
-    }
 }

@@ -38,6 +38,7 @@ public static class InterfaceBuilder
         var pool = effects.AddChild(new Node("CoinPool"));
         particles.coinPool = pool;
         particles.coinTemplate = EffectsBuilder.CoinLabel(labelLayer);
+        KeepLabelsClear(particles, bottom.Node);
         managers.AddComponent(particles);
         managers.AddComponent<KeyboardShortcuts>();
 
@@ -45,5 +46,18 @@ public static class InterfaceBuilder
         ctx.Windows = wm;
         ctx.Roots.Add(canvasNode);
         ctx.Roots.Add(managers);
+    }
+
+    /// <summary>The floating money labels rise above the upgrade tray and the Skip and Map buttons over it.</summary>
+    private static void KeepLabelsClear(ParticleManager particles, Node bottomBar)
+    {
+        AddRect(particles.keepClear, bottomBar.Find("Tray"));
+        AddRect(particles.keepClear, bottomBar.Find("ShowFastPanel"));
+        AddRect(particles.keepClear, bottomBar.Find("ShowWorldsPanel"));
+    }
+
+    private static void AddRect(List<RectTransform> into, Node? node)
+    {
+        if (node?.GetComponent<RectTransform>() is { } rect) into.Add(rect);
     }
 }
