@@ -99,6 +99,7 @@ public static class Program
                 TestBuild = result.GetValue(testBuild),
                 Width = w,
                 Height = h,
+                WindowAsked = result.GetResult(window) is { Implicit: false },
                 // Fixed against the folder the game was started in, before anything can change the working folder.
                 ScreenshotPath = result.GetValue(screenshot) is { Length: > 0 } shot ? Path.GetFullPath(shot) : null,
                 QuitAfter = result.GetValue(quitAfter),
