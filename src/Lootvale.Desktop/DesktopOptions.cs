@@ -25,6 +25,9 @@ public sealed record DesktopOptions
 
     public int Height { get; init; } = DefaultHeight;
 
+    /// <summary>The size came from --window: this run opens at it exactly and keeps no size for the next.</summary>
+    public bool WindowAsked { get; init; }
+
     /// <summary>Where the last frame is saved as a PNG when the host quits.</summary>
     public string? ScreenshotPath { get; init; }
 

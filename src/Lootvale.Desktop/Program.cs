@@ -13,6 +13,9 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        NativeLibraries.Install();
+        GameContent.Use();
+        args = ProgramName.WithoutLauncherArguments(args);
         // Recursive: the save subcommands read and write the save of this folder too.
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep saves, logs and screenshots in DIR", HelpName = "DIR", Recursive = true };
         var testBuild = new Option<bool>("--test-build") { Description = "The developer build: cheats and debug keys" };
@@ -92,6 +95,7 @@ public static class Program
             if (r.GetResult(gemSeconds) is { Implicit: false } && r.GetResult(testBuild) is not { Implicit: false })
                 r.AddError("--gem-seconds needs --test-build");
         });
+        ProgramName.Apply(root);
         root.SetAction(result =>
         {
             DesktopOptions.TryParseWindowSize(result.GetValue(window), out int w, out int h, out _);
@@ -109,6 +113,7 @@ public static class Program
                 GemSeconds = (float?)result.GetValue(gemSeconds),
                 Width = w,
                 Height = h,
+                WindowAsked = result.GetResult(window) is { Implicit: false },
                 // Fixed against the folder the game was started in, before anything can change the working folder.
                 ScreenshotPath = result.GetValue(screenshot) is { Length: > 0 } shot ? Path.GetFullPath(shot) : null,
                 QuitAfter = result.GetValue(quitAfter),
@@ -133,7 +138,8 @@ public static class Program
             return UsageError;
         }
 
-        // Help and the version are printed whatever the state of the content or the folder.
+        // Help and the version are printed whatever the state of the content or the folder, and touch neither.
+        if (ProgramName.OnlyInforms(parsed)) return parsed.Invoke();
         bool playing = ReferenceEquals(parsed.Action, root.Action);
         bool importing = parsed.CommandResult.Command.Name == SaveCommands.ImportName;
         if (!playing) DevLog.EchoToConsole = false; // a save command's output stays clean for scripts
