@@ -18,6 +18,9 @@ public sealed record DesktopOptions
 
     public bool TestBuild { get; init; }
 
+    /// <summary>Seconds of play before the gem button comes, in the developer build (--gem-seconds).</summary>
+    public float? GemSeconds { get; init; }
+
     public int Width { get; init; } = DefaultWidth;
 
     public int Height { get; init; } = DefaultHeight;

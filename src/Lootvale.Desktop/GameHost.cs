@@ -25,10 +25,12 @@ public sealed class GameHost
     private readonly Screenshots _shots;
     private ScriptRunner? _script;
     private readonly FrameBenchmark? _bench;
+    private readonly QuitSignals _signals;
 
-    private GameHost(DesktopOptions options)
+    private GameHost(DesktopOptions options, QuitSignals signals)
     {
         _options = options;
+        _signals = signals;
         var services = new GameServices
         {
             Vibration = _shake,
@@ -36,6 +38,7 @@ public sealed class GameHost
             Localization = Localization.Load("en-US"),
         };
         services.Settings.TestBuild = options.TestBuild;
+        services.Settings.GemButtonSeconds = options.GemSeconds;
         if (options.Clock is { } now) services.Clock = new ManualWallClock(now);
         services.Display.FilePath = Path.Combine(DataFolder.Path, "display.txt");
         services.Display.Load();
@@ -53,6 +56,8 @@ public sealed class GameHost
 
     public static int Run(DesktopOptions options)
     {
+        // Caught from before the window opens: a signal during start-up closes the game after its first frame.
+        using var signals = new QuitSignals();
         if (!TryOpenWindow(options, out var failure))
         {
             Console.Error.WriteLine($"Lootvale: cannot open a window: {failure}");
@@ -62,7 +67,7 @@ public sealed class GameHost
         Raylib.SetExitKey(KeyboardKey.Null); // Esc closes the game's panels, not the game
         Raylib.SetWindowMinSize(180, 320);
         WindowPause.TakeOverMinimising();
-        var host = new GameHost(options);
+        var host = new GameHost(options, signals);
         try
         {
             return host.Play();
@@ -89,12 +94,17 @@ public sealed class GameHost
         double start = Raylib.GetTime();
         var meter = new FrameRateMeter(start);
         int exit = 0;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !_signals.Requested)
         {
-            if (WindowPause.HoldWhileMinimised(_world)) continue;
+            if (WindowPause.HoldWhileMinimised(_world, _signals)) continue;
             float dt = _pacing.NextFrame(_world.Time, Raylib.IsWindowFocused(), _world.Services.FrameRate.BackgroundFps);
             _input.Fill(_world.Input);
             if (_script is not null && !ScriptTurn(Raylib.GetTime() - start, ref exit)) break;
+            if (_script?.TakeMinimise() is { } away)
+            {
+                WindowPause.HoldAsMinimised(_world, _signals, away);
+                continue;
+            }
             int steps = FramePacing.Steps(dt, _world.Time.TargetFrameRate, _pacing.DrawRate, out float step);
             for (int i = 0; i < steps; i++)
             {
@@ -123,6 +133,7 @@ public sealed class GameHost
             // The window was closed: draw the scene once more to have a frame to keep.
             if (!Draw(null, closingShot)) exit = 1;
         }
+        if (_signals.Received is { } signal) DevLog.Info($"{signal} received: the game closes as when its window is closed");
         meter.Report(Raylib.GetTime());
         if (_bench is not null) Console.WriteLine(_bench.Report("game"));
         // Last chance for the game to write what must survive the close (the save, flushed to disk).
@@ -175,11 +186,12 @@ public sealed class GameHost
     internal static bool TryOpenWindow(DesktopOptions options, out string failure)
     {
         failure = "";
-        if (DisplayProbe.WhyNoDisplay() is { } why)
+        if (DisplayProbe.WhyNoDisplay(out var probe) is { } why)
         {
             failure = why;
             return false;
         }
+        using var heldUntilOpen = probe;
         try
         {
             // Raylib's own chatter stays quiet while the window opens; failures are reported here in one line.

@@ -37,10 +37,13 @@ public sealed partial class GameController
         WindowManager._Instance?.specialWindow?.SetAll();
     }
 
-    /// <summary>Five more robbers, past the crew cap; the spawner brings them in.</summary>
+    /// <summary>
+    /// Five more robbers, up to the crew cap; the spawner brings them in. A crew past the cap would be one the game
+    /// cannot hold: the spawner stops at the cap, the next start clamps the record and an import refuses the save.
+    /// </summary>
     public void Cheat_Crew()
     {
-        GameMaster.crewCount += 5;
+        GameMaster.crewCount = Math.Max(GameMaster.crewCount, Math.Min(GameMaster.crewCount + 5, GameMaster.maxCrewSize));
         LevelController._Instance?.SetAll();
         AddNewRobber();
     }

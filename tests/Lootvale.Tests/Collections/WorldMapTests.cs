@@ -155,4 +155,24 @@ public class WorldMapTests
         Assert.NotNull(w.Game.currentHouse);
         Assert.Equal(WorldButton.MaxRuns, w.Game.GetPrestigeMultiplier());
     }
+
+    [Fact]
+    public void A_map_left_open_when_the_house_completes_closes_and_the_tap_leads_to_the_next_house_with_the_money_kept()
+    {
+        using var w = MetaWorld.Start(houses: 2, before: () => GameMaster.money = "4321");
+        w.Wm.ShowWorldsPanel();
+        Assert.True(w.Wm.worldsPanel!.ActiveSelf);
+
+        GameMaster.robedNumbers.Add(0);
+        w.Game.StartNextLevel();
+        w.Host.Frames(2);
+        Assert.False(w.Wm.worldsPanel.ActiveSelf, "the map drawn for the house in progress is still open on the end screen");
+
+        Assert.True(w.Host.RunUntil(() => w.Game.animExit, 10f), "the end screen never waited for the tap");
+        w.Host.Tap();
+        Assert.True(w.Host.RunUntil(() => w.Loads == 2, 5f), "the tap did not lead on");
+        w.Host.Frames(2);
+        Assert.Equal(1, GameMaster.houseNumber);
+        Assert.Equal("4321", GameMaster.money);
+    }
 }

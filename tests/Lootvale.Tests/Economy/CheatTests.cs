@@ -4,6 +4,7 @@ using Lootvale.Meta;
 using Lootvale.Platform;
 using Lootvale.Scene;
 using Lootvale.State;
+using Lootvale.Tests.Scene;
 using Lootvale.Tests.State;
 using Lootvale.Tests.UI;
 using Lootvale.UI;
@@ -42,20 +43,28 @@ public class CheatTests
         host.Frames(3);
     }
 
-    [Fact]
-    public void Cheat_Crew_at_crew_18_gives_23_past_the_cap_shows_Max_and_the_spawner_fills_the_crew_to_its_cap()
+    [Theory]
+    [InlineData(18, 20)]
+    [InlineData(10, 15)]
+    [InlineData(20, 20)]
+    public void Cheat_Crew_adds_five_up_to_the_cap_and_the_record_the_screen_and_a_restart_agree(int before, int after)
     {
-        using var w = ShellWorld.Start(() => GameMaster.crewCount = 18, testBuild: true);
-        Assert.True(w.Host.RunUntil(() => w.Game.thiefs.Count == 18, 60f), $"crew {w.Game.thiefs.Count} before the cheat");
+        using var w = ShellWorld.Start(() => GameMaster.crewCount = before, testBuild: true);
+        Assert.True(w.Host.RunUntil(() => w.Game.thiefs.Count == before, 60f), $"crew {w.Game.thiefs.Count} before the cheat");
 
         w.Game.Cheat_Crew();
 
-        Assert.Equal(23, GameMaster.crewCount);
-        Assert.Equal("Max", w.Wm.crewButton!.priceTxt!.Text);
-        // The spawner never brings in more robbers than the crew can be bought up to.
-        Assert.True(w.Host.RunUntil(() => w.Game.thiefs.Count == GameMaster.maxCrewSize, 20f), $"crew {w.Game.thiefs.Count} after the cheat");
+        Assert.Equal(after, GameMaster.crewCount);
+        Assert.Equal(after == GameMaster.maxCrewSize, w.Wm.crewButton!.priceTxt!.Text == "Max");
+        Assert.True(w.Host.RunUntil(() => w.Game.thiefs.Count == after, 20f), $"crew {w.Game.thiefs.Count} after the cheat");
         w.Host.Run(3f);
-        Assert.Equal(GameMaster.maxCrewSize, w.Game.thiefs.Count);
+        Assert.Equal(after, w.Game.thiefs.Count);
+        // What a save of it holds is a crew the import takes and the next start keeps.
+        Assert.Empty(SaveRanges.Problems(GameMaster.CaptureState()));
+
+        TestPlayScene.Load(w.Host, TestPlayScene.House(3, 2));
+        Assert.True(w.Host.RunUntil(() => w.Game.thiefs.Count == after, 60f), $"crew {w.Game.thiefs.Count} after the restart");
+        Assert.Equal(after, GameMaster.crewCount);
     }
 
     [Fact]
