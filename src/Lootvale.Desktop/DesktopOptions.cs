@@ -49,6 +49,9 @@ public sealed record DesktopOptions
     /// <summary>Benchmark yardstick: a window that only clears itself, instead of the game.</summary>
     public bool BareWindow { get; init; }
 
+    /// <summary>Frames per second the yardstick window draws at, focused or not: the game's rate beside it.</summary>
+    public int BareFps { get; init; } = 60;
+
     /// <summary>Frames per second while the window is visible but not focused, for this run (0 = as when focused);
     /// null keeps the player's setting.</summary>
     public int? BackgroundFps { get; init; }

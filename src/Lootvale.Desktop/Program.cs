@@ -58,6 +58,11 @@ public static class Program
             CustomParser = r => ParseSeconds(r, "--warm-up"),
         };
         var bareWindow = new Option<bool>("--bare-window") { Hidden = true };
+        var bareFps = new Option<int?>("--bare-fps")
+        {
+            Hidden = true,
+            CustomParser = r => ParseWhole(r, "--bare-fps", 1),
+        };
         var backgroundFps = new Option<int?>("--background-fps")
         {
             Description = "Frames per second while the window is visible but not focused (0 = as when focused)",
@@ -84,6 +89,7 @@ public static class Program
         root.Options.Add(frames);
         root.Options.Add(warmUp);
         root.Options.Add(bareWindow);
+        root.Options.Add(bareFps);
         root.Options.Add(backgroundFps);
         root.Options.Add(gemSeconds);
         root.Options.Add(ads);
@@ -122,6 +128,7 @@ public static class Program
                 Frames = result.GetValue(frames),
                 WarmUp = result.GetValue(warmUp) ?? 3,
                 BareWindow = result.GetValue(bareWindow),
+                BareFps = result.GetValue(bareFps) ?? 60,
                 BackgroundFps = result.GetValue(backgroundFps),
                 Ads = result.GetValue(ads),
                 AdSeconds = result.GetValue(adSeconds),
