@@ -173,7 +173,7 @@ internal static class PanelBuilder
         // The card's contents hang from its top edge, so the card can drop the developer's room at its bottom: the
         // cheat panel and the key list's developer line.
         // A test build's card stays within a 9:16 screen above the ad banner.
-        const float keysTop = 460f + 2 * FrameRateRowBuilder.Room, keysHeight = 438f, keyLineRoom = 78f, gridTop = 176f;
+        const float keysTop = 460f + 2 * FrameRateRowBuilder.Room, keysHeight = 360f, keyLineRoom = 78f, gridTop = 176f;
         const float cheatsTop = keysTop + keysHeight + keyLineRoom + 20f;
         float cheatsHeight = gridTop + CheatPanelBuilder.Rows * CheatPanelBuilder.Pitch.Y + 10f;
         float fullHeight = cheatsTop + cheatsHeight + 30f;
@@ -195,7 +195,6 @@ internal static class PanelBuilder
         KeyLine(keys.Node, 0, "Esc", "key_esc");
         KeyLine(keys.Node, 1, "1  2  3", "key_upgrades");
         KeyLine(keys.Node, 2, "Space", "key_space");
-        KeyLine(keys.Node, 3, "Shift+1 2 3", "key_shift");
         // Test builds only: the key that brings a hidden interface back (three fingers on a phone).
         var restore = UiParts.Rect(keys.Node, "DeveloperKeys", Top, new Vector2(780f, keyLineRoom), new Vector2(0f, -keysHeight + 26f));
         KeyLine(restore.Node, 0, "H", "key_restore", 0f);

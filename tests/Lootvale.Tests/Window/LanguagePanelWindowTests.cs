@@ -14,7 +14,10 @@ public abstract class LanguagePanelWindowTests : IDisposable
         Assert.True(run.ExitCode == 0, run.Describe());
         var keys = PanelTour.Keys();
         var faults = new List<string>();
-        foreach (var name in PanelTour.Dumps) faults.AddRange(PanelTour.Faults(_play.Dump(name + ".json"), name, keys));
+        var size = window.Split('x');
+        float width = float.Parse(size[0], System.Globalization.CultureInfo.InvariantCulture);
+        float height = float.Parse(size[1], System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var name in PanelTour.Dumps) faults.AddRange(PanelTour.Faults(_play.Dump(name + ".json"), name, keys, width, height));
         Assert.True(faults.Count == 0, $"{language} at {window}:\n" + string.Join("\n", faults));
         var bulk = _play.Dump("bulk.json");
         Assert.True(bulk.Find("BuyAmount/amountTxt").Text is { Length: > 0 } amount && amount != "x1" && amount != "x10",

@@ -25,6 +25,7 @@ internal static class PanelTour
     public const string Script = """
         wait-for tapToContinue
         dump intro.json
+        shot intro.png
         tap 170 400
         wait-for AddCrew
         wait 6
@@ -33,48 +34,59 @@ internal static class PanelTour
         click Cheat_Money
         click Cheat_Gem
         dump settings.json
+        shot settings.png
         click settingPanel/Card/Close
         wait-for ShowStatsPanel
         dump hud.json
+        shot hud.png
         click ShowStatsPanel
         wait-for statsPanel/Card/Close
         dump stats.json
+        shot stats.png
         click statsPanel/Card/Close
         wait-for ShowLibraryPanel
         click ShowLibraryPanel
         wait-for libraryPanel/Card/Close
         dump library.json
+        shot library.png
         click libraryPanel/Card/Close
         wait-for ShowAchievementPanel
         click ShowAchievementPanel
         wait-for achievementPanel/Card/Close
         dump achievements.json
+        shot achievements.png
         click achievementPanel/Card/Close
         wait-for ShowSpecialPanel
         click ShowSpecialPanel
         wait-for specialWindow/Card/Close
         dump special.json
+        shot special.png
         click specialWindow/Card/Close
         wait-for ShowWorldsPanel
         click ShowWorldsPanel
         wait-for worldsPanel/Card/Close
         dump worlds.json
+        shot worlds.png
         click worldsPanel/Card/Close
         wait-for ShowFastPanel
         click ShowFastPanel
         wait-for Fast/0
         dump fast.json
+        shot fast.png
         click Fast/0
         wait-for greatBtn 60
         dump fastreward.json
+        shot fastreward.png
         click greatBtn
         wait-for LevelUp
         click LevelUp
         wait-for levelUpPanel/Content/GetMoney
         dump levelup.json
+        shot levelup.png
         click levelUpPanel/Content/GetMoney
         wait-for ratePanel/Card/Close
         dump rate.json
+        shot rate.png
         click ratePanel/Card/Close
         wait-for ShowSettingPanel
         click ShowSettingPanel
@@ -87,11 +99,13 @@ internal static class PanelTour
         click levelUpPanel/Content/GetMoney
         wait-for dailyButtons/0
         dump daily.json
+        shot daily.png
         click dailyButtons/0
         wait-for gemGame 20
         click gemGame
         wait-for gemPlusPanel/Card/StartGame 20
         dump gemgame.json
+        shot gemgame.png
         click StartGame
         wait-for gemPlusPanel/Card/buttons/2 20
         click gemPlusPanel/Card/buttons/2
@@ -126,7 +140,7 @@ internal static class PanelTour
     }
 
     /// <summary>What is wrong with the shown labels of one dump, one line each.</summary>
-    public static List<string> Faults(InterfaceDumpFile dump, string name, HashSet<string> keys)
+    public static List<string> Faults(InterfaceDumpFile dump, string name, HashSet<string> keys, float width, float height)
     {
         var faults = new List<string>();
         foreach (var e in dump.Elements)
@@ -134,6 +148,10 @@ internal static class PanelTour
             // The developer build's cheat buttons are no player's texts.
             if (!e.Visible || string.IsNullOrWhiteSpace(e.Text) || e.W <= 0 || e.H <= 0 || e.Path.Contains("/cheatPanel/", StringComparison.Ordinal)) continue;
             var text = e.Text.Replace('\n', ' ');
+            // The map's list scrolls and the money labels float off over the scene; everything else stays in the window.
+            bool moves = e.Path.Contains("/worldButtons/", StringComparison.Ordinal) || e.Path.Contains("/CoinLabels/", StringComparison.Ordinal);
+            if (!moves && (e.X < -0.5f || e.Y < -0.5f || e.X + e.W > width + 0.5f || e.Y + e.H > height + 0.5f))
+                faults.Add($"{name}: '{text}' runs out of the window at {e.Path} ({e.X}, {e.Y}, {e.W}x{e.H})");
             if (!e.Fits) faults.Add($"{name}: '{text}' does not fit {e.Path} ({e.W}x{e.H} px)");
             if (e.CutsWord) faults.Add($"{name}: '{text}' cuts a word in {e.Path}");
             if (e.FontPx < ReadablePx) faults.Add($"{name}: '{text}' is shrunk to {e.FontPx} px in {e.Path}");
