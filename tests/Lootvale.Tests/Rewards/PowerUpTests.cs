@@ -242,4 +242,27 @@ public class PowerUpTests
         Assert.True(w.PowerUps.helpers);
         Assert.Empty(w.Game.helperThiefs);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_helpers_boost_resumed_at_scene_start_brings_its_three_helpers_once_the_heist_runs(bool resumedHouse)
+    {
+        using var w = new RewardsWorld(load: false, before: () =>
+        {
+            RewardsWorld.Resumed();
+            // A new house plays its intro first; the helpers come when the tap starts the heist.
+            if (!resumedHouse) GameMaster.robCount = 0;
+            GameMaster.helpers = RewardsWorld.Start.AddSeconds(-20);
+        });
+        w.Load();
+        Assert.True(w.PowerUps.helpers, "the boost did not resume");
+        if (!resumedHouse)
+        {
+            Assert.True(w.Host.RunUntil(() => w.Game.tapToContinue, 30f), "the intro never asked for the tap");
+            Assert.Empty(w.Game.helperThiefs);
+            w.Host.Tap();
+        }
+        Assert.True(w.Host.RunUntil(() => w.Game.helperThiefs.Count == 3, 10f), $"{w.Game.helperThiefs.Count} helpers came");
+    }
 }

@@ -126,4 +126,24 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("window", lines[0]);
         Assert.DoesNotContain("   at ", run.Stderr + run.Stdout);
     }
+
+    [Theory]
+    [InlineData("play")]
+    [InlineData("save")]
+    public void A_data_folder_that_cannot_be_made_is_refused_in_one_line_saying_how_to_choose_another(string what)
+    {
+        // A file where a folder of the path should be: the folder cannot be made, whoever asks.
+        Directory.CreateDirectory(_dir);
+        var blocker = Path.Combine(_dir, "a-file");
+        File.WriteAllText(blocker, "");
+        var data = Path.Combine(blocker, "data");
+        string[] args = what == "play" ? ["--data-dir", data, "--quit-after", "1"] : ["--data-dir", data, "save", "show"];
+
+        var run = DesktopRun.Run(args, withWindow: false, TimeSpan.FromSeconds(60));
+
+        var lines = run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.True(run.ExitCode != 0, $"{what}: the game went on with a folder it cannot use: {run.Describe()}");
+        Assert.True(lines.Length == 1 && lines[0].Contains(data, StringComparison.Ordinal) && lines[0].Contains("--data-dir", StringComparison.Ordinal),
+            $"{what}: {run.Describe()}");
+    }
 }
