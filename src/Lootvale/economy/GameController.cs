@@ -89,6 +89,9 @@ public sealed partial class GameController : Component
         ListenForResume();
     }
 
+    /// <summary>The frame loop autosaves and takes the taps: a failing frame is logged, never a reason to stop it for good.</summary>
+    protected internal override bool StopsAfterRepeatedFaults => false;
+
     protected internal override void OnDestroy()
     {
         StopListeningForResume();

@@ -118,6 +118,9 @@ public sealed partial class GameMaster : Component
         if (duplicate) Node.Destroy();
     }
 
+    /// <summary>The game state saves the player's progress: a failure is logged, never a reason to stop it for good.</summary>
+    protected internal override bool StopsAfterRepeatedFaults => false;
+
     protected internal override void OnDestroy()
     {
         if (_quitWorld is not null)
