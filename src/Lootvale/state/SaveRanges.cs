@@ -107,7 +107,11 @@ public static class SaveRanges
                     if (list.Count > most)
                     {
                         lines.Add(TooMany(m.Name, list.Count, "entries", most, fix));
-                        if (fix) list.RemoveRange(most, list.Count - most);
+                        if (fix)
+                        {
+                            list.RemoveRange(most, list.Count - most);
+                            list.TrimExcess();
+                        }
                     }
                     int min = m.Name == nameof(PlayerData.libraryAchieved) ? -1 : 0;
                     int max = m.Name == nameof(PlayerData.robedNumbers) && houses != int.MaxValue ? houses - 1 : int.MaxValue;
@@ -183,7 +187,10 @@ public static class SaveRanges
         ? $"'{member}' holds {count.ToString(CultureInfo.InvariantCulture)} {things}, more than the game reaches ({Range(0, most)}); cut to {most.ToString(CultureInfo.InvariantCulture)}"
         : $"'{member}' holds {count.ToString(CultureInfo.InvariantCulture)} {things}, outside what the game reaches ({Range(0, most)})";
 
-    /// <summary>Drops every key that names no kind of stolen object, then, if still too many, the surplus.</summary>
+    /// <summary>
+    /// Drops keys that name no kind of stolen object until the map holds no more than there are kinds; the game's
+    /// own kinds are never more than that, so they all stay.
+    /// </summary>
     private static void KeepKnownKinds(Dictionary<string, int> map)
     {
         var drop = new List<string>();
@@ -194,11 +201,6 @@ public static class SaveRanges
             if (map.Count <= LibraryKinds) break;
             map.Remove(key);
         }
-        if (map.Count <= LibraryKinds) return;
-        drop.Clear();
-        foreach (var key in map.Keys)
-            if (map.Count - drop.Count > LibraryKinds) drop.Add(key);
-        foreach (var key in drop) map.Remove(key);
         map.TrimExcess();
     }
 
