@@ -2,7 +2,6 @@ using Lootvale.Desktop;
 
 namespace Lootvale.Tests.Window;
 
-[Collection("Window")]
 public sealed class CommandLineTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "lootvale-cli-" + Guid.NewGuid().ToString("N"));
@@ -51,6 +50,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--ads", "maybe")]
     [InlineData("--ad-seconds", "0")]
     [InlineData("--ad-seconds", "NaN")]
+    [InlineData("--gem-seconds", "0")]
+    [InlineData("--test-build", "--gem-seconds", "-5")]
     public void A_bad_command_line_prints_the_usage_and_exits_with_2(params string[] args)
     {
         var run = DesktopRun.Run(args, withWindow: false, TimeSpan.FromSeconds(60));
