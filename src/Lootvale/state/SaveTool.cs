@@ -128,7 +128,17 @@ public static class SaveTool
         if (type == FileType.Regular)
         {
             var bytes = ReadAtMost(source);
-            if (NrbfDecoder.StartsWithPayloadHeader(bytes)) return PlayerDataReader.Read(bytes, bytes.Length, strict: true);
+            if (NrbfDecoder.StartsWithPayloadHeader(bytes))
+            {
+                try
+                {
+                    return PlayerDataReader.Read(bytes, bytes.Length, strict: true);
+                }
+                catch (DamagedSaveException e)
+                {
+                    throw new DamagedSaveException($"{SaveText.Quote(source, 200)}: {e.Message}", e);
+                }
+            }
             string text;
             try
             {
