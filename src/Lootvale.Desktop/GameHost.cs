@@ -42,6 +42,7 @@ public sealed class GameHost
             Localization = Localization.Load("en-US"),
         };
         services.Settings.TestBuild = options.TestBuild;
+        services.Settings.GemButtonSeconds = options.GemSeconds;
         if (options.Clock is { } now) services.Clock = new ManualWallClock(now);
         services.Display.FilePath = DisplayFilePath;
         services.Display.Load();
@@ -131,7 +132,8 @@ public sealed class GameHost
             meter.Frame(Raylib.GetTime());
             if (_bench is not null)
             {
-                _bench.FrameShown(Raylib.GetTime(), Raylib.IsWindowFocused(), _renderer.Stats);
+                _bench.FrameShown(Raylib.GetTime(), Raylib.IsWindowFocused(), _renderer.Stats,
+                    (long)Raylib.GetRenderWidth() * Raylib.GetRenderHeight());
                 if (_bench.Done) last = true;
             }
             // A script played to its end hands the game to the player; nothing of it runs any more.

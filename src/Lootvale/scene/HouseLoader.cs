@@ -84,6 +84,7 @@ public static class HouseLoader
             if (n < 0) numberF.Report($"{n} must not be negative");
             return n;
         }, 0);
+        var neighbourhood = Value(root, r => r.Optional("neighbourhood")?.Name(ContentNames.Neighbourhoods) ?? ContentNames.Neighbourhoods[0], ContentNames.Neighbourhoods[0]);
         var nameKey = Value(root, r => Key(r.Required("name")), "");
         var descKey = Value(root, r => Key(r.Required("description")), "");
         var boundsX = Value(root, r => r.Optional("boundsX")?.Range() ?? new Vector2(-16, 16), new Vector2(-16, 16));
@@ -115,6 +116,7 @@ public static class HouseLoader
             SourceName = root.File,
             HouseNumber = number,
             NameKey = nameKey,
+            Neighbourhood = neighbourhood,
             DescriptionKey = descKey,
             BoundsX = boundsX,
             BoundsZ = boundsZ,

@@ -78,4 +78,67 @@ public sealed class HeistEdgeWindowTests : IDisposable
         Assert.True(offered.Visible && offered.Text == "$2.76K", $"the welcome-back panel offers '{offered.Text}' (visible {offered.Visible})");
         Keep("welcome.png");
     }
+
+    /// <summary>The cottage's last floor with one object left: the house completes within seconds of the start.</summary>
+    private static PlayerData LastObjectLeft(int gems) => new()
+    {
+        houseNumber = 0, houseLevel = 1, robCount = 8, level = 2, money = "5000", levelAmount = "0", gems = gems,
+        crewCount = 3, speed = 1, strong = 1, dateGiftCount = 1, lastSession = Now, lastRewardDate = Now,
+    };
+
+    [WindowFact]
+    public void The_special_offers_left_open_when_the_house_completes_sell_nothing_on_the_end_screen()
+    {
+        _play.WriteSave(LastObjectLeft(gems: 100));
+
+        var run = _play.Run("""
+            wait-for ShowSpecialPanel
+            click ShowSpecialPanel
+            wait-for specialWindow/Card/tickets/0/BuySpecial
+            wait-for robberPanel/tapToContinue 60
+            dump end.json
+            shot end.png
+            click specialWindow/Card/tickets/0/BuySpecial
+            dump clicked.json
+            quit
+            """, null, "--clock", Clock);
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        var offer = _play.Dump("end.json").Find("specialWindow/Card/tickets/0/BuySpecial");
+        Assert.True(offer.Visible && !offer.Clickable, $"the offer on the end screen: shown {offer.Visible}, clickable {offer.Clickable}");
+        var save = _play.ShowSave();
+        Assert.Equal(100, save.GetProperty("gems").GetInt32());
+        Assert.Equal(0, save.GetProperty("specialThiefs").GetArrayLength());
+        Assert.Equal(-1, save.GetProperty("houseNumber").GetInt32());
+        Keep("end.png");
+    }
+
+    [WindowFact]
+    public void A_map_left_open_when_the_house_completes_closes_and_the_tap_leads_to_the_next_house_with_the_money_kept()
+    {
+        _play.WriteSave(LastObjectLeft(gems: 0));
+
+        var run = _play.Run("""
+            wait-for ShowWorldsPanel
+            click ShowWorldsPanel
+            wait-for worldButtons/0
+            wait-for robberPanel/tapToContinue 60
+            dump end.json
+            shot map-end.png
+            tap 270 480
+            # the end screen hides the top bar; the next house's scene shows it again
+            wait-for ShowSettingPanel 30
+            wait-for tapToContinue 30
+            dump next.json
+            quit
+            """, null, "--clock", Clock);
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        Assert.False(_play.Dump("end.json").Find("worldsPanel").Visible, "the map drawn for the house in progress is still open on the end screen");
+        var save = _play.ShowSave();
+        Assert.Equal(1, save.GetProperty("houseNumber").GetInt32());
+        var money = long.Parse(save.GetProperty("money").GetString()!, CultureInfo.InvariantCulture);
+        Assert.True(money >= 5000, $"money {money} after going on from the end screen");
+        Keep("map-end.png");
+    }
 }
