@@ -58,6 +58,7 @@ public sealed class GameHost
     {
         // Caught from before the window opens: a signal during start-up closes the game after its first frame.
         using var signals = new QuitSignals();
+        RaylibLog.Install();
         if (!TryOpenWindow(options, out var failure))
         {
             Console.Error.WriteLine($"Lootvale: cannot open a window: {failure}");
