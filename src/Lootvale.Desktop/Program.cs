@@ -13,6 +13,9 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        NativeLibraries.Install();
+        GameContent.Use();
+        args = ProgramName.WithoutLauncherArguments(args);
         // Recursive: the save subcommands read and write the save of this folder too.
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep saves, logs and screenshots in DIR", HelpName = "DIR", Recursive = true };
         var testBuild = new Option<bool>("--test-build") { Description = "The developer build: cheats and debug keys" };
@@ -55,6 +58,11 @@ public static class Program
             CustomParser = r => ParseSeconds(r, "--warm-up"),
         };
         var bareWindow = new Option<bool>("--bare-window") { Hidden = true };
+        var bareFps = new Option<int?>("--bare-fps")
+        {
+            Hidden = true,
+            CustomParser = r => ParseWhole(r, "--bare-fps", 1),
+        };
         var backgroundFps = new Option<int?>("--background-fps")
         {
             Description = "Frames per second while the window is visible but not focused (0 = as when focused)",
@@ -81,6 +89,7 @@ public static class Program
         root.Options.Add(frames);
         root.Options.Add(warmUp);
         root.Options.Add(bareWindow);
+        root.Options.Add(bareFps);
         root.Options.Add(backgroundFps);
         root.Options.Add(gemSeconds);
         root.Options.Add(ads);
@@ -92,6 +101,7 @@ public static class Program
             if (r.GetResult(gemSeconds) is { Implicit: false } && r.GetResult(testBuild) is not { Implicit: false })
                 r.AddError("--gem-seconds needs --test-build");
         });
+        ProgramName.Apply(root);
         root.SetAction(result =>
         {
             DesktopOptions.TryParseWindowSize(result.GetValue(window), out int w, out int h, out _);
@@ -109,6 +119,7 @@ public static class Program
                 GemSeconds = (float?)result.GetValue(gemSeconds),
                 Width = w,
                 Height = h,
+                WindowAsked = result.GetResult(window) is { Implicit: false },
                 // Fixed against the folder the game was started in, before anything can change the working folder.
                 ScreenshotPath = result.GetValue(screenshot) is { Length: > 0 } shot ? Path.GetFullPath(shot) : null,
                 QuitAfter = result.GetValue(quitAfter),
@@ -117,6 +128,7 @@ public static class Program
                 Frames = result.GetValue(frames),
                 WarmUp = result.GetValue(warmUp) ?? 3,
                 BareWindow = result.GetValue(bareWindow),
+                BareFps = result.GetValue(bareFps) ?? 60,
                 BackgroundFps = result.GetValue(backgroundFps),
                 Ads = result.GetValue(ads),
                 AdSeconds = result.GetValue(adSeconds),
@@ -133,7 +145,8 @@ public static class Program
             return UsageError;
         }
 
-        // Help and the version are printed whatever the state of the content or the folder.
+        // Help and the version are printed whatever the state of the content or the folder, and touch neither.
+        if (ProgramName.OnlyInforms(parsed)) return parsed.Invoke();
         bool playing = ReferenceEquals(parsed.Action, root.Action);
         bool importing = parsed.CommandResult.Command.Name == SaveCommands.ImportName;
         if (!playing) DevLog.EchoToConsole = false; // a save command's output stays clean for scripts
