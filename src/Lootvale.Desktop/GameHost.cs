@@ -81,6 +81,7 @@ public sealed class GameHost
         bool keep = !Multisampled && Environment.GetEnvironmentVariable("LOOTVALE_KEEP_PICTURES") != "0";
         _renderer.KeepStillPicture = keep;
         _ui.KeepPicture = keep;
+        _renderer.PresentInParts = keep && PartialPresent.Available;
         _input.Fill(_world.Input);
         _world.Input.EndFrame();
         GameBoot.Configure(_world);
@@ -156,7 +157,9 @@ public sealed class GameHost
         _renderer.Stats.UiVertices = _ui.Vertices;
         _renderer.Stats.UiPainted = _ui.Painted ? 1 : 0;
         bool ok = _shots.SaveDrawn(scriptShot, finalShot);
-        Raylib.EndDrawing();
+        if (_renderer.PresentInParts)
+            PartialPresent.End(_renderer.ChangedParts, _renderer.DrewWhole, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        else Raylib.EndDrawing();
         return ok;
     }
 
