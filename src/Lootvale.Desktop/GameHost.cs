@@ -53,6 +53,9 @@ public sealed class GameHost
 
     public static int Run(DesktopOptions options)
     {
+        // Before the window: the software renderer reads its thread count when the GL context starts it.
+        RendererThreads.Choose(options.Width, options.Height);
+        NativeHeap.Configure();
         if (!TryOpenWindow(options, out var failure))
         {
             Console.Error.WriteLine($"Lootvale: cannot open a window: {failure}");
@@ -110,6 +113,7 @@ public sealed class GameHost
             bool drawn = Draw(_script?.TakeShot(), last ? _options.ScreenshotPath : null);
             if (!drawn) exit = 1;
             meter.Frame(Raylib.GetTime());
+            NativeHeap.TrimNowAndThen(Raylib.GetTime() - start);
             if (_bench is not null)
             {
                 _bench.FrameShown(Raylib.GetTime(), Raylib.IsWindowFocused(), _renderer.Stats,
