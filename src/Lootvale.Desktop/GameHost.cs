@@ -25,10 +25,16 @@ public sealed class GameHost
     private readonly Screenshots _shots;
     private ScriptRunner? _script;
     private readonly FrameBenchmark? _bench;
+    private readonly QuitSignals _signals;
+    private readonly WindowPlace _place;
 
-    private GameHost(DesktopOptions options)
+    private static string DisplayFilePath => Path.Combine(DataFolder.Path, "display.txt");
+
+    private GameHost(DesktopOptions options, QuitSignals signals, WindowPlace place)
     {
         _options = options;
+        _signals = signals;
+        _place = place;
         var services = new GameServices
         {
             Vibration = _shake,
@@ -36,8 +42,10 @@ public sealed class GameHost
             Localization = Localization.Load("en-US"),
         };
         services.Settings.TestBuild = options.TestBuild;
+        services.Settings.GemButtonSeconds = options.GemSeconds;
         if (options.Clock is { } now) services.Clock = new ManualWallClock(now);
-        services.FrameRate.FilePath = Path.Combine(DataFolder.Path, "display.txt");
+        services.Display.FilePath = DisplayFilePath;
+        services.Display.Load();
         services.FrameRate.Load();
         if (options.BackgroundFps is { } fps) services.FrameRate.Set(fps, keep: false); // this run only
         _world = new GameWorld(services);
@@ -52,7 +60,12 @@ public sealed class GameHost
 
     public static int Run(DesktopOptions options)
     {
-        if (!TryOpenWindow(options, out var failure))
+        // Caught from before the window opens: a signal during start-up closes the game after its first frame.
+        using var signals = new QuitSignals();
+        var display = new DisplayFile { FilePath = DisplayFilePath };
+        display.Load();
+        var kept = WindowPlace.Read(display);
+        if (!TryOpenWindow(options, out var failure, hidden: !options.WindowAsked))
         {
             Console.Error.WriteLine($"Lootvale: cannot open a window: {failure}");
             return NoWindow;
@@ -61,7 +74,9 @@ public sealed class GameHost
         Raylib.SetExitKey(KeyboardKey.Null); // Esc closes the game's panels, not the game
         Raylib.SetWindowMinSize(180, 320);
         WindowPause.TakeOverMinimising();
-        var host = new GameHost(options);
+        var place = WindowPlace.Arrange(options, kept);
+        WindowIcon.Set();
+        var host = new GameHost(options, signals, place);
         try
         {
             return host.Play();
@@ -88,12 +103,19 @@ public sealed class GameHost
         double start = Raylib.GetTime();
         var meter = new FrameRateMeter(start);
         int exit = 0;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !_signals.Requested)
         {
-            if (WindowPause.HoldWhileMinimised(_world)) continue;
+            if (WindowPause.HoldWhileMinimised(_world, _signals)) continue;
             float dt = _pacing.NextFrame(_world.Time, Raylib.IsWindowFocused(), _world.Services.FrameRate.BackgroundFps);
             _input.Fill(_world.Input);
             if (_script is not null && !ScriptTurn(Raylib.GetTime() - start, ref exit)) break;
+            if (_script?.TakeMinimise() is { } away)
+            {
+                WindowPause.HoldAsMinimised(_world, _signals, away);
+                continue;
+            }
+            // The window's own key, before the frame's steps: it works while an ad holds the game's input too.
+            if (_world.Input.KeyPressed(Key.F11)) _place.ToggleFullScreen();
             int steps = FramePacing.Steps(dt, _world.Time.TargetFrameRate, _pacing.DrawRate, out float step);
             for (int i = 0; i < steps; i++)
             {
@@ -110,7 +132,8 @@ public sealed class GameHost
             meter.Frame(Raylib.GetTime());
             if (_bench is not null)
             {
-                _bench.FrameShown(Raylib.GetTime(), Raylib.IsWindowFocused(), _renderer.Stats);
+                _bench.FrameShown(Raylib.GetTime(), Raylib.IsWindowFocused(), _renderer.Stats,
+                    (long)Raylib.GetRenderWidth() * Raylib.GetRenderHeight());
                 if (_bench.Done) last = true;
             }
             // A script played to its end hands the game to the player; nothing of it runs any more.
@@ -122,6 +145,7 @@ public sealed class GameHost
             // The window was closed: draw the scene once more to have a frame to keep.
             if (!Draw(null, closingShot)) exit = 1;
         }
+        if (_signals.Received is { } signal) DevLog.Info($"{signal} received: the game closes as when its window is closed");
         meter.Report(Raylib.GetTime());
         if (_bench is not null) Console.WriteLine(_bench.Report("game"));
         // Last chance for the game to write what must survive the close (the save, flushed to disk).
@@ -160,6 +184,7 @@ public sealed class GameHost
 
     private void Close()
     {
+        _place.Keep(_world.Services.Display);
         _ui.Unload();
         _renderer.Dispose();
         _input.Dispose();
@@ -171,19 +196,21 @@ public sealed class GameHost
     /// <summary>Whether the window was opened with multisampling (smooth edges from the GPU).</summary>
     internal static bool Multisampled { get; private set; }
 
-    internal static bool TryOpenWindow(DesktopOptions options, out string failure)
+    /// <summary>Opens the window; <paramref name="hidden"/> keeps it unseen until it has been put in its place.</summary>
+    internal static bool TryOpenWindow(DesktopOptions options, out string failure, bool hidden = false)
     {
         failure = "";
-        if (DisplayProbe.WhyNoDisplay() is { } why)
+        if (DisplayProbe.WhyNoDisplay(out var probe) is { } why)
         {
             failure = why;
             return false;
         }
+        using var heldUntilOpen = probe;
         try
         {
             // Raylib's own chatter stays quiet while the window opens; failures are reported here in one line.
             Raylib.SetTraceLogLevel(TraceLogLevel.None);
-            var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+            var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (hidden ? ConfigFlags.HiddenWindow : 0);
             bool msaa = WantsMultisampling();
             Raylib.SetConfigFlags(msaa ? flags | ConfigFlags.Msaa4xHint : flags);
             Raylib.InitWindow(options.Width, options.Height, "Lootvale");

@@ -13,6 +13,7 @@ public sealed class GameServices
         AppEvents = events;
         Attribution = events;
         Analytics = events;
+        FrameRate = new FrameRateSettings(Display);
     }
 
     /// <summary>Work for the main thread: service notifications land here and run at the start of the next frame.</summary>
@@ -49,7 +50,10 @@ public sealed class GameServices
     public Localization Localization { get; set; } = Localization.Empty;
 
     /// <summary>The frame rate of a window shown without focus (the desktop host paces to it).</summary>
-    public FrameRateSettings FrameRate { get; } = new();
+    /// <summary>The player's choices kept outside the save (<c>display.txt</c>), each part of the game under keys of its own.</summary>
+    public DisplayFile Display { get; } = new();
+
+    public FrameRateSettings FrameRate { get; }
 
     /// <summary>Build settings: keys and addresses that are never literals in code.</summary>
     public GameSettings Settings { get; set; } = new();

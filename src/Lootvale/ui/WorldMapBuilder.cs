@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Lootvale.Meta;
 using Lootvale.Platform;
+using Lootvale.Rewards;
 
 namespace Lootvale.UI;
 
@@ -29,6 +30,7 @@ internal static class WorldMapBuilder
     public static void Build(Node windows, WindowManager wm, IReadOnlyList<string> houseNames, IReadOnlyList<string> neighbourhoods)
     {
         var panel = UiParts.Modal(windows, "worldsPanel");
+        panel.AddComponent<VideoAvailabilityCheck>();
         var script = new WorldPanelScript();
         var card = UiParts.Card(panel, new Vector2(940f, 1560f), new Vector2(0f, -30f), "world_title", UiPalette.Green);
         var close = MetaPanelBuilder.CloseButton(card.Node, () => WindowManager._Instance?.CloseWorldsPanel());

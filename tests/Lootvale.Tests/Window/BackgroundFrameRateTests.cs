@@ -70,8 +70,7 @@ public sealed class BackgroundFrameRateTests
         File.WriteAllText(path, file);
         try
         {
-            var settings = new FrameRateSettings { FilePath = path };
-            settings.Load();
+            var settings = Kept(path);
             Assert.True(settings.BackgroundFps == expected, $"read {settings.BackgroundFps}");
         }
         finally
@@ -86,22 +85,34 @@ public sealed class BackgroundFrameRateTests
         var path = Path.Combine(Path.GetTempPath(), $"lootvale-display-{Guid.NewGuid():N}.txt");
         try
         {
-            var settings = new FrameRateSettings { FilePath = path };
+            File.WriteAllText(path, "window=400x700\nlanguage=de-DE\n");
+            var settings = Kept(path);
             var seen = new List<int>();
             for (int i = 0; i < FrameRateSettings.Choices.Length; i++)
             {
                 settings.Set(settings.NextChoice(), keep: true);
                 seen.Add(settings.BackgroundFps);
             }
-            var again = new FrameRateSettings { FilePath = path };
-            again.Load();
+            var again = Kept(path);
+            var file = File.ReadAllText(path);
             Assert.True(string.Join(",", seen) == "15,10,0,30" && again.BackgroundFps == 30,
                 $"stepped through {string.Join(",", seen)}; read back {again.BackgroundFps}");
+            // The file is shared: the other choices in it survive every write of this one.
+            Assert.True(file == "window=400x700\nlanguage=de-DE\nbackground_fps=30\n", $"the file holds:\n{file}");
         }
         finally
         {
             File.Delete(path);
         }
+    }
+
+    private static FrameRateSettings Kept(string path)
+    {
+        var display = new DisplayFile { FilePath = path };
+        display.Load();
+        var settings = new FrameRateSettings(display);
+        settings.Load();
+        return settings;
     }
 
     private sealed record Earned(int Deliveries, BigInteger Money, double Seconds)
