@@ -10,7 +10,10 @@ namespace Lootvale.UI;
 public static class FrameRateRowBuilder
 {
     /// <summary>How much room a row takes on the card, its gap below included.</summary>
-    public const float Room = 160f;
+    public const float Room = 132f;
+
+    /// <summary>The height of a settings row (the switches' rows too).</summary>
+    public const float RowHeight = 116f;
 
     /// <summary>Builds the frame-rate row at <paramref name="y"/> from the card's top; returns the label on its button.</summary>
     public static Label Build(Node card, float y, SettingScript settings) =>
@@ -26,12 +29,12 @@ public static class FrameRateRowBuilder
         float buttonWidth, Action cycle)
     {
         var top = new Vector2(0.5f, 1f);
-        var row = UiParts.Rect(card, rowName, top, new Vector2(780f, 130f), new Vector2(0f, y));
+        var row = UiParts.Rect(card, rowName, top, new Vector2(780f, RowHeight), new Vector2(0f, y));
         UiParts.Shape(row, new Rgba(0f, 0f, 0f, 0.25f), Sprites.Pill, gradient: 0f);
         UiParts.Icon(row.Node, "Icon", icon, new Vector2(0f, 0.5f), 84f, new Vector2(30f, 0f), UiPalette.Pale);
         UiParts.Localized(UiParts.Rect(row.Node, "Name", new Vector2(0f, 0.5f), new Vector2(600f - buttonWidth, 90f), new Vector2(136f, 0f)),
             nameKey, 50f, align: HorizontalAlign.Left, outline: 2f);
-        var button = UiParts.Button(row.Node, buttonName, new Vector2(1f, 0.5f), new Vector2(buttonWidth, 96f),
+        var button = UiParts.Button(row.Node, buttonName, new Vector2(1f, 0.5f), new Vector2(buttonWidth, 88f),
             new Vector2(-24f, 0f), UiPalette.Green, "", 50f, cycle);
         var label = UiParts.Text(UiParts.Fill(button.Node, labelName, 8f), "", 50f);
         label.WordWrap = false;

@@ -12,7 +12,7 @@ public static class TextFormat
     /// </summary>
     public static string Fill(string format, int value) => Fill(format, value.ToString(CultureInfo.InvariantCulture));
 
-    /// <summary><paramref name="format"/> with every {0} replaced by <paramref name="text"/>, as <see cref="Fill(string, int)"/>.</summary>
+    /// <summary>The same with a text for {0} (a duration, a name).</summary>
     public static string Fill(string format, string text)
     {
         if (format.IndexOf('{') < 0 && format.IndexOf('}') < 0) return format;

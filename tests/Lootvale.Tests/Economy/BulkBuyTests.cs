@@ -51,7 +51,7 @@ public sealed class BulkBuyTests
     {
         var w = EconomyWorld.Start(before: () =>
         {
-            GameMaster.money = "100000000";
+            GameMaster.money = 100000000;
             GameMaster.strong = 96;
             GameMaster.strengthUpgradeCount = 2;
         });
@@ -62,18 +62,18 @@ public sealed class BulkBuyTests
 
         Assert.True(GameMaster.strong == 100 && GameMaster.strengthUpgradeCount == 6,
             $"strength {GameMaster.strong}, counted {GameMaster.strengthUpgradeCount} purchases");
-        Assert.Equal((100000000 - price).ToString(), GameMaster.money);
+        Assert.Equal(100000000 - price, GameMaster.money);
         w.Upgrades.AddStrong();
-        Assert.True(GameMaster.strong == 100 && GameMaster.money == (100000000 - price).ToString(), "a purchase at the cap went through");
+        Assert.True(GameMaster.strong == 100 && GameMaster.money == 100000000 - price, "a purchase at the cap went through");
     }
 
     [Fact]
     public void Ten_levels_without_the_money_for_all_ten_buy_none()
     {
-        var w = EconomyWorld.Start(before: () => GameMaster.money = "5000");
+        var w = EconomyWorld.Start(before: () => GameMaster.money = 5000);
         w.Upgrades.buyAmount = BuyAmount.Ten;
         w.Upgrades.AddSpeed();
-        Assert.True(GameMaster.speed == 1 && GameMaster.money == "5000", $"speed {GameMaster.speed}, money {GameMaster.money}");
+        Assert.True(GameMaster.speed == 1 && GameMaster.money == 5000, $"speed {GameMaster.speed}, money {GameMaster.money}");
     }
 
     [Fact]
@@ -81,7 +81,7 @@ public sealed class BulkBuyTests
     {
         using var folder = new SaveFolder();
         // 1000 + 3500 + 8500 = 13000 for three robbers; 16000 more would be the fourth.
-        var w = EconomyWorld.Start(saves: true, before: () => GameMaster.money = "20000");
+        var w = EconomyWorld.Start(saves: true, before: () => GameMaster.money = 20000);
         int saves = 0;
         w.Master!.Store.BeforeReplace = () => saves++;
 

@@ -149,7 +149,8 @@ internal static class PanelTour
             if (!e.Visible || string.IsNullOrWhiteSpace(e.Text) || e.W <= 0 || e.H <= 0 || e.Path.Contains("/cheatPanel/", StringComparison.Ordinal)) continue;
             var text = e.Text.Replace('\n', ' ');
             // The map's list scrolls and the money labels float off over the scene; everything else stays in the window.
-            bool moves = e.Path.Contains("/worldButtons/", StringComparison.Ordinal) || e.Path.Contains("/CoinLabels/", StringComparison.Ordinal);
+            bool moves = e.Path.Contains("/Scroll/Content/", StringComparison.Ordinal) || e.Path.Contains("/worldButtons/", StringComparison.Ordinal)
+                || e.Path.Contains("/CoinLabels/", StringComparison.Ordinal);
             if (!moves && (e.X < -0.5f || e.Y < -0.5f || e.X + e.W > width + 0.5f || e.Y + e.H > height + 0.5f))
                 faults.Add($"{name}: '{text}' runs out of the window at {e.Path} ({e.X}, {e.Y}, {e.W}x{e.H})");
             if (!e.Fits) faults.Add($"{name}: '{text}' does not fit {e.Path} ({e.W}x{e.H} px)");
