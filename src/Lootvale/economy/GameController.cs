@@ -87,7 +87,11 @@ public sealed partial class GameController : Component
         animExit = false;
         tapToContinue = false;
         ListenForResume();
+        GameMaster.HeistRunning ??= HeistRuns;
     }
+
+    /// <summary>Whether the heist of the live controller runs (a pause then stamps the session's end).</summary>
+    private static bool HeistRuns() => _Instance is { gameStart: true };
 
     protected internal override void OnDestroy()
     {

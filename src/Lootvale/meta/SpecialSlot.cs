@@ -1,5 +1,6 @@
 using System.Globalization;
 using Lootvale.Platform;
+using Lootvale.State;
 using Lootvale.UI;
 
 namespace Lootvale.Meta;

@@ -1,4 +1,3 @@
-using Lootvale.Meta;
 using Lootvale.Platform;
 
 namespace Lootvale.State;

@@ -141,7 +141,7 @@ public sealed class SaveRangeTests : IDisposable
         var data = GameMaster.StartState();
         data.slotCount = 2;
         for (int i = 0; i < robbers; i++)
-            data.specialThiefs.Add(new Lootvale.Meta.SpecialAgent { crewNumber = crewNumber, speedMultiplier = speed, strenthMultiplier = 1f, earningMultiplier = 1.1f, specialPrice = 20 });
+            data.specialThiefs.Add(new Lootvale.State.SpecialAgent { crewNumber = crewNumber, speedMultiplier = speed, strenthMultiplier = 1f, earningMultiplier = 1.1f, specialPrice = 20 });
         File.WriteAllBytes(_folder.SavePath, new PlayerDataWriter().Write(GameMaster.StartState()).ToArray());
         var before = File.ReadAllBytes(_folder.SavePath);
         var err = new StringWriter();
@@ -161,7 +161,7 @@ public sealed class SaveRangeTests : IDisposable
         var data = GameMaster.StartState();
         data.slotCount = 2;
         for (int i = 0; i < 3; i++)
-            data.specialThiefs.Add(new Lootvale.Meta.SpecialAgent { crewNumber = i, speedMultiplier = 1.4f, strenthMultiplier = 0.9f, earningMultiplier = 2f, specialPrice = -5 });
+            data.specialThiefs.Add(new Lootvale.State.SpecialAgent { crewNumber = i, speedMultiplier = 1.4f, strenthMultiplier = 0.9f, earningMultiplier = 2f, specialPrice = -5 });
         var err = new StringWriter();
 
         int code = SaveTool.Import(SaveJson.Write(data), _folder.SavePath, new StringReader(""), new StringWriter(), err);
