@@ -20,6 +20,12 @@ internal static class ShippedSaveReach
         int houses = GameContent.Source.List(HouseLoader.ContentFolder, ".json").Count;
         // Without content, no house number can be told wrong.
         return new SaveReach(houses > 0 ? houses : int.MaxValue, HouseLoader.MaxFloors, RobberTemplates.SpecialLookCount,
-            SpecialAgentWindow.MaxSpecials, GameController.MaxLevel);
+            SpecialAgentWindow.MaxSpecials, GameController.MaxLevel, LibraryKinds, IsLibraryKind);
     }
+
+    /// <summary>The kinds of stolen object the game has: no library can count or collect more.</summary>
+    private static readonly int LibraryKinds = Enum.GetValues<LibModel>().Length;
+
+    /// <summary>A key that names a kind of stolen object, spelt exactly (a number names none).</summary>
+    private static bool IsLibraryKind(string key) => Enum.TryParse<LibModel>(key, ignoreCase: false, out _) && !int.TryParse(key, out _);
 }

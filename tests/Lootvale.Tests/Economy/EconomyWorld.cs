@@ -109,6 +109,7 @@ internal sealed class EconomyWorld
         audio.button = Sound(audioNode, "button");
         audio.wrong = Sound(audioNode, "wrong");
         audio.police = Sound(audioNode, "police");
+        audio.levelFull = Sound(audioNode, "levelFull");
         scene.Add(audioNode);
 
         var car = new Node("Car position") { LocalPosition = new Vector3(4, 0, -6) };

@@ -102,7 +102,7 @@ public sealed class ComponentFaultTests
 
     private sealed class MoneyWriter : Component
     {
-        public string Money = "";
+        public System.Numerics.BigInteger Money;
         public bool Late;
 
         protected internal override void Update()
@@ -128,9 +128,9 @@ public sealed class ComponentFaultTests
         scene.Add(new Node("Game master")).AddComponent<GameMaster>();
         host.Frame();
         // Each frame: the broken component throws, then a delivery saves "1", and the end of the frame makes it "2".
-        scene.Add(new Node("Delivery")).AddComponent<MoneyWriter>().Money = "1";
+        scene.Add(new Node("Delivery")).AddComponent<MoneyWriter>().Money = 1;
         var late = scene.Add(new Node("Late")).AddComponent<MoneyWriter>();
-        late.Money = "2";
+        late.Money = 2;
         late.Late = true;
 
         host.Frame();

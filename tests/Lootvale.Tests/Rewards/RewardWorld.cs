@@ -26,7 +26,7 @@ internal sealed class RewardWorld : PlayWorld
             GameMaster.houseNumber = 0;
             GameMaster.houseLevel = 0;
             GameMaster.robCount = fresh ? 0 : 1;
-            GameMaster.money = "100";
+            GameMaster.money = 100;
             GameMaster.lastSession = now ?? DefaultNow;
             GameMaster.lastRewardDate = (now ?? DefaultNow).AddMinutes(-1);
             before?.Invoke();

@@ -65,7 +65,7 @@ public sealed class HouseHeistTests
             // A first run of a house with regular robbers only: every delivery pays its price.
             Assert.True(least >= 500 && most <= 999, $"deliveries paid from {least} to {most}");
             Assert.True(game.gameMoney == paid, $"money {game.gameMoney}, deliveries paid {paid}");
-            Assert.Equal(paid.ToString(CultureInfo.InvariantCulture), GameMaster.money);
+            Assert.Equal(paid.ToString(CultureInfo.InvariantCulture), GameMaster.MoneyText);
             Assert.True(game.complete, "the controller does not know the house is complete");
         }
         finally
