@@ -1,18 +1,28 @@
 #!/usr/bin/env python3
-"""Whole-process CPU and peak memory of the game against a bare Raylib window of the same size, run in turn
-under one virtual screen with a window manager, so a busy machine weighs on both alike.
+"""Whole-process CPU, frame times and memory of the game against a bare Raylib window of the same size, both
+running at the same time under one virtual screen with a window manager, so a busy machine weighs on both alike.
 
-  bench/frames/compare.py [--pairs 5] [--frames 600] [--window 540x960] [--mode focused|unfocused|both|minimised]
+  bench/frames/compare.py [--pairs 3] [--frames 600] [--window 540x960] [--scene crew8|crew20|new]
+                          [--mode focused|unfocused|minimised|both|all]
 
-Needs Xvfb, twm, xdotool and xmessage, and a Release build of src/Lootvale.Desktop. Each pair runs the game in a
-heist of the first house (a fresh data folder; heist.script starts it), then the bare window. For
-"unfocused" a small message window elsewhere on the screen takes the focus, and the game's window stays in view.
+Needs Xvfb, twm, xdotool and xmessage, and a Release build of src/Lootvale.Desktop (LOOTVALE_DLL picks another).
+The scene is a returning player's heist by default: returning.json installed as the save (a house under way,
+a crew of 8, or 20 for crew20, every boost running under a stopped clock), returning.script opening the settings
+now and then; "new" is a new game's first house with one robber (new-game.script).
+- focused: the game has the focus; the bare window draws at 60 frames a second beside it.
+- unfocused: a small message window holds the focus; the game draws at its background rate (30) and so does
+  the bare window.
+- minimised: both windows minimised; their CPU over ten seconds, measured from outside.
 """
-import argparse, os, re, shutil, signal, statistics, subprocess, sys, tempfile, time
+import argparse, json, os, shutil, signal, statistics, subprocess, sys, tempfile, time
 
 HERE = os.path.dirname(os.path.abspath(__file__))
 ROOT = os.path.dirname(os.path.dirname(HERE))
 DLL = os.environ.get("LOOTVALE_DLL") or os.path.join(ROOT, "src", "Lootvale.Desktop", "bin", "Release", "net10.0", "Lootvale.Desktop.dll")
+# The bare window is the yardstick: the one of this build, also when LOOTVALE_DLL points at an older game.
+BARE_DLL = os.environ.get("LOOTVALE_BARE_DLL") or DLL
+CLOCK = "2026-06-01T12:00:00"
+BACKGROUND_FPS = 30
 
 
 def free_display():
@@ -37,10 +47,15 @@ def start_screen(size):
     return xvfb, wm, env
 
 
-def window_id(env, name, timeout=20):
+def window_ids(env, name):
+    r = subprocess.run(["xdotool", "search", "--onlyvisible", "--name", name], env=env, capture_output=True, text=True)
+    return r.stdout.split()
+
+
+def window_of(env, pid, timeout=30):
     end = time.time() + timeout
     while time.time() < end:
-        r = subprocess.run(["xdotool", "search", "--onlyvisible", "--name", name], env=env, capture_output=True, text=True)
+        r = subprocess.run(["xdotool", "search", "--onlyvisible", "--pid", str(pid)], env=env, capture_output=True, text=True)
         ids = r.stdout.split()
         if ids:
             return ids[-1]
@@ -48,105 +63,171 @@ def window_id(env, name, timeout=20):
     return None
 
 
-def run_one(env, args, name, focus, holder):
-    """Starts one benchmark run, gives or takes the focus once its window shows, and returns its report."""
-    p = subprocess.Popen(["dotnet", DLL] + args, env=env, stdout=subprocess.PIPE, stderr=subprocess.STDOUT, text=True)
-    wid = window_id(env, name)
-    if wid is not None:
-        # Place it at the top left, then hand the focus to it or to the holder, a few times during the warm-up
-        # (the window manager may move the focus when a window maps).
-        subprocess.run(["xdotool", "windowmove", wid, "0", "0"], env=env, capture_output=True)
-        for _ in range(3):
-            target = wid if focus else holder
-            subprocess.run(["xdotool", "mousemove", "--sync", "1500", "1900"] if not focus else
-                           ["xdotool", "mousemove", "--window", wid, "50", "50"], env=env, capture_output=True)
-            subprocess.run(["xdotool", "windowfocus", target], env=env, capture_output=True)
-            time.sleep(0.7)
+def data_folder(scene):
+    """A fresh data folder; for a returning player's heist it holds the save of returning.json with the crew set."""
+    data = tempfile.mkdtemp(prefix="frames-bench-")
+    if scene == "new":
+        return data
+    with open(os.path.join(HERE, "returning.json")) as f:
+        save = json.load(f)
+    save["crewCount"] = 20 if scene == "crew20" else 8
+    path = os.path.join(data, "returning.json")
+    with open(path, "w") as f:
+        json.dump(save, f)
+    subprocess.run(["dotnet", DLL, "--data-dir", data, "save", "import", path], check=True, capture_output=True)
+    return data
+
+
+def game_args(scene, data):
+    if scene == "new":
+        return ["--data-dir", data, "--script", os.path.join(HERE, "new-game.script")]
+    return ["--data-dir", data, "--clock", CLOCK, "--script", os.path.join(HERE, "returning.script")]
+
+
+def report(p):
     out, _ = p.communicate(timeout=300)
     for line in out.splitlines():
         if line.startswith("bench:"):
             return dict(kv.split("=", 1) for kv in line[len("bench: "):].split())
-    raise SystemExit(f"no report from {' '.join(args)}:\n{out[-2000:]}")
+    raise SystemExit(f"no report from {' '.join(p.args)}:\n{out[-2000:]}")
 
 
-def cpu_seconds(pid):
-    """User and system CPU of a process and all its threads, in seconds."""
+def place(env, wid, x):
+    subprocess.run(["xdotool", "windowmove", wid, str(x), "0"], env=env, capture_output=True)
+
+
+def focus(env, wid):
+    subprocess.run(["xdotool", "mousemove", "--window", wid, "50", "50"], env=env, capture_output=True)
+    subprocess.run(["xdotool", "windowfocus", wid], env=env, capture_output=True)
+
+
+def run_pair(env, a, holder, focused, width):
+    """The game and the bare window at once, side by side; the focus on the game or on the holder."""
+    data = data_folder(a.scene)
+    common = ["--window", a.window, "--frames", str(a.frames), "--warm-up", "12"] + a.extra.split()
+    game = subprocess.Popen(["dotnet", DLL] + game_args(a.scene, data) + common, env=env,
+                            stdout=subprocess.PIPE, stderr=subprocess.STDOUT, text=True)
+    bare = subprocess.Popen(["dotnet", BARE_DLL, "--bare-window", "--bare-fps", "60" if focused else str(BACKGROUND_FPS),
+                             "--data-dir", data + "-bare"] + common, env=env,
+                            stdout=subprocess.PIPE, stderr=subprocess.STDOUT, text=True)
+    try:
+        gw, bw = window_of(env, game.pid), window_of(env, bare.pid)
+        if gw: place(env, gw, 0)
+        if bw: place(env, bw, width + 20)
+        # The window manager may move the focus when a window maps: hand it over a few times during the warm-up.
+        for _ in range(4):
+            target = gw if focused else holder
+            if target:
+                if not focused:
+                    subprocess.run(["xdotool", "mousemove", "--sync", str(2 * width + 60), "10"], env=env, capture_output=True)
+                focus(env, target)
+            time.sleep(0.8)
+        return report(game), report(bare)
+    finally:
+        for p in (game, bare):
+            if p.poll() is None:
+                p.kill()
+        shutil.rmtree(data, ignore_errors=True)
+        shutil.rmtree(data + "-bare", ignore_errors=True)
+
+
+def proc_stat(pid):
+    """User and system CPU seconds of a process (every thread) and its resident MiB."""
     with open(f"/proc/{pid}/stat") as f:
         fields = f.read().rsplit(")", 1)[1].split()
-    return (int(fields[11]) + int(fields[12])) / os.sysconf("SC_CLK_TCK")
+    cpu = (int(fields[11]) + int(fields[12])) / os.sysconf("SC_CLK_TCK")
+    rss = int(fields[21]) * os.sysconf("SC_PAGE_SIZE") / 1048576
+    return cpu, rss
 
 
-def run_minimised(env, seconds=10):
-    """The game in a heist, then minimised: its CPU over the next seconds, as % of one core (no frames to count)."""
-    data = tempfile.mkdtemp(prefix="frames-bench-")
-    p = subprocess.Popen(["dotnet", DLL, "--data-dir", data, "--script", os.path.join(HERE, "heist.script")], env=env,
-                         stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+def run_minimised(env, a, width, seconds=10):
+    """The game in its heist and the bare window, both minimised: CPU over the next seconds, % of one core."""
+    data = data_folder(a.scene)
+    game = subprocess.Popen(["dotnet", DLL, "--window", a.window] + game_args(a.scene, data) + a.extra.split(), env=env,
+                            stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+    bare = subprocess.Popen(["dotnet", BARE_DLL, "--bare-window", "--window", a.window, "--frames", "100000",
+                             "--data-dir", data + "-bare"], env=env, stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
     try:
-        wid = window_id(env, "Lootvale")
-        time.sleep(12)
-        subprocess.run(["xdotool", "windowminimize", "--sync", wid], env=env, capture_output=True, timeout=10)
-        time.sleep(2)
-        c0, t0 = cpu_seconds(p.pid), time.time()
+        gw, bw = window_of(env, game.pid), window_of(env, bare.pid)
+        place(env, gw, 0)
+        place(env, bw, width + 20)
+        time.sleep(14)
+        for w in (gw, bw):
+            subprocess.run(["xdotool", "windowminimize", "--sync", w], env=env, capture_output=True, timeout=10)
+        time.sleep(3)
+        g0, b0, t0 = proc_stat(game.pid), proc_stat(bare.pid), time.time()
         time.sleep(seconds)
-        c1, t1 = cpu_seconds(p.pid), time.time()
-        return (c1 - c0) / (t1 - t0) * 100
+        g1, b1, t1 = proc_stat(game.pid), proc_stat(bare.pid), time.time()
+        dt = t1 - t0
+        return (g1[0] - g0[0]) / dt * 100, (b1[0] - b0[0]) / dt * 100, g1[1], b1[1]
     finally:
-        p.terminate()
-        try:
-            p.wait(timeout=20)
-        except subprocess.TimeoutExpired:
-            p.kill()
+        for p in (game, bare):
+            p.terminate()
+            try:
+                p.wait(timeout=20)
+            except subprocess.TimeoutExpired:
+                p.kill()
         shutil.rmtree(data, ignore_errors=True)
+        shutil.rmtree(data + "-bare", ignore_errors=True)
+
+
+def load():
+    with open("/proc/loadavg") as f:
+        return f.read().split()[0]
 
 
 def main():
     ap = argparse.ArgumentParser()
-    ap.add_argument("--pairs", type=int, default=5)
+    ap.add_argument("--pairs", type=int, default=3)
     ap.add_argument("--frames", type=int, default=600)
     ap.add_argument("--window", default="540x960")
-    ap.add_argument("--mode", default="both", choices=["focused", "unfocused", "both", "minimised"])
-    ap.add_argument("--screen", default="1600x2000")
+    ap.add_argument("--scene", default="crew8", choices=["crew8", "crew20", "new"])
+    ap.add_argument("--mode", default="both", choices=["focused", "unfocused", "both", "minimised", "all"])
     ap.add_argument("--extra", default="", help="more arguments for the game, space separated")
     a = ap.parse_args()
     if not os.path.exists(DLL):
         raise SystemExit(f"build first: {DLL} is missing")
-    xvfb, wm, env = start_screen(a.screen)
-    holder = subprocess.Popen(["xmessage", "-geometry", "+1300+1800", "focus holder"], env=env,
+    width, height = (int(v) for v in a.window.lower().split("x"))
+    xvfb, wm, env = start_screen(f"{2 * width + 300}x{height + 120}")
+    holder = subprocess.Popen(["xmessage", "-geometry", f"+{2 * width + 40}+0", "focus holder"], env=env,
                               stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
-    holder_id = window_id(env, "xmessage") or window_id(env, "focus holder")
-    if a.mode == "minimised":
-        try:
-            for i in range(a.pairs):
-                print(f"minimised run {i + 1}: game {run_minimised(env):.2f}% of one core", flush=True)
-        finally:
-            for p in (holder, wm, xvfb):
-                p.send_signal(signal.SIGTERM)
-        return
-    modes = ["focused", "unfocused"] if a.mode == "both" else [a.mode]
+    time.sleep(0.5)
+    ids = window_ids(env, "xmessage") or window_ids(env, "focus holder")
+    holder_id = ids[-1] if ids else None
+    modes = {"both": ["focused", "unfocused"], "all": ["focused", "unfocused", "minimised"]}.get(a.mode, [a.mode])
     rows = {m: [] for m in modes}
+    print(f"scene {a.scene}, window {a.window}, {a.frames} frames, load {load()} on {os.cpu_count()} cores", flush=True)
     try:
         for i in range(a.pairs):
             for m in modes:
-                focus = m == "focused"
-                data = tempfile.mkdtemp(prefix="frames-bench-")
-                game = run_one(env, ["--data-dir", data, "--window", a.window, "--frames", str(a.frames), "--warm-up", "12",
-                                     "--script", os.path.join(HERE, "heist.script")] + a.extra.split(), "Lootvale", focus, holder_id)
-                shutil.rmtree(data, ignore_errors=True)
-                bare = run_one(env, ["--bare-window", "--window", a.window, "--frames", str(a.frames), "--warm-up", "3",
-                                     "--data-dir", tempfile.gettempdir() + "/frames-bench-bare"], "Lootvale", focus, holder_id)
+                if m == "minimised":
+                    g, b, grss, brss = run_minimised(env, a, width)
+                    rows[m].append((g / max(0.01, b), grss / max(0.01, brss), g, b))
+                    print(f"minimised pair {i + 1}: game {g:.2f}% of a core {grss:.0f} MiB | bare {b:.2f}% {brss:.0f} MiB | "
+                          f"cpu x{g / max(0.01, b):.2f} | load {load()}", flush=True)
+                    continue
+                game, bare = run_pair(env, a, holder_id, m == "focused", width)
                 cpu = float(game["cpu_percent"]) / max(0.01, float(bare["cpu_percent"]))
                 mem = float(game["peak_mib"]) / max(0.01, float(bare["peak_mib"]))
                 rows[m].append((cpu, mem, game, bare))
-                print(f"{m:9} pair {i + 1}: game {game['cpu_percent']:>6}% cpu {game['fps']:>5} fps {game['peak_mib']:>6} MiB "
-                      f"(focused {game['focused']}, {game['triangles']} triangles, {game['draw_calls']} draws, {game['ui_vertices']} ui vertices) | "
-                      f"bare {bare['cpu_percent']:>5}% cpu {bare['fps']:>5} fps {bare['peak_mib']:>6} MiB (focused {bare['focused']}) | "
-                      f"cpu x{cpu:.2f} memory x{mem:.2f}", flush=True)
+                print(f"{m:9} pair {i + 1}: game {game['cpu_percent']:>6}% cpu {game['cpu_ms_per_frame']:>6} ms/frame {game['fps']:>5} fps "
+                      f"worst {game.get('worst_ms', '?')} ms, {game.get('over_33ms', '?')} over 33 ms, {game['peak_mib']:>6} MiB "
+                      f"(focused {game['focused']}, still {game['still_redraws']}, ui {game['ui_paints']}) | "
+                      f"bare {bare['cpu_percent']:>5}% cpu {bare['fps']:>5} fps {bare['peak_mib']:>6} MiB | "
+                      f"cpu x{cpu:.2f} memory x{mem:.2f} | load {load()}", flush=True)
         for m in modes:
             cpus = [r[0] for r in rows[m]]
             mems = [r[1] for r in rows[m]]
-            fps = [float(r[2]["fps"]) for r in rows[m]]
-            print(f"{m}: cpu ratio median {statistics.median(cpus):.2f} (min {min(cpus):.2f}, max {max(cpus):.2f}); "
-                  f"peak memory ratio median {statistics.median(mems):.2f}; game fps min {min(fps):.1f}")
+            line = f"{m}: cpu ratio median {statistics.median(cpus):.2f} (min {min(cpus):.2f}, max {max(cpus):.2f})"
+            if m == "minimised":
+                line += f"; game {statistics.median(r[2] for r in rows[m]):.2f}% of a core, bare {statistics.median(r[3] for r in rows[m]):.2f}%"
+            else:
+                fps = [float(r[2]["fps"]) for r in rows[m]]
+                over = [int(r[2].get("over_33ms", -1)) for r in rows[m]]
+                line += (f"; peak memory ratio median {statistics.median(mems):.2f}; game fps min {min(fps):.1f}, "
+                         f"frames over 33 ms max {max(over)}; game ms/frame median {statistics.median(float(r[2]['cpu_ms_per_frame']) for r in rows[m]):.2f}")
+            print(line, flush=True)
+        print(f"load at the end {load()}")
     finally:
         for p in (holder, wm, xvfb):
             p.send_signal(signal.SIGTERM)

@@ -3,9 +3,10 @@ using Raylib_cs;
 namespace Lootvale.Desktop;
 
 /// <summary>
-/// The yardstick for the benchmark mode (<c>--bare-window --frames N</c>): a Raylib window of the same size, flags
-/// and frame rate as the game's that only clears itself each frame. What the game costs beyond this is what it
-/// draws and runs.
+/// The yardstick for the benchmark mode (<c>--bare-window --frames N</c>): a plain Raylib window of the same size
+/// and flags as the game's that only clears itself each frame, paced by Raylib itself at a fixed rate
+/// (<c>--bare-fps</c>: the rate of the game measured beside it, 60 focused, the background rate unfocused), and
+/// left to Raylib while minimised. What the game costs beyond this is what it draws and runs.
 /// </summary>
 internal static class BareWindow
 {
@@ -18,7 +19,7 @@ internal static class BareWindow
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(options.BareFps);
         var bench = new FrameBenchmark(options.Frames ?? 600, options.WarmUp);
         var none = default(RenderStats);
         try

@@ -6,7 +6,7 @@ namespace Lootvale.Desktop;
 /// <summary>
 /// The desktop build's benchmark mode (<c>--frames N</c>): after a warm-up it counts N drawn frames and reports
 /// the whole process's CPU per frame (every thread: ours, the driver's and the software rasteriser's), the frame
-/// rate, the peak resident memory and what the renderer asked for per frame. The report is one line on the
+/// rate, the longest gap between two frames and how many exceeded 33 ms, the peak resident memory and what the renderer asked for per frame. The report is one line on the
 /// console, <c>bench: key=value ...</c>, so scripts can compare runs side by side.
 /// </summary>
 internal sealed class FrameBenchmark
@@ -20,7 +20,14 @@ internal sealed class FrameBenchmark
     private double _seconds;
     private TimeSpan _cpu;
     private int _focusedFrames;
-    private long _triangles, _drawCalls, _uiVertices, _stillRedraws, _uiPaints;
+    private double _lastShown = -1;
+    private double _worst;
+    private int _over33;
+    private long _triangles, _drawCalls, _uiVertices, _stillRedraws, _uiPaints, _stillPixels, _joinedPixels;
+    private long _windowPixels;
+
+    /// <summary>A frame shown this long after the one before missed two refreshes of a 60 Hz screen.</summary>
+    public const double LongFrameSeconds = 0.033;
 
     public FrameBenchmark(int frames, double warmUpSeconds)
     {
@@ -33,7 +40,7 @@ internal sealed class FrameBenchmark
     public bool Measuring => _measureFrom >= 0 && !Done;
 
     /// <summary>Call once per drawn frame, after it is presented, with the host's clock in seconds.</summary>
-    public void FrameShown(double now, bool focused, in RenderStats stats)
+    public void FrameShown(double now, bool focused, in RenderStats stats, long windowPixels = 0)
     {
         if (Done) return;
         if (_startedAt < 0) _startedAt = now;
@@ -42,15 +49,23 @@ internal sealed class FrameBenchmark
             if (now - _startedAt < _warmUp) return;
             _measureFrom = now;
             _cpuFrom = CpuNow();
+            _lastShown = now;
             return;
         }
         _counted++;
+        double gap = now - _lastShown;
+        _lastShown = now;
+        if (gap > _worst) _worst = gap;
+        if (gap > LongFrameSeconds) _over33++;
         if (focused) _focusedFrames++;
         _triangles += stats.Triangles;
         _drawCalls += stats.DrawCalls;
         _uiVertices += stats.UiVertices;
         _stillRedraws += stats.StillRedrawn;
         _uiPaints += stats.UiPainted;
+        _stillPixels += stats.StillPixels;
+        _joinedPixels += stats.JoinedPixels;
+        _windowPixels += windowPixels;
         if (_counted < _frames) return;
         _seconds = now - _measureFrom;
         _cpu = CpuNow() - _cpuFrom;
@@ -69,9 +84,14 @@ internal sealed class FrameBenchmark
         double n = Math.Max(1, _counted);
         return string.Create(CultureInfo.InvariantCulture,
             $"bench: what={label} focused={_focusedFrames / Math.Max(1.0, _counted):F2} frames={_counted} seconds={_seconds:F2} fps={fps:F1} cpu_ms_per_frame={cpuMs:F2} cpu_percent={cpuPercent:F1} " +
+            $"worst_ms={_worst * 1000:F1} over_33ms={_over33} " +
             $"peak_mib={peakMiB:F1} rss_mib={nowMiB:F1} gc_heap_mib={GC.GetTotalMemory(false) / 1048576.0:F1} gc_committed_mib={GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F1} " +
-            $"triangles={_triangles / n:F0} draw_calls={_drawCalls / n:F1} ui_vertices={_uiVertices / n:F0} still_redraws={_stillRedraws / n:F3} ui_paints={_uiPaints / n:F3}");
+            $"triangles={_triangles / n:F0} draw_calls={_drawCalls / n:F1} ui_vertices={_uiVertices / n:F0} still_redraws={_stillRedraws / n:F3} ui_paints={_uiPaints / n:F3} " +
+            $"still_share={Share(_stillPixels):F4} joined_share={Share(_joinedPixels):F4}");
     }
+
+    /// <summary>Pixels drawn again per frame, in windows' worth.</summary>
+    private double Share(long pixels) => _windowPixels > 0 ? (double)pixels / _windowPixels : 0;
 
     private static TimeSpan CpuNow() => Process.GetCurrentProcess().TotalProcessorTime;
 }

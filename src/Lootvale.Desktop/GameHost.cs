@@ -26,11 +26,15 @@ public sealed class GameHost
     private ScriptRunner? _script;
     private readonly FrameBenchmark? _bench;
     private readonly QuitSignals _signals;
+    private readonly WindowPlace _place;
 
-    private GameHost(DesktopOptions options, QuitSignals signals)
+    private static string DisplayFilePath => Path.Combine(DataFolder.Path, "display.txt");
+
+    private GameHost(DesktopOptions options, QuitSignals signals, WindowPlace place)
     {
         _options = options;
         _signals = signals;
+        _place = place;
         var services = new GameServices
         {
             Vibration = _shake,
@@ -38,8 +42,9 @@ public sealed class GameHost
             Localization = Localization.Load("en-US"),
         };
         services.Settings.TestBuild = options.TestBuild;
+        services.Settings.GemButtonSeconds = options.GemSeconds;
         if (options.Clock is { } now) services.Clock = new ManualWallClock(now);
-        services.Display.FilePath = Path.Combine(DataFolder.Path, "display.txt");
+        services.Display.FilePath = DisplayFilePath;
         services.Display.Load();
         services.FrameRate.Load();
         if (options.BackgroundFps is { } fps) services.FrameRate.Set(fps, keep: false); // this run only
@@ -57,7 +62,10 @@ public sealed class GameHost
     {
         // Caught from before the window opens: a signal during start-up closes the game after its first frame.
         using var signals = new QuitSignals();
-        if (!TryOpenWindow(options, out var failure))
+        var display = new DisplayFile { FilePath = DisplayFilePath };
+        display.Load();
+        var kept = WindowPlace.Read(display);
+        if (!TryOpenWindow(options, out var failure, hidden: !options.WindowAsked))
         {
             Console.Error.WriteLine($"Lootvale: cannot open a window: {failure}");
             return NoWindow;
@@ -66,7 +74,9 @@ public sealed class GameHost
         Raylib.SetExitKey(KeyboardKey.Null); // Esc closes the game's panels, not the game
         Raylib.SetWindowMinSize(180, 320);
         WindowPause.TakeOverMinimising();
-        var host = new GameHost(options, signals);
+        var place = WindowPlace.Arrange(options, kept);
+        WindowIcon.Set();
+        var host = new GameHost(options, signals, place);
         try
         {
             return host.Play();
@@ -104,6 +114,8 @@ public sealed class GameHost
                 WindowPause.HoldAsMinimised(_world, _signals, away);
                 continue;
             }
+            // The window's own key, before the frame's steps: it works while an ad holds the game's input too.
+            if (_world.Input.KeyPressed(Key.F11)) _place.ToggleFullScreen();
             int steps = FramePacing.Steps(dt, _world.Time.TargetFrameRate, _pacing.DrawRate, out float step);
             for (int i = 0; i < steps; i++)
             {
@@ -120,7 +132,8 @@ public sealed class GameHost
             meter.Frame(Raylib.GetTime());
             if (_bench is not null)
             {
-                _bench.FrameShown(Raylib.GetTime(), Raylib.IsWindowFocused(), _renderer.Stats);
+                _bench.FrameShown(Raylib.GetTime(), Raylib.IsWindowFocused(), _renderer.Stats,
+                    (long)Raylib.GetRenderWidth() * Raylib.GetRenderHeight());
                 if (_bench.Done) last = true;
             }
             // A script played to its end hands the game to the player; nothing of it runs any more.
@@ -171,6 +184,7 @@ public sealed class GameHost
 
     private void Close()
     {
+        _place.Keep(_world.Services.Display);
         _ui.Unload();
         _renderer.Dispose();
         _input.Dispose();
@@ -182,7 +196,8 @@ public sealed class GameHost
     /// <summary>Whether the window was opened with multisampling (smooth edges from the GPU).</summary>
     internal static bool Multisampled { get; private set; }
 
-    internal static bool TryOpenWindow(DesktopOptions options, out string failure)
+    /// <summary>Opens the window; <paramref name="hidden"/> keeps it unseen until it has been put in its place.</summary>
+    internal static bool TryOpenWindow(DesktopOptions options, out string failure, bool hidden = false)
     {
         failure = "";
         if (DisplayProbe.WhyNoDisplay(out var probe) is { } why)
@@ -195,7 +210,7 @@ public sealed class GameHost
         {
             // Raylib's own chatter stays quiet while the window opens; failures are reported here in one line.
             Raylib.SetTraceLogLevel(TraceLogLevel.None);
-            var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+            var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (hidden ? ConfigFlags.HiddenWindow : 0);
             bool msaa = WantsMultisampling();
             Raylib.SetConfigFlags(msaa ? flags | ConfigFlags.Msaa4xHint : flags);
             Raylib.InitWindow(options.Width, options.Height, "Lootvale");

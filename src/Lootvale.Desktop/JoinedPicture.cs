@@ -3,15 +3,15 @@ using Raylib_cs;
 namespace Lootvale.Desktop;
 
 /// <summary>
-/// The still scene with the interface laid over it, joined once whenever either changes, so a frame copies one
+/// The still scene with the interface laid over it, joined whenever either changes, so a frame copies one
 /// picture into the window instead of copying the scene and then laying the interface over most of the window.
+/// When the joined picture holds the two pictures as they were just before their last change, only the part
+/// that change touched is joined again.
 /// </summary>
 internal sealed class JoinedPicture : IDisposable
 {
     private RenderTexture2D _target;
-    private ulong _key;
-
-    public ulong Key => _key;
+    private ulong _stillKey, _uiKey;
 
     public bool Fits(int width, int height)
     {
@@ -22,19 +22,41 @@ internal sealed class JoinedPicture : IDisposable
         return _target.Id != 0;
     }
 
-    public bool Holds(ulong key) => key != 0 && _key == key;
+    /// <summary>Whether the picture holds these two pictures joined (keys of 0 stand for nothing).</summary>
+    public bool Holds(ulong stillKey, ulong uiKey) => stillKey != 0 && uiKey != 0 && _stillKey == stillKey && _uiKey == uiKey;
 
-    /// <summary>The still scene's colour, then the interface over all of it.</summary>
-    public void Join(StillPicture still, UiPicture overlay, ulong key, int width, int height)
+    /// <summary>Joins the two again where they changed since this picture was joined (all of it when unknown).</summary>
+    /// <returns>The part joined again; null for all of it.</returns>
+    public PixelRect? Join(StillPicture still, UiPicture overlay, int width, int height)
     {
+        var part = Changed(_stillKey, still.Key, still.PreviousKey, still.LastChange) is { } a
+            && Changed(_uiKey, overlay.Key, overlay.PreviousKey, overlay.LastChange) is { } b
+            ? a.Union(b) : (PixelRect?)null;
+        if (part is { } p && p.Area * 5 > (long)width * height * 3) part = null; // most of it: one whole copy is cheaper
+        _stillKey = still.Key;
+        _uiKey = overlay.Key;
+        if (part is { IsEmpty: true }) return part;
         Rlgl.DrawRenderBatchActive();
-        still.CopyColorTo(_target.Id, width, height);
+        still.CopyColorTo(_target.Id, width, height, part);
         Raylib.BeginTextureMode(_target);
         Rlgl.DisableDepthTest();
+        if (part is { } q) Raylib.BeginScissorMode(q.X, q.Y, q.W, q.H);
         overlay.Show();
+        if (part is not null) Raylib.EndScissorMode();
         Raylib.EndTextureMode();
         Rlgl.Viewport(0, 0, width, height);
-        _key = key;
+        return part;
+    }
+
+    /// <summary>
+    /// What changed in one of the pictures since the joined picture took it: nothing when it holds it as it is,
+    /// its last change when it holds the one before; null when that cannot be told (all of it).
+    /// </summary>
+    private static PixelRect? Changed(ulong joined, ulong now, ulong before, PixelRect? lastChange)
+    {
+        if (joined == 0) return null;
+        if (joined == now) return default(PixelRect);
+        return joined == before ? lastChange : null;
     }
 
     public void ShowColor(int width, int height) => StillPicture.Copy(_target.Id, 0, 0, 0, width, height, StillPicture.ColorBit);
@@ -43,6 +65,6 @@ internal sealed class JoinedPicture : IDisposable
     {
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         _target = default;
-        _key = 0;
+        _stillKey = _uiKey = 0;
     }
 }

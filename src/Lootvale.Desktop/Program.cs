@@ -13,6 +13,9 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        NativeLibraries.Install();
+        GameContent.Use();
+        args = ProgramName.WithoutLauncherArguments(args);
         // Recursive: the save subcommands read and write the save of this folder too.
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep saves, logs and screenshots in DIR", HelpName = "DIR", Recursive = true };
         var testBuild = new Option<bool>("--test-build") { Description = "The developer build: cheats and debug keys" };
@@ -55,11 +58,22 @@ public static class Program
             CustomParser = r => ParseSeconds(r, "--warm-up"),
         };
         var bareWindow = new Option<bool>("--bare-window") { Hidden = true };
+        var bareFps = new Option<int?>("--bare-fps")
+        {
+            Hidden = true,
+            CustomParser = r => ParseWhole(r, "--bare-fps", 1),
+        };
         var backgroundFps = new Option<int?>("--background-fps")
         {
             Description = "Frames per second while the window is visible but not focused (0 = as when focused)",
             HelpName = "N",
             CustomParser = r => ParseWhole(r, "--background-fps", 0),
+        };
+        var gemSeconds = new Option<double?>("--gem-seconds")
+        {
+            Description = "Developer build: seconds of play before the gem button comes (0 = at once)",
+            HelpName = "SECONDS",
+            CustomParser = r => ParseSeconds(r, "--gem-seconds"),
         };
         var ads = AdOptions.Mode();
         var adSeconds = AdOptions.Seconds();
@@ -75,10 +89,19 @@ public static class Program
         root.Options.Add(frames);
         root.Options.Add(warmUp);
         root.Options.Add(bareWindow);
+        root.Options.Add(bareFps);
         root.Options.Add(backgroundFps);
+        root.Options.Add(gemSeconds);
         root.Options.Add(ads);
         root.Options.Add(adSeconds);
         root.Subcommands.Add(SaveCommands.Create());
+        root.Validators.Add(r =>
+        {
+            // A player's build keeps the game's own clocks.
+            if (r.GetResult(gemSeconds) is { Implicit: false } && r.GetResult(testBuild) is not { Implicit: false })
+                r.AddError("--gem-seconds needs --test-build");
+        });
+        ProgramName.Apply(root);
         root.SetAction(result =>
         {
             DesktopOptions.TryParseWindowSize(result.GetValue(window), out int w, out int h, out _);
@@ -93,8 +116,10 @@ public static class Program
             {
                 DataDir = result.GetValue(dataDir),
                 TestBuild = result.GetValue(testBuild),
+                GemSeconds = (float?)result.GetValue(gemSeconds),
                 Width = w,
                 Height = h,
+                WindowAsked = result.GetResult(window) is { Implicit: false },
                 // Fixed against the folder the game was started in, before anything can change the working folder.
                 ScreenshotPath = result.GetValue(screenshot) is { Length: > 0 } shot ? Path.GetFullPath(shot) : null,
                 QuitAfter = result.GetValue(quitAfter),
@@ -103,6 +128,7 @@ public static class Program
                 Frames = result.GetValue(frames),
                 WarmUp = result.GetValue(warmUp) ?? 3,
                 BareWindow = result.GetValue(bareWindow),
+                BareFps = result.GetValue(bareFps) ?? 60,
                 BackgroundFps = result.GetValue(backgroundFps),
                 Ads = result.GetValue(ads),
                 AdSeconds = result.GetValue(adSeconds),
@@ -119,7 +145,8 @@ public static class Program
             return UsageError;
         }
 
-        // Help and the version are printed whatever the state of the content or the folder.
+        // Help and the version are printed whatever the state of the content or the folder, and touch neither.
+        if (ProgramName.OnlyInforms(parsed)) return parsed.Invoke();
         bool playing = ReferenceEquals(parsed.Action, root.Action);
         bool importing = parsed.CommandResult.Command.Name == SaveCommands.ImportName;
         if (!playing) DevLog.EchoToConsole = false; // a save command's output stays clean for scripts

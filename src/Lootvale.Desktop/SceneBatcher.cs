@@ -50,6 +50,9 @@ public sealed class SceneBatcher
     private bool _split;
     private long _frame;
     private ulong _stillHash;
+    private ulong[] _stillItemHashes = new ulong[256];
+    private Vector4[] _stillItemSpheres = new Vector4[256];
+    private int _stillItems;
 
     private struct Track
     {
@@ -95,6 +98,15 @@ public sealed class SceneBatcher
 
     /// <summary>Stands for everything still of the last collection, in order: equal values, equal pictures.</summary>
     public ulong StillHash => _stillHash;
+
+    /// <summary>Still shapes and shadows of the last collection that are drawn (in view).</summary>
+    public int StillItemCount => _stillItems;
+
+    /// <summary>Per still item drawn, in collection order: the hash that stands for it (its part of <see cref="StillHash"/>).</summary>
+    public ReadOnlySpan<ulong> StillItemHashes => _stillItemHashes.AsSpan(0, _stillItems);
+
+    /// <summary>Per still item drawn, in collection order: a sphere (centre, radius) in world space holding all it paints.</summary>
+    public ReadOnlySpan<Vector4> StillItemSpheres => _stillItemSpheres.AsSpan(0, _stillItems);
 
     /// <summary>
     /// Where on screen (-1..1 on both axes, y up) the every-frame lists draw when still ones are sorted out: the
@@ -154,6 +166,7 @@ public sealed class SceneBatcher
         _frame++;
         _split = splitStill;
         _stillHash = 14695981039346656037UL;
+        _stillItems = 0;
         _cull = viewProj is { } vp;
         if (_cull) SetPlanes(viewProj!.Value);
         _viewProj = viewProj ?? Matrix4x4.Identity;
@@ -216,7 +229,7 @@ public sealed class SceneBatcher
         {
             ulong h = Hash(d, (int)mr.Shape * PassCount + (int)pass);
             still = IsStill(mr, h) && pass != RenderPass.Transparent;
-            if (still && !Culls(m)) _stillHash = (_stillHash ^ h) * 1099511628211UL;
+            if (still && !Culls(m)) AddStillItem(h, new Vector3(m.M41, m.M42, m.M43), BoundingRadius(m));
         }
         if (Culls(m))
         {
@@ -258,25 +271,35 @@ public sealed class SceneBatcher
     private void GrowMoving(Vector3 c, float r)
     {
         if (_movingAnywhere) return;
-        var lo = new Vector2(float.MaxValue);
-        var hi = new Vector2(float.MinValue);
-        for (int i = 0; i < 8; i++)
+        if (!ScreenBox(c, r, _viewProj, out var lo, out var hi))
         {
-            var corner = new Vector3(c.X + ((i & 1) == 0 ? -r : r), c.Y + ((i & 2) == 0 ? -r : r), c.Z + ((i & 4) == 0 ? -r : r));
-            var clip = Vector4.Transform(new Vector4(corner, 1f), _viewProj);
-            if (clip.W <= 1e-4f)
-            {
-                _movingAnywhere = true; // reaches behind the camera: anywhere on screen
-                return;
-            }
-            var ndc = new Vector2(clip.X, clip.Y) / clip.W;
-            lo = Vector2.Min(lo, ndc);
-            hi = Vector2.Max(hi, ndc);
+            _movingAnywhere = true; // reaches behind the camera: anywhere on screen
+            return;
         }
         if (hi.X < -1 || hi.Y < -1 || lo.X > 1 || lo.Y > 1) return; // off screen
         _movingMin = Vector2.Min(_movingMin, lo);
         _movingMax = Vector2.Max(_movingMax, hi);
         _movingRects.Add(new Vector4(lo, hi.X, hi.Y));
+    }
+
+    /// <summary>
+    /// The screen box (-1..1, y up) of a sphere under this view-projection, from the cube around it; false when
+    /// the cube reaches behind the camera (then it may cover any part of the screen).
+    /// </summary>
+    public static bool ScreenBox(Vector3 c, float r, in Matrix4x4 viewProj, out Vector2 lo, out Vector2 hi)
+    {
+        lo = new Vector2(float.MaxValue);
+        hi = new Vector2(float.MinValue);
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector3(c.X + ((i & 1) == 0 ? -r : r), c.Y + ((i & 2) == 0 ? -r : r), c.Z + ((i & 4) == 0 ? -r : r));
+            var clip = Vector4.Transform(new Vector4(corner, 1f), viewProj);
+            if (clip.W <= 1e-4f) return false;
+            var ndc = new Vector2(clip.X, clip.Y) / clip.W;
+            lo = Vector2.Min(lo, ndc);
+            hi = Vector2.Max(hi, ndc);
+        }
+        return true;
     }
 
     private void AddShadow(Node node, BlobShadow shadow)
@@ -295,7 +318,7 @@ public sealed class SceneBatcher
         {
             ulong h = Hash(d, -1);
             still = IsStill(shadow, h);
-            if (still && !outside) _stillHash = (_stillHash ^ h) * 1099511628211UL;
+            if (still && !outside) AddStillItem(h, new Vector3(d[0], d[1], d[2]), radius);
         }
         if (outside)
         {
@@ -322,6 +345,19 @@ public sealed class SceneBatcher
             d[at + 0] = p.Position.X; d[at + 1] = p.Position.Y; d[at + 2] = p.Position.Z; d[at + 3] = p.Size * 0.5f;
             d[at + 4] = c.R; d[at + 5] = c.G; d[at + 6] = c.B; d[at + 7] = c.A;
         }
+    }
+
+    private void AddStillItem(ulong hash, Vector3 centre, float radius)
+    {
+        _stillHash = (_stillHash ^ hash) * 1099511628211UL;
+        if (_stillItems == _stillItemHashes.Length)
+        {
+            Array.Resize(ref _stillItemHashes, _stillItems * 2);
+            Array.Resize(ref _stillItemSpheres, _stillItems * 2);
+        }
+        _stillItemHashes[_stillItems] = hash;
+        _stillItemSpheres[_stillItems] = new Vector4(centre, radius);
+        _stillItems++;
     }
 
     /// <summary>Whether this component's instance has kept these values for <see cref="StillFrames"/> frames.</summary>

@@ -31,6 +31,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private int _discViewProj, _discAxisA, _discAxisB, _discSoftness;
     private bool _loaded;
     private readonly StillPicture _still = new();
+    private readonly StillChanges _stillChanges = new();
     private readonly JoinedPicture _joined = new();
     private readonly ScreenTiles _moving = new();
     private Vector3 _right, _up;
@@ -140,21 +141,18 @@ public sealed unsafe class SceneRenderer : IDisposable
         bool joined = false;
         if (keep)
         {
-            ulong key = _still.KeyFor(viewProj, camPos, bg, _batcher.StillHash, LightDirection, LightColor, SkyAmbient, GroundAmbient, FogRange);
-            if (!_still.Holds(key))
-            {
-                _still.Begin(bg);
-                DrawLayer(viewProj, camPos, bg, still: true);
-                _still.End(key, width, height);
-                StillRedraws++;
-                Stats.StillRedrawn = 1;
-            }
+            ulong viewKey = StillPicture.ViewKeyFor(viewProj, camPos, bg, LightDirection, LightColor, SkyAmbient, GroundAmbient, FogRange);
+            ulong key = StillPicture.KeyFor(viewKey, _batcher.StillHash);
+            if (!_still.Holds(key)) RedrawStill(viewProj, camPos, bg, viewKey, key, width, height);
             var (depthMin, depthMax) = _batcher.MovingBounds;
             joined = overlay is not null && overlay.Key != 0 && _joined.Fits(width, height);
             if (joined)
             {
-                ulong joinedKey = (key * 1099511628211UL) ^ overlay!.Key;
-                if (!_joined.Holds(joinedKey)) _joined.Join(_still, overlay, joinedKey, width, height);
+                if (!_joined.Holds(_still.Key, overlay!.Key))
+                {
+                    var part = _joined.Join(_still, overlay, width, height);
+                    Stats.JoinedPixels = part is { } p ? p.Area : (long)width * height;
+                }
                 _joined.ShowColor(width, height);
                 // Copies first: a copy after drawing makes a software renderer finish that drawing before it.
                 _still.ShowDepth(width, height, depthMin, depthMax);
@@ -193,6 +191,26 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(1);
+    }
+
+    /// <summary>
+    /// Draws the still picture again: where its shapes changed when the view is the same and the change is a
+    /// small part of the window, else all of it.
+    /// </summary>
+    private void RedrawStill(in Matrix4x4 viewProj, Vector3 camPos, Rgba bg, ulong viewKey, ulong key, int width, int height)
+    {
+        _stillChanges.Take(_batcher);
+        PixelRect? part = null;
+        if (_still.SameView(viewKey) && _stillChanges.TryRegion(viewProj, width, height, out var region)
+            && region.Area * 5 <= (long)width * height * 3)
+            part = region;
+        _still.Begin(bg, part, height);
+        if (part is not { IsEmpty: true }) DrawLayer(viewProj, camPos, bg, still: true);
+        _still.End(key, viewKey, width, height);
+        _stillChanges.Keep();
+        StillRedraws++;
+        Stats.StillRedrawn = 1;
+        Stats.StillPixels = part is { } p ? p.Area : (long)width * height;
     }
 
     /// <summary>

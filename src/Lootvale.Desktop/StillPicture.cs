@@ -21,6 +21,7 @@ internal sealed class StillPicture : IDisposable
     private RenderTexture2D _target;
     private bool _has;
     private ulong _key;
+    private ulong _viewKey;
 
     /// <summary>Makes (or remakes) the buffer for a window of this size; false when none can be made.</summary>
     public bool Fits(int width, int height)
@@ -33,7 +34,8 @@ internal sealed class StillPicture : IDisposable
         return true;
     }
 
-    public ulong KeyFor(in Matrix4x4 viewProj, Vector3 camPos, Rgba bg, ulong shapes, Vector3 light, Vector3 lightColor,
+    /// <summary>Stands for what every pixel of the picture depends on besides its shapes: camera, light and haze.</summary>
+    public static ulong ViewKeyFor(in Matrix4x4 viewProj, Vector3 camPos, Rgba bg, Vector3 light, Vector3 lightColor,
         Vector3 sky, Vector3 ground, Vector2 fog)
     {
         var h = new HashCode();
@@ -45,31 +47,57 @@ internal sealed class StillPicture : IDisposable
         h.Add(sky);
         h.Add(ground);
         h.Add(fog);
-        ulong k = (uint)h.ToHashCode();
-        return (k << 32) ^ shapes ^ (shapes >> 29);
+        return (ulong)(uint)h.ToHashCode() << 32;
     }
+
+    /// <summary>The picture's key: its view and its still shapes.</summary>
+    public static ulong KeyFor(ulong viewKey, ulong shapes) => viewKey ^ shapes ^ (shapes >> 29);
 
     public bool Holds(ulong key) => _has && _key == key;
 
-    /// <summary>Draws from here on go into the picture, cleared to the background.</summary>
-    public void Begin(Rgba bg)
+    /// <summary>Whether the picture was drawn with this view (so only what changed among its shapes needs drawing).</summary>
+    public bool SameView(ulong viewKey) => _has && _viewKey == viewKey;
+
+    /// <summary>What the picture shows now (0 for nothing).</summary>
+    public ulong Key => _has ? _key : 0;
+
+    /// <summary>What it showed before it was last drawn (0 for nothing).</summary>
+    public ulong PreviousKey { get; private set; }
+
+    /// <summary>The part of the window its last drawing changed; null for all of it.</summary>
+    public PixelRect? LastChange { get; private set; }
+
+    /// <summary>
+    /// Draws from here on go into the picture, cleared to the background: all of it, or only <paramref name="part"/>
+    /// (window pixels, top-left origin, in a window <paramref name="height"/> high), the rest kept.
+    /// </summary>
+    public void Begin(Rgba bg, PixelRect? part, int height)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(_target.Id);
         Rlgl.Viewport(0, 0, _target.Texture.Width, _target.Texture.Height);
+        if (part is { } p)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(p.X, height - p.Bottom, p.W, p.H);
+        }
         var c = SceneRenderer.ToColor(bg);
         Rlgl.ClearColor(c.R, c.G, c.B, c.A);
         Rlgl.EnableDepthMask();
         Rlgl.ClearScreenBuffers();
+        PreviousKey = Key;
+        LastChange = part;
     }
 
     /// <summary>Back to the window, whose size is given.</summary>
-    public void End(ulong key, int width, int height)
+    public void End(ulong key, ulong viewKey, int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
         Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, width, height);
         _key = key;
+        _viewKey = viewKey;
         _has = true;
     }
 
@@ -120,8 +148,12 @@ internal sealed class StillPicture : IDisposable
         Rlgl.EnableColorBlend();
     }
 
-    /// <summary>Copies colour into another picture (the one the interface is joined into).</summary>
-    public void CopyColorTo(uint framebuffer, int width, int height) => Copy(_target.Id, framebuffer, 0, 0, width, height, ColorBit);
+    /// <summary>Copies colour into another picture (the one the interface is joined into): all, or <paramref name="part"/>.</summary>
+    public void CopyColorTo(uint framebuffer, int width, int height, PixelRect? part)
+    {
+        if (part is { } p) Copy(_target.Id, framebuffer, p.X, height - p.Bottom, p.Right, height - p.Y, ColorBit);
+        else Copy(_target.Id, framebuffer, 0, 0, width, height, ColorBit);
+    }
 
     /// <summary>Copies the rectangle (x0, y0)..(x1, y1) of the buffers in <paramref name="mask"/> between framebuffers.</summary>
     internal static void Copy(uint from, uint to, int x0, int y0, int x1, int y1, int mask)

@@ -36,8 +36,10 @@ internal sealed class UiPicture : IDisposable
     /// Painting from here on goes into the picture: all of it cleared to transparent, or only
     /// <paramref name="part"/> (window pixels, top-left origin), which is then painted again over the rest.
     /// </summary>
-    public void Begin((int X, int Y, int W, int H)? part = null)
+    public void Begin(PixelRect? part = null)
     {
+        PreviousKey = _key;
+        LastChange = part;
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginTextureMode(_target);
         if (part is { } p)
@@ -65,6 +67,12 @@ internal sealed class UiPicture : IDisposable
 
     /// <summary>What the picture shows now (0 for nothing usable).</summary>
     public ulong Key => _key;
+
+    /// <summary>What it showed before it was last painted (0 for nothing usable).</summary>
+    public ulong PreviousKey { get; private set; }
+
+    /// <summary>The part of the window its last painting changed; null for all of it.</summary>
+    public PixelRect? LastChange { get; private set; }
 
     public RenderTexture2D Target => _target;
 

@@ -102,7 +102,7 @@ internal sealed class UiRenderer
     /// of every element whose key changed. Null for all of it: the first time, after an incomplete painting, when
     /// elements came, went or changed places, or when most of the window changed anyway.
     /// </summary>
-    private (int X, int Y, int W, int H)? Changed(IReadOnlyList<UiDrawItem> items, int windowW, int windowH, Vector2 screen)
+    private PixelRect? Changed(IReadOnlyList<UiDrawItem> items, int windowW, int windowH, Vector2 screen)
     {
         int n = items.Count;
         bool all = !_paintedAll || n != _lastCount || windowW != _lastW || windowH != _lastH || screen != _lastScreen;
@@ -143,9 +143,9 @@ internal sealed class UiRenderer
         if (all) return null;
         int x0 = Math.Clamp((int)MathF.Floor(min.X) - 1, 0, windowW), y0 = Math.Clamp((int)MathF.Floor(min.Y) - 1, 0, windowH);
         int x1 = Math.Clamp((int)MathF.Ceiling(max.X) + 1, 0, windowW), y1 = Math.Clamp((int)MathF.Ceiling(max.Y) + 1, 0, windowH);
-        if (x1 <= x0 || y1 <= y0) return (0, 0, 0, 0); // what changed paints nothing visible
+        if (x1 <= x0 || y1 <= y0) return default(PixelRect); // what changed paints nothing visible
         if ((long)(x1 - x0) * (y1 - y0) * 2 > (long)windowW * windowH) return null;
-        return (x0, y0, x1 - x0, y1 - y0);
+        return new PixelRect(x0, y0, x1 - x0, y1 - y0);
     }
 
     private static (float Sx, float Sy, Matrix3x2 ToWindow) WindowMapping(float windowW, float windowH, Vector2 screen)
@@ -176,7 +176,7 @@ internal sealed class UiRenderer
 
     /// <param name="dirty">When given, only this window rectangle is painted (the picture keeps the rest).</param>
     private void Paint(IReadOnlyList<UiDrawItem> items, UiFonts fonts, float windowW, float windowH, Vector2 screen, UiPicture? picture,
-        (int X, int Y, int W, int H)? dirty = null)
+        PixelRect? dirty = null)
     {
         Paints++;
         Painted = true;
@@ -244,7 +244,7 @@ internal sealed class UiRenderer
         if (fonts.HasRealBold) fonts.Bold.DropIdle(AtlasIdleMs);
     }
 
-    private static (bool On, int X, int Y, int W, int H) Intersect((bool On, int X, int Y, int W, int H) a, (int X, int Y, int W, int H) b)
+    private static (bool On, int X, int Y, int W, int H) Intersect((bool On, int X, int Y, int W, int H) a, PixelRect b)
     {
         int x0 = Math.Max(a.X, b.X), y0 = Math.Max(a.Y, b.Y);
         int x1 = Math.Min(a.X + a.W, b.X + b.W), y1 = Math.Min(a.Y + a.H, b.Y + b.H);

@@ -164,7 +164,7 @@ public sealed partial class PowerUpManager : Component
                 gemGame.Node.SetActive(false);
                 gemTimer = 0f;
             }
-            else if (gemTimer >= GemEvery)
+            else if (gemTimer >= (World.Services.Settings.GemButtonSeconds ?? GemEvery))
             {
                 gemGame.Node.SetActive(true);
                 gemGame.AnchoredPosition = new Vector2(-250f, 0f);

@@ -226,6 +226,52 @@ public class CheatTests
             Assert.True(cheats.FindDeep(name)?.GetComponent<Button>() is not null, $"no button {name}");
     }
 
+    [Theory]
+    [InlineData(1080f, 1920f)]
+    [InlineData(540f, 960f)]
+    [InlineData(360f, 640f)]
+    public void Every_cheat_button_lies_inside_the_developer_box_and_the_settings_card(float width, float height)
+    {
+        using var w = ShellWorld.Start(testBuild: true);
+        w.World.Input.ScreenSize = new Vector2(width, height);
+        w.Wm.ShowSettingPanel();
+        w.Host.Frames(30);
+        var settings = w.Wm.settingPanel!;
+        var card = settings.FindDeep("Card")!.GetComponent<RectTransform>()!.ScreenRect;
+        var box = settings.FindDeep("cheatPanel")!.GetComponent<RectTransform>()!.ScreenRect;
+        var grid = settings.FindDeep("Cheats")!;
+        Assert.True(grid.ChildCount >= 10, $"{grid.ChildCount} cheats");
+        for (int i = 0; i < grid.ChildCount; i++)
+        {
+            var b = grid.GetChild(i).GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(b.X >= box.X && b.XMax <= box.XMax && b.Y >= box.Y && b.YMax <= box.YMax,
+                $"{grid.GetChild(i).Name} at {b} outside the developer box {box}");
+            Assert.True(b.Y >= card.Y && b.YMax <= card.YMax, $"{grid.GetChild(i).Name} at {b} outside the card {card}");
+        }
+    }
+
+    [Fact]
+    public void The_ten_levels_cheat_closes_the_settings_so_the_level_up_panel_it_opens_can_be_collected()
+    {
+        using var w = ShellWorld.Start(testBuild: true);
+        w.Wm.ShowSettingPanel();
+        w.Host.Frames(30);
+        int level = Lootvale.State.GameMaster.level;
+
+        w.Click(w.Wm.settingPanel!.FindDeep("Cheat_Level")!);
+        w.Host.Frames(30);
+
+        Assert.False(w.Wm.settingPanel.ActiveSelf, "the settings stayed over the level-up panel");
+        var collect = w.Wm.levelUpPanel!.Node.FindDeep("GetMoney")!;
+        var at = collect.GetComponent<RectTransform>()!.ScreenRect.Center;
+        var top = w.World.Ui.RaycastTopmost(at)?.Node;
+        while (top is not null && top != collect) top = top.Parent;
+        Assert.True(top == collect, $"Collect is covered by {w.World.Ui.RaycastTopmost(at)?.Node.Name}");
+        w.Click(collect);
+        Assert.Equal(level + 10, Lootvale.State.GameMaster.level);
+        Assert.False(w.Wm.levelUpPanel.Node.ActiveSelf, "Collect did not close the level-up panel");
+    }
+
     [Fact]
     public void The_hide_button_of_the_cheat_panel_hides_the_interface_it_sits_in()
     {

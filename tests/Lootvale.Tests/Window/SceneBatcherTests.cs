@@ -120,7 +120,7 @@ public class SceneBatcherTests
             $"{cubes.Count} cubes, the last at x = {cubes.Data[SceneBatcher.ShapeFloats * 49 + 12]}");
     }
     /// <summary>A camera 30 units up and back, looking at the origin, as the play camera looks at a house.</summary>
-    private static Matrix4x4 ViewProj()
+    internal static Matrix4x4 ViewProj()
     {
         var eye = new Vector3(0, 30, -20);
         var view = Matrix4x4.CreateLookAtLeftHanded(eye, Vector3.Zero, Vector3.UnitY);
