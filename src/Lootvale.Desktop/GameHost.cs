@@ -62,6 +62,7 @@ public sealed class GameHost
     {
         // Caught from before the window opens: a signal during start-up closes the game after its first frame.
         using var signals = new QuitSignals();
+        RaylibLog.Install();
         var display = new DisplayFile { FilePath = DisplayFilePath };
         display.Load();
         var kept = WindowPlace.Read(display);

@@ -36,6 +36,7 @@ public sealed partial class GameController
                     World.Tweens.Kill(node);
                     node.LocalScale = Vector3.One;
                     World.Tweens.Scale(node, new Vector3(1.1f), 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+                    AudioManager._Instance?.levelFull?.StartPlay();
                 }
                 node.SetActive(true);
             }

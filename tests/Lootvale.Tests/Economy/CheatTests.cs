@@ -102,7 +102,6 @@ public class CheatTests
     public void Cheat_ResetGame_starts_the_run_over_and_keeps_gems_the_library_and_the_special_robbers()
     {
         using var folder = new SaveFolder();
-        GameStatics.Reset();
         GameMaster.gems = 77;
         GameMaster.level = 9;
         GameMaster.money = 123456;
@@ -131,7 +130,6 @@ public class CheatTests
     public void Cheat_AllLevels_with_six_houses_restarts_with_every_house_completed_once_and_no_house_chosen()
     {
         using var folder = new SaveFolder();
-        GameStatics.Reset();
         var host = Boot();
         var game = GameController._Instance!;
         int houses = game.houses.Count;

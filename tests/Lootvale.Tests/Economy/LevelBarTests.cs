@@ -16,7 +16,7 @@ public class LevelBarTests
     }
 
     [Fact]
-    public void One_unit_short_shows_99_percent_and_one_more_brings_the_button()
+    public void One_unit_short_shows_99_percent_and_one_more_brings_the_button_with_one_chime()
     {
         var w = EconomyWorld.Start(before: () => GameMaster.levelAmount = 3749);
         var wm = w.Wm;
@@ -24,10 +24,14 @@ public class LevelBarTests
         Assert.Equal("level 1", wm.levelTxt!.Text.ToLowerInvariant());
         Assert.False(wm.levelUpBtn!.Node.ActiveSelf, "level-up button shown early");
         Assert.True(wm.fillerHolder!.ActiveSelf);
+        var chime = Lootvale.UI.AudioManager._Instance!.levelFull!.audio!;
+        Assert.Equal(0, chime.PlayCount);
 
+        w.Game.AddMoney(1, main: true);
         w.Game.AddMoney(1, main: true);
 
         Assert.True(wm.levelUpBtn.Node.ActiveSelf, "level-up button not shown at a full bar");
+        Assert.True(chime.PlayCount == 1, $"the full bar chimed {chime.PlayCount} times");
         Assert.False(wm.fillerHolder.ActiveSelf, "level bar still shown at a full bar");
         Assert.True(w.World.Tweens.IsTweening(wm.levelUpBtn.Node), "the level-up button does not pulse");
         w.RunFor(0.4);

@@ -122,7 +122,6 @@ public sealed class ComponentFaultTests
     public void A_save_asked_for_in_a_frame_where_a_component_threw_is_written_once_the_frame_has_run_to_its_end()
     {
         using var folder = new SaveFolder();
-        GameStatics.Reset();
         var (host, _, _, _) = World(inLate: false);
         using var _h = host;
         var scene = host.World.ActiveScene!;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Lootvale.Economy;
+using Lootvale.Platform;
 using Lootvale.State;
 
 namespace Lootvale.Tests.Rewards;
@@ -43,6 +44,22 @@ public class OfflineEarningsTests
 
         Assert.False(w.Open(w.Wm.earningPanel?.Node), "offline panel shown");
         Assert.Equal(0, w.Game.offlineToEarn.Sign);
+    }
+
+    [Theory]
+    [InlineData(10 * 60, "You were away for 10 min.")]
+    [InlineData(2 * 3600 + 5 * 60 + 30, "You were away for 2 h 5 min.")]
+    [InlineData(3 * 3600, "You were away for 3 h.")]
+    [InlineData(30 * 86400 + 7 * 3600 + 12 * 60, "You were away for 30 d 7 h.")]
+    public void Welcome_back_says_how_long_the_player_was_away_though_only_half_an_hour_is_paid(int seconds, string line)
+    {
+        using var w = RewardWorld.Start(() => GameMaster.lastSession = RewardWorld.DefaultNow.AddSeconds(-seconds));
+        var panel = w.Wm.earningPanel!;
+        Assert.True(w.Open(panel.Node), "no welcome back panel");
+
+        var text = RewardWorld.Find(panel.Node, "Card/Text").GetComponent<Label>()!.Text;
+        Assert.True(text.StartsWith(line + "<br>", StringComparison.Ordinal), $"text '{text}'");
+        Assert.Contains(w.World.Services.Localization.Get("offline_text"), text, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -19,7 +19,6 @@ public sealed class HouseHeistTests
     [InlineData(4)]
     public void A_fresh_house_tapped_through_its_intro_is_emptied_floor_by_floor_for_the_sum_of_its_deliveries(int crew)
     {
-        GameStatics.Reset();
         DevLog.EchoToConsole = false;
         GameMaster.crewCount = crew;
         var host = GameStatics.Own(new HeadlessHost(1f / 60f));
