@@ -127,13 +127,13 @@ public class CheatTests
     }
 
     [Fact]
-    public void Cheat_AllLevels_with_six_houses_restarts_with_every_house_completed_once_and_no_house_chosen()
+    public void Cheat_AllLevels_with_every_shipped_house_restarts_with_each_completed_once_and_no_house_chosen()
     {
         using var folder = new SaveFolder();
         var host = Boot();
         var game = GameController._Instance!;
         int houses = game.houses.Count;
-        Assert.Equal(6, houses);
+        Assert.Equal(Lootvale.Tests.Scene.ShippedHouses.All.Count, houses);
 
         game.Cheat_AllLevels();
         Assert.True(host.RunUntil(() => host.World.ActiveScene!.Index == 1 && GameController._Instance is not null, 4f), "no play scene");
