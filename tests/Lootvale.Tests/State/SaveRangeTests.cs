@@ -143,7 +143,7 @@ public sealed class SaveRangeTests : IDisposable
         { "gems", -100, 0 },
         { "crewCount", -3, 1 },
         { "crewCount", int.MaxValue, 20 },
-        { "houseNumber", int.MaxValue, 5 },
+        { "houseNumber", int.MaxValue, Scene.ShippedHouses.All.Count - 1 }, // the last house the content ships
         { "houseNumber", -7, -1 },
         { "speed", 0, 1 },
         { "strong", 500, 100 },
