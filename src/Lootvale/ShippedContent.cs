@@ -26,7 +26,7 @@ public static class ShippedContent
     {
         try
         {
-            return HouseLoader.LoadAll().Count == 0 ? "no houses" : null;
+            return HouseLoader.Shipped().Count == 0 ? "no houses" : null;
         }
         catch (HouseDataException e)
         {

@@ -4,7 +4,7 @@ using System.Text;
 namespace Lootvale.Tests.Window;
 
 /// <summary>
-/// The desktop game started in the background on a virtual screen of its own (Xvfb, or the current display), with
+/// The desktop game started in the background on a virtual screen of its own (or the current display), with
 /// the game's own process at hand: for tests that signal or kill it, or start a second copy beside it.
 /// <code>
 /// using var game = RunningGame.Start(DesktopRun.DesktopDll, "--data-dir", dir, "--script", script);
@@ -37,12 +37,11 @@ internal sealed class RunningGame : IDisposable
         get { lock (_stderr) return _stderr.ToString(); }
     }
 
-    /// <summary>Starts <c>dotnet DLL ARGS</c> with a window: on a virtual screen of its own, or the current display without Xvfb.</summary>
+    /// <summary>Starts <c>dotnet DLL ARGS</c> with a window; on a virtual screen of its own where there is no display.</summary>
     public static RunningGame Start(string dll, params string[] args)
     {
-        // A screen of its own where Xvfb is installed, as every window test's game has.
+        // As every window test: a virtual screen of its own where Xvfb is installed, else the current display.
         var screen = DesktopRun.HasXvfb ? VirtualScreen.Start() : null;
-        string? display = screen?.Display;
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
         var info = new ProcessStartInfo(dotnet)
@@ -53,7 +52,11 @@ internal sealed class RunningGame : IDisposable
         };
         info.ArgumentList.Add(dll);
         foreach (var a in args) info.ArgumentList.Add(a);
-        if (display is not null) info.Environment["DISPLAY"] = display;
+        if (screen is not null)
+        {
+            info.Environment["DISPLAY"] = screen.Display;
+            info.Environment.Remove("WAYLAND_DISPLAY");
+        }
         var game = new Process { StartInfo = info };
         var running = new RunningGame(game, screen);
         game.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (running._stdout) running._stdout.AppendLine(e.Data); };
