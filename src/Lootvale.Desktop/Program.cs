@@ -13,6 +13,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // Only a command line with a command writes to the console; a plain start (a double-click) opens none.
+        if (args.Length > 0) ParentConsole.Attach();
         NativeLibraries.Install();
         GameContent.Use();
         args = ProgramName.WithoutLauncherArguments(args);
