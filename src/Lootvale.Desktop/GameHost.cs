@@ -65,10 +65,17 @@ public sealed class GameHost
         var display = new DisplayFile { FilePath = DisplayFilePath };
         display.Load();
         var kept = WindowPlace.Read(display);
-        if (!TryOpenWindow(options, out var failure, hidden: !options.WindowAsked))
+        if (!TryOpenWindow(options, out var failure, hidden: true))
         {
             Console.Error.WriteLine($"Lootvale: cannot open a window: {failure}");
             return NoWindow;
+        }
+        if (options.ContentProblem() is { } missing)
+        {
+            // Closed before it is ever shown, and before any save is read.
+            Raylib.CloseWindow();
+            Console.Error.WriteLine(missing);
+            return Program.NoContent;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc closes the game's panels, not the game

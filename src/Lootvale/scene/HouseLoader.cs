@@ -23,7 +23,20 @@ public static class HouseLoader
     /// houses by number.
     /// </summary>
     public static IReadOnlyList<HouseData> LoadAll(string? folder = null) =>
-        folder is null ? LoadAll(GameContent.Source, ContentFolder) : LoadAll(new FolderContent(folder), "");
+        folder is null ? Shipped() : LoadAll(new FolderContent(folder), "");
+
+    private static readonly object ShippedGate = new();
+    private static IReadOnlyList<HouseData>? _shipped;
+
+    /// <summary>
+    /// The shipped houses, read and checked once per run: the start-up's content check reads them while the
+    /// window opens, and the play scene takes them from there. A load that fails is not kept; the next call tries
+    /// again (and reports the same fault).
+    /// </summary>
+    private static IReadOnlyList<HouseData> Shipped()
+    {
+        lock (ShippedGate) return _shipped ??= LoadAll(GameContent.Source, ContentFolder);
+    }
 
     public static IReadOnlyList<HouseData> LoadAll(ContentSource source, string folder)
     {
