@@ -70,10 +70,17 @@ public sealed class GameHost
         if (kept is { } was && !options.WindowAsked) RendererThreads.Choose(was.Width, was.Height);
         else RendererThreads.Choose(options.Width, options.Height);
         NativeHeap.Configure();
-        if (!TryOpenWindow(options, out var failure, hidden: !options.WindowAsked))
+        if (!TryOpenWindow(options, out var failure, hidden: true))
         {
             Console.Error.WriteLine($"Lootvale: cannot open a window: {failure}");
             return NoWindow;
+        }
+        if (options.ContentProblem() is { } missing)
+        {
+            // Closed before it is ever shown, and before any save is read.
+            Raylib.CloseWindow();
+            Console.Error.WriteLine(missing);
+            return Program.NoContent;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc closes the game's panels, not the game

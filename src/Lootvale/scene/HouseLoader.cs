@@ -17,11 +17,6 @@ public static class HouseLoader
     /// <summary>The folder of the shipped content that holds the houses.</summary>
     public const string ContentFolder = "houses";
 
-    /// <summary>
-    /// Every house of the shipped content, or of <paramref name="folder"/> when given, in house-number order. The
-    /// numbers must run 0, 1, 2... without gaps: the game indexes its list of houses by them and records completed
-    /// houses by number.
-    /// </summary>
     private static readonly object ShippedGate = new();
     private static string? _shippedFrom;
     private static IReadOnlyList<HouseData>? _shipped;
@@ -47,8 +42,13 @@ public static class HouseLoader
         return houses;
     }
 
+    /// <summary>
+    /// Every house of the shipped content, or of <paramref name="folder"/> when given, in house-number order. The
+    /// numbers must run 0, 1, 2... without gaps: the game indexes its list of houses by them and records completed
+    /// houses by number.
+    /// </summary>
     public static IReadOnlyList<HouseData> LoadAll(string? folder = null) =>
-        folder is null ? LoadAll(GameContent.Source, ContentFolder) : LoadAll(new FolderContent(folder), "");
+        folder is null ? Shipped() : LoadAll(new FolderContent(folder), "");
 
     public static IReadOnlyList<HouseData> LoadAll(ContentSource source, string folder)
     {
