@@ -175,7 +175,9 @@ internal static class MetaPanelBuilder
             gemGift = data.GemGift,
             library = library,
         };
-        entry.libPicture = UiParts.Icon(rect.Node, "libPicture", KindIcon(data.Kind), new Vector2(0f, 1f), 72f, new Vector2(14f, -18f));
+        // The kind's own model, as a picture the host draws from it.
+        entry.libPicture = UiParts.Icon(rect.Node, "libPicture", Sprites.KindPicture(data.Kind.ToString()), new Vector2(0f, 1f), 84f,
+            new Vector2(8f, -12f));
         entry.title = UiParts.Text(UiParts.Rect(rect.Node, "title", new Vector2(1f, 1f), new Vector2(182f, 84f), new Vector2(-10f, -14f)),
             "", 36f, outline: 2f, align: HorizontalAlign.Left);
         // One word per kind: shrunk to fit rather than broken inside the word.
@@ -200,20 +202,6 @@ internal static class MetaPanelBuilder
         rect.Node.AddComponent(entry);
         return entry;
     }
-
-    /// <summary>The picture of a stolen kind.</summary>
-    private static string KindIcon(LibModel kind) => kind switch
-    {
-        LibModel.Money => Sprites.Coin,
-        LibModel.Gold => Sprites.Star,
-        LibModel.Box => Sprites.Chest,
-        LibModel.Book => Sprites.Book,
-        LibModel.Computer => Sprites.Bolt,
-        LibModel.Car => Sprites.Forward,
-        LibModel.Tree or LibModel.FlowerBox => Sprites.Heart,
-        LibModel.Bed or LibModel.Kitchen or LibModel.Chair or LibModel.Table => Sprites.House,
-        _ => Sprites.Plus,
-    };
 
     // ---- achievements ----
 
@@ -314,7 +302,7 @@ internal static class MetaPanelBuilder
         var b = new WorldButton { levelName = nameKey };
         var pic = UiParts.Rect(rect.Node, "Picture", new Vector2(0f, 1f), new Vector2(150f, 150f), new Vector2(18f, -18f));
         UiParts.Shape(pic, UiPalette.Sky.WithAlpha(0.35f), Sprites.Circle, gradient: 0.1f);
-        b.houseImage = UiParts.Icon(pic.Node, "houseImage", Sprites.House, Center, 112f);
+        b.houseImage = UiParts.Icon(pic.Node, "houseImage", Sprites.HousePicture(index), Center, 140f);
         b.tickImage = UiParts.Icon(pic.Node, "tickImage", Sprites.Check, new Vector2(1f, 0f), 64f, new Vector2(10f, -6f), UiPalette.GreenLight).Node;
         b.lockImage = UiParts.Icon(pic.Node, "lockImage", Sprites.Lock, new Vector2(1f, 0f), 64f, new Vector2(10f, -6f)).Node;
         b.inProgressImage = UiParts.Icon(pic.Node, "inProgressImage", Sprites.Pin, new Vector2(1f, 0f), 64f, new Vector2(10f, -6f),
@@ -365,7 +353,7 @@ internal static class MetaPanelBuilder
             new Vector2((index - (count - 1) * 0.5f) * step, 14f));
         UiParts.Shape(rect, UiPalette.Navy, radius: 26f, raycast: true, gradient: 0.1f, shadow: 4f);
         var marker = new MapButtons { houseNumber = index };
-        marker.houseImage = UiParts.Icon(rect.Node, "houseImage", Sprites.House, Center, 84f);
+        marker.houseImage = UiParts.Icon(rect.Node, "houseImage", Sprites.HousePicture(index), Center, 100f);
         marker.mark = UiParts.Icon(rect.Node, "mark", Sprites.Pin, new Vector2(1f, 1f), 44f, new Vector2(8f, 8f), UiPalette.Orange).Node;
         marker.lockSprite = UiParts.Icon(rect.Node, "lockSprite", Sprites.Lock, new Vector2(1f, 1f), 44f, new Vector2(8f, 8f)).Node;
         marker.complete = UiParts.Icon(rect.Node, "complete", Sprites.Check, new Vector2(1f, 1f), 44f, new Vector2(8f, 8f),
