@@ -67,6 +67,10 @@ public sealed class GameHost
         var display = new DisplayFile { FilePath = DisplayFilePath };
         display.Load();
         var kept = WindowPlace.Read(display);
+        // Before the window: the software renderer reads its thread count when the GL context starts it.
+        if (kept is { } was && !options.WindowAsked) RendererThreads.Choose(was.Width, was.Height);
+        else RendererThreads.Choose(options.Width, options.Height);
+        NativeHeap.Configure();
         if (!TryOpenWindow(options, out var failure, hidden: !options.WindowAsked))
         {
             Console.Error.WriteLine($"Lootvale: cannot open a window: {failure}");
@@ -99,6 +103,7 @@ public sealed class GameHost
         bool keep = !Multisampled && Environment.GetEnvironmentVariable("LOOTVALE_KEEP_PICTURES") != "0";
         _renderer.KeepStillPicture = keep;
         _ui.KeepPicture = keep;
+        _renderer.PresentInParts = keep && PartialPresent.Available;
         _input.Fill(_world.Input);
         _world.Input.EndFrame();
         GameBoot.Configure(_world);
@@ -134,6 +139,7 @@ public sealed class GameHost
             bool drawn = Draw(_script?.TakeShot(), last ? _options.ScreenshotPath : null);
             if (!drawn) exit = 1;
             meter.Frame(Raylib.GetTime());
+            NativeHeap.TrimNowAndThen(Raylib.GetTime() - start);
             if (_bench is not null)
             {
                 _bench.FrameShown(Raylib.GetTime(), Raylib.IsWindowFocused(), _renderer.Stats,
@@ -182,7 +188,9 @@ public sealed class GameHost
         _renderer.Stats.UiVertices = _ui.Vertices;
         _renderer.Stats.UiPainted = _ui.Painted ? 1 : 0;
         bool ok = _shots.SaveDrawn(scriptShot, finalShot);
-        Raylib.EndDrawing();
+        if (_renderer.PresentInParts)
+            PartialPresent.End(_renderer.ChangedParts, _renderer.DrewWhole, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        else Raylib.EndDrawing();
         return ok;
     }
 

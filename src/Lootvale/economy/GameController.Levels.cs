@@ -68,7 +68,6 @@ public sealed partial class GameController
         wm?.fillerHolder?.SetActive(true);
         GameMaster.level += _count;
         levelAmount = BigInteger.Zero;
-        GameMaster.levelAmount = "0";
         SaveGame(flush: false);
         CalculateNextLevelAmount();
         CheckLevelUp();
@@ -134,7 +133,7 @@ public sealed partial class GameController
     /// <summary>Switches to the given house (world map, prestige run): money starts at 0.</summary>
     public void GoToLevel(int _houseNumber)
     {
-        GameMaster.money = "0";
+        GameMaster.money = BigInteger.Zero;
         GameMaster.houseNumber = _houseNumber;
         GameMaster.houseLevel = 0;
         GameMaster.robCount = 0;

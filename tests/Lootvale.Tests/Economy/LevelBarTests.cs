@@ -18,7 +18,7 @@ public class LevelBarTests
     [Fact]
     public void One_unit_short_shows_99_percent_and_one_more_brings_the_button_with_one_chime()
     {
-        var w = EconomyWorld.Start(before: () => GameMaster.levelAmount = "3749");
+        var w = EconomyWorld.Start(before: () => GameMaster.levelAmount = 3749);
         var wm = w.Wm;
         Assert.Equal(0.99f, wm.levelFiller!.FillAmount, 5);
         Assert.Equal("level 1", wm.levelTxt!.Text.ToLowerInvariant());
@@ -42,14 +42,14 @@ public class LevelBarTests
     [Fact]
     public void The_bar_moves_in_whole_percent_steps()
     {
-        var w = EconomyWorld.Start(before: () => GameMaster.levelAmount = "1874");
+        var w = EconomyWorld.Start(before: () => GameMaster.levelAmount = 1874);
         Assert.Equal(0.49f, w.Wm.levelFiller!.FillAmount, 5);
     }
 
     [Fact]
     public void Money_without_main_never_fills_the_bar()
     {
-        var w = EconomyWorld.Start(before: () => GameMaster.levelAmount = "3000");
+        var w = EconomyWorld.Start(before: () => GameMaster.levelAmount = 3000);
         w.Game.AddMoney(1_000_000, main: false);
         Assert.False(w.Wm.levelUpBtn!.Node.ActiveSelf);
         Assert.Equal(0.8f, w.Wm.levelFiller!.FillAmount, 5);
@@ -58,13 +58,13 @@ public class LevelBarTests
     [Fact]
     public void A_level_up_raises_the_level_and_empties_the_bar_in_the_record()
     {
-        var w = EconomyWorld.Start(before: () => GameMaster.levelAmount = "5000");
+        var w = EconomyWorld.Start(before: () => GameMaster.levelAmount = 5000);
         Assert.True(w.Wm.levelUpBtn!.Node.ActiveSelf);
 
         w.Game.LevelUp(1);
 
         Assert.Equal(2, GameMaster.level);
-        Assert.Equal("0", GameMaster.levelAmount);
+        Assert.Equal("0", GameMaster.LevelAmountText);
         Assert.True(w.Game.levelAmount.IsZero);
         Assert.True(w.Game.nextLevelAmount == 6000, $"target {w.Game.nextLevelAmount}");
         Assert.False(w.Wm.levelUpBtn.Node.ActiveSelf, "level-up button still shown");
@@ -79,8 +79,8 @@ public class LevelBarTests
         var w = EconomyWorld.Start();
         w.Game.AddMoney(5000, main: true);
         w.Game.AddMoney(5000, main: true);
-        Assert.Equal("10000", GameMaster.levelAmount);
+        Assert.Equal("10000", GameMaster.LevelAmountText);
         w.Game.LevelUp(1);
-        Assert.Equal("0", GameMaster.levelAmount);
+        Assert.Equal("0", GameMaster.LevelAmountText);
     }
 }

@@ -81,7 +81,7 @@ public class OfflineEarningsTests
         using var w = RewardWorld.Start(() =>
         {
             GameMaster.level = 2;
-            GameMaster.money = "0";
+            GameMaster.money = 0;
             GameMaster.lastSession = RewardWorld.DefaultNow.AddMinutes(-10);
         });
 
@@ -135,8 +135,8 @@ public class OfflineEarningsTests
 
         w.Click(RewardWorld.Find(panel.Node, "Card/GetMoney"));
 
-        Assert.Equal("940", GameMaster.money);
-        Assert.Equal("840", GameMaster.levelAmount);
+        Assert.Equal("940", GameMaster.MoneyText);
+        Assert.Equal("840", GameMaster.LevelAmountText);
         Assert.False(w.Open(panel.Node), "panel still open after collecting");
         Assert.False(w.Wm.isWindowOpen, "isWindowOpen still set");
     }
@@ -147,14 +147,14 @@ public class OfflineEarningsTests
         // Level 1 needs 3750; 3000 saved plus 840 fills it.
         using var w = RewardWorld.Start(() =>
         {
-            GameMaster.levelAmount = "3000";
+            GameMaster.levelAmount = 3000;
             GameMaster.lastSession = RewardWorld.DefaultNow.AddMinutes(-10);
         });
         Assert.False(w.Wm.levelUpBtn!.Node.ActiveSelf, "level-up button up before the payout");
 
         w.Wm.earningPanel!.GetMoney();
 
-        Assert.True(w.Wm.levelUpBtn.Node.ActiveSelf, $"level-up button not up at level amount {GameMaster.levelAmount}");
+        Assert.True(w.Wm.levelUpBtn.Node.ActiveSelf, $"level-up button not up at level amount {GameMaster.LevelAmountText}");
     }
 
     /// <summary>
@@ -182,6 +182,6 @@ public class OfflineEarningsTests
         w.Press(Lootvale.Platform.Key.Escape);
 
         Assert.True(w.Open(w.Wm.earningPanel!.Node), "Esc closed the offline panel");
-        Assert.Equal("100", GameMaster.money);
+        Assert.Equal("100", GameMaster.MoneyText);
     }
 }
