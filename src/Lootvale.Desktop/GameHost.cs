@@ -21,6 +21,7 @@ public sealed class GameHost
     private readonly RaylibInput _input = new();
     private readonly SceneRenderer _renderer = new();
     private readonly UiRenderer _ui = new();
+    private readonly PictureBaker _pictures = new();
     private readonly FramePacing _pacing = new();
     private readonly Screenshots _shots;
     private ScriptRunner? _script;
@@ -103,6 +104,8 @@ public sealed class GameHost
     {
         _renderer.Load();
         _ui.Load();
+        _pictures.BakeAll(Lootvale.Scene.HouseLoader.LoadAll());
+        _ui.Pictures = _pictures;
         // A kept picture cannot be copied into a multisampled window; there the GPU fills cheaply anyway.
         bool keep = !Multisampled && Environment.GetEnvironmentVariable("LOOTVALE_KEEP_PICTURES") != "0";
         _renderer.KeepStillPicture = keep;
@@ -202,6 +205,8 @@ public sealed class GameHost
     {
         _place.Keep(_world.Services.Display);
         _ui.Unload();
+        _ui.Pictures = null;
+        _pictures.Dispose();
         _renderer.Dispose();
         _input.Dispose();
         _world.Audio.Backend = null;
