@@ -20,8 +20,7 @@ public class ContentBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        var path = Path.Combine(HouseLoader.DefaultFolder, "house_05_mansion.json");
-        _json = File.ReadAllText(path);
+        _json = GameContent.Source.ReadText(ContentSource.Join(HouseLoader.ContentFolder, "house_05_mansion.json"));
         _house = HouseLoader.Parse(_json, "house_05_mansion.json");
 
         _world = new GameWorld();

@@ -18,9 +18,15 @@ public sealed record DesktopOptions
 
     public bool TestBuild { get; init; }
 
+    /// <summary>Seconds of play before the gem button comes, in the developer build (--gem-seconds).</summary>
+    public float? GemSeconds { get; init; }
+
     public int Width { get; init; } = DefaultWidth;
 
     public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>The size came from --window: this run opens at it exactly and keeps no size for the next.</summary>
+    public bool WindowAsked { get; init; }
 
     /// <summary>Where the last frame is saved as a PNG when the host quits.</summary>
     public string? ScreenshotPath { get; init; }

@@ -25,10 +25,17 @@ public sealed class GameHost
     private readonly Screenshots _shots;
     private ScriptRunner? _script;
     private readonly FrameBenchmark? _bench;
+    private bool _wasFocused;
+    private readonly QuitSignals _signals;
+    private readonly WindowPlace _place;
 
-    private GameHost(DesktopOptions options)
+    private static string DisplayFilePath => Path.Combine(DataFolder.Path, "display.txt");
+
+    private GameHost(DesktopOptions options, QuitSignals signals, WindowPlace place)
     {
         _options = options;
+        _signals = signals;
+        _place = place;
         var services = new GameServices
         {
             Vibration = _shake,
@@ -36,8 +43,9 @@ public sealed class GameHost
             Localization = Localization.Load("en-US"),
         };
         services.Settings.TestBuild = options.TestBuild;
+        services.Settings.GemButtonSeconds = options.GemSeconds;
         if (options.Clock is { } now) services.Clock = new ManualWallClock(now);
-        services.Display.FilePath = Path.Combine(DataFolder.Path, "display.txt");
+        services.Display.FilePath = DisplayFilePath;
         services.Display.Load();
         services.FrameRate.Load();
         if (options.BackgroundFps is { } fps) services.FrameRate.Set(fps, keep: false); // this run only
@@ -53,10 +61,17 @@ public sealed class GameHost
 
     public static int Run(DesktopOptions options)
     {
-        // Before the window: the software renderer reads its thread count when the GL context starts it.
-        RendererThreads.Choose(options.Width, options.Height);
+        // Caught from before the window opens: a signal during start-up closes the game after its first frame.
+        using var signals = new QuitSignals();
+        var display = new DisplayFile { FilePath = DisplayFilePath };
+        display.Load();
+        var kept = WindowPlace.Read(display);
+        // Before the window: the software renderer reads its thread count when the GL context starts it; the
+        // window will have the size asked for, or else the one it was left at.
+        bool asked = options.WindowAsked || kept is null;
+        RendererThreads.Choose(asked ? options.Width : kept!.Value.Width, asked ? options.Height : kept!.Value.Height);
         NativeHeap.Configure();
-        if (!TryOpenWindow(options, out var failure))
+        if (!TryOpenWindow(options, out var failure, hidden: !options.WindowAsked))
         {
             Console.Error.WriteLine($"Lootvale: cannot open a window: {failure}");
             return NoWindow;
@@ -65,7 +80,9 @@ public sealed class GameHost
         Raylib.SetExitKey(KeyboardKey.Null); // Esc closes the game's panels, not the game
         Raylib.SetWindowMinSize(180, 320);
         WindowPause.TakeOverMinimising();
-        var host = new GameHost(options);
+        var place = WindowPlace.Arrange(options, kept);
+        WindowIcon.Set();
+        var host = new GameHost(options, signals, place);
         try
         {
             return host.Play();
@@ -93,12 +110,28 @@ public sealed class GameHost
         double start = Raylib.GetTime();
         var meter = new FrameRateMeter(start);
         int exit = 0;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !_signals.Requested)
         {
-            if (WindowPause.HoldWhileMinimised(_world)) continue;
-            float dt = _pacing.NextFrame(_world.Time, Raylib.IsWindowFocused(), _world.Services.FrameRate.BackgroundFps);
+            if (WindowPause.HoldWhileMinimised(_world, _signals))
+            {
+                PartialPresent.ShowWholeNext(); // a restored window shows nothing of what it showed
+                continue;
+            }
+            bool focused = Raylib.IsWindowFocused();
+            // Windows coming and going over this one take the focus with them, and what they covered must be shown again.
+            if (focused != _wasFocused) PartialPresent.ShowWholeNext();
+            _wasFocused = focused;
+            float dt = _pacing.NextFrame(_world.Time, focused, _world.Services.FrameRate.BackgroundFps);
             _input.Fill(_world.Input);
             if (_script is not null && !ScriptTurn(Raylib.GetTime() - start, ref exit)) break;
+            if (_script?.TakeMinimise() is { } away)
+            {
+                WindowPause.HoldAsMinimised(_world, _signals, away);
+                PartialPresent.ShowWholeNext();
+                continue;
+            }
+            // The window's own key, before the frame's steps: it works while an ad holds the game's input too.
+            if (_world.Input.KeyPressed(Key.F11)) _place.ToggleFullScreen();
             int steps = FramePacing.Steps(dt, _world.Time.TargetFrameRate, _pacing.DrawRate, out float step);
             for (int i = 0; i < steps; i++)
             {
@@ -129,6 +162,7 @@ public sealed class GameHost
             // The window was closed: draw the scene once more to have a frame to keep.
             if (!Draw(null, closingShot)) exit = 1;
         }
+        if (_signals.Received is { } signal) DevLog.Info($"{signal} received: the game closes as when its window is closed");
         meter.Report(Raylib.GetTime());
         if (_bench is not null) Console.WriteLine(_bench.Report("game"));
         // Last chance for the game to write what must survive the close (the save, flushed to disk).
@@ -162,13 +196,14 @@ public sealed class GameHost
         _renderer.Stats.UiPainted = _ui.Painted ? 1 : 0;
         bool ok = _shots.SaveDrawn(scriptShot, finalShot);
         if (_renderer.PresentInParts)
-            PartialPresent.End(_renderer.ChangedParts, _renderer.DrewWhole, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            _renderer.BackBufferKept = PartialPresent.End(_renderer.ChangedParts, _renderer.DrewWhole, _renderer.DrawnWidth, _renderer.DrawnHeight);
         else Raylib.EndDrawing();
         return ok;
     }
 
     private void Close()
     {
+        _place.Keep(_world.Services.Display);
         _ui.Unload();
         _renderer.Dispose();
         _input.Dispose();
@@ -180,19 +215,21 @@ public sealed class GameHost
     /// <summary>Whether the window was opened with multisampling (smooth edges from the GPU).</summary>
     internal static bool Multisampled { get; private set; }
 
-    internal static bool TryOpenWindow(DesktopOptions options, out string failure)
+    /// <summary>Opens the window; <paramref name="hidden"/> keeps it unseen until it has been put in its place.</summary>
+    internal static bool TryOpenWindow(DesktopOptions options, out string failure, bool hidden = false)
     {
         failure = "";
-        if (DisplayProbe.WhyNoDisplay() is { } why)
+        if (DisplayProbe.WhyNoDisplay(out var probe) is { } why)
         {
             failure = why;
             return false;
         }
+        using var heldUntilOpen = probe;
         try
         {
             // Raylib's own chatter stays quiet while the window opens; failures are reported here in one line.
             Raylib.SetTraceLogLevel(TraceLogLevel.None);
-            var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+            var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (hidden ? ConfigFlags.HiddenWindow : 0);
             bool msaa = WantsMultisampling();
             Raylib.SetConfigFlags(msaa ? flags | ConfigFlags.Msaa4xHint : flags);
             Raylib.InitWindow(options.Width, options.Height, "Lootvale");

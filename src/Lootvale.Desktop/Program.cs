@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Lootvale.Platform;
+using Lootvale.State;
 
 namespace Lootvale.Desktop;
 
@@ -7,9 +8,14 @@ namespace Lootvale.Desktop;
 public static class Program
 {
     public const int UsageError = 2;
+    public const int NoContent = 5;
+    public const int AlreadyRunning = 6;
 
     public static int Main(string[] args)
     {
+        NativeLibraries.Install();
+        GameContent.Use();
+        args = ProgramName.WithoutLauncherArguments(args);
         // Recursive: the save subcommands read and write the save of this folder too.
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep saves, logs and screenshots in DIR", HelpName = "DIR", Recursive = true };
         var testBuild = new Option<bool>("--test-build") { Description = "The developer build: cheats and debug keys" };
@@ -63,6 +69,12 @@ public static class Program
             HelpName = "N",
             CustomParser = r => ParseWhole(r, "--background-fps", 0),
         };
+        var gemSeconds = new Option<double?>("--gem-seconds")
+        {
+            Description = "Developer build: seconds of play before the gem button comes (0 = at once)",
+            HelpName = "SECONDS",
+            CustomParser = r => ParseSeconds(r, "--gem-seconds"),
+        };
         var ads = AdOptions.Mode();
         var adSeconds = AdOptions.Seconds();
 
@@ -79,9 +91,17 @@ public static class Program
         root.Options.Add(bareWindow);
         root.Options.Add(bareFps);
         root.Options.Add(backgroundFps);
+        root.Options.Add(gemSeconds);
         root.Options.Add(ads);
         root.Options.Add(adSeconds);
         root.Subcommands.Add(SaveCommands.Create());
+        root.Validators.Add(r =>
+        {
+            // A player's build keeps the game's own clocks.
+            if (r.GetResult(gemSeconds) is { Implicit: false } && r.GetResult(testBuild) is not { Implicit: false })
+                r.AddError("--gem-seconds needs --test-build");
+        });
+        ProgramName.Apply(root);
         root.SetAction(result =>
         {
             DesktopOptions.TryParseWindowSize(result.GetValue(window), out int w, out int h, out _);
@@ -96,8 +116,10 @@ public static class Program
             {
                 DataDir = result.GetValue(dataDir),
                 TestBuild = result.GetValue(testBuild),
+                GemSeconds = (float?)result.GetValue(gemSeconds),
                 Width = w,
                 Height = h,
+                WindowAsked = result.GetResult(window) is { Implicit: false },
                 // Fixed against the folder the game was started in, before anything can change the working folder.
                 ScreenshotPath = result.GetValue(screenshot) is { Length: > 0 } shot ? Path.GetFullPath(shot) : null,
                 QuitAfter = result.GetValue(quitAfter),
@@ -123,17 +145,31 @@ public static class Program
             return UsageError;
         }
 
-        bool playing = ReferenceEquals(parsed.CommandResult.Command, root);
+        // Help and the version are printed whatever the state of the content or the folder, and touch neither.
+        if (ProgramName.OnlyInforms(parsed)) return parsed.Invoke();
+        bool playing = ReferenceEquals(parsed.Action, root.Action);
+        bool importing = parsed.CommandResult.Command.Name == SaveCommands.ImportName;
         if (!playing) DevLog.EchoToConsole = false; // a save command's output stays clean for scripts
+        if ((playing || importing) && ShippedContent.Problem() is { } missing)
+        {
+            // Without its houses and texts a game would write back a save that has lost its progress.
+            Console.Error.WriteLine(missing);
+            return NoContent;
+        }
+        var requestedDir = parsed.GetValue(dataDir);
         try
         {
-            SetUpDataFolder(parsed.GetValue(dataDir));
+            DataFolder.Override(requestedDir);
+            DataFolder.Ensure();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"Lootvale: the data folder cannot be used: {e.Message}");
+            Console.Error.WriteLine(SaveText.OneLine($"Lootvale: the data folder {SaveText.Quote(string.IsNullOrWhiteSpace(requestedDir) ? DataFolder.Default() : requestedDir, 200)} cannot be used: {e.Message}; choose another with --data-dir DIR"));
             return 1;
         }
+        DataFolderLock? held = null;
+        if (playing && !TakeDataFolder(out held)) return AlreadyRunning;
+        DevLog.OpenFile(Path.Combine(DataFolder.Path, "lootvale.log"));
         try
         {
             return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
@@ -147,6 +183,26 @@ public static class Program
         finally
         {
             DevLog.CloseFile();
+            held?.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// One game per data folder: a second copy would write its own progress over the first's. A folder that takes
+    /// no lock file (read-only) is played anyway; its saves fail and are logged as they would be.
+    /// </summary>
+    private static bool TakeDataFolder(out DataFolderLock? held)
+    {
+        switch (DataFolderLock.TryTake(DataFolder.Path, out held, out var why))
+        {
+            case DataFolderLock.Outcome.HeldElsewhere:
+                Console.Error.WriteLine(SaveText.OneLine($"Lootvale already runs with the data folder {SaveText.Quote(DataFolder.Path, 200)}; switch to that window, or start with another --data-dir DIR"));
+                return false;
+            case DataFolderLock.Outcome.NotLockable:
+                DevLog.Warn($"the data folder cannot be held for this game alone ({why}); a second copy would not be stopped");
+                return true;
+            default:
+                return true;
         }
     }
 
@@ -170,10 +226,4 @@ public static class Program
         return null;
     }
 
-    private static void SetUpDataFolder(string? dir)
-    {
-        DataFolder.Override(dir);
-        DataFolder.Ensure();
-        DevLog.OpenFile(Path.Combine(DataFolder.Path, "lootvale.log"));
-    }
 }

@@ -9,6 +9,8 @@ namespace Lootvale.Desktop;
 /// </summary>
 internal static class SaveCommands
 {
+    public const string ImportName = "import";
+
     public static Command Create()
     {
         var file = new Option<string?>("--file")
@@ -34,7 +36,7 @@ internal static class SaveCommands
         {
             Description = "A save file, an exported line (or a file holding one), the JSON of 'save show' (or a file holding it), or - for standard input",
         };
-        var import = new Command("import", "Install a save, after checking it; the current save is kept as the backup") { source };
+        var import = new Command(ImportName, "Install a save, after checking it; the current save is kept as the backup") { source };
         import.SetAction(r => SaveTool.Import(r.GetValue(source)!, PathOf(r), Console.In, Console.Out, Console.Error));
         save.Add(import);
 

@@ -123,8 +123,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         Stats.Clear();
         DrewWhole = true;
+        DrawnWidth = Rlgl.GetFramebufferWidth();
+        DrawnHeight = Rlgl.GetFramebufferHeight();
         // Only a frame drawn through the joined picture below leaves the back buffer as the next frame expects.
-        bool backWasValid = _backValid;
+        bool backWasValid = _backValid && BackBufferKept;
         _backValid = false;
         var cam = world.MainCamera;
         if (cam is null || !cam.IsAlive || !cam.Node.IsAlive || !cam.Node.ActiveInHierarchy)
@@ -142,7 +144,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _up = up;
         var view = Matrix4x4.CreateLookAtLeftHanded(camPos, camPos + camNode.Forward, up);
         var viewProj = view * cam.ProjectionMatrix * DepthToGl;
-        int width = Rlgl.GetFramebufferWidth(), height = Rlgl.GetFramebufferHeight();
+        int width = DrawnWidth, height = DrawnHeight;
         bool keep = KeepStillPicture && _still.Fits(width, height);
         _batcher.Collect(world, viewProj, keep, height);
 
@@ -215,6 +217,14 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// frame, and a frame drawn through the joined picture draws only where something changed.
     /// </summary>
     public bool PresentInParts { get; set; }
+
+    /// <summary>Whether the window's back buffer still holds the last frame drawn (it was not swapped since).</summary>
+    public bool BackBufferKept { get; set; }
+
+    /// <summary>The size of the last frame drawn, in framebuffer pixels.</summary>
+    public int DrawnWidth { get; private set; }
+
+    public int DrawnHeight { get; private set; }
 
     /// <summary>Whether the last frame was drawn whole; else only <see cref="ChangedParts"/> of it changed.</summary>
     public bool DrewWhole { get; private set; }

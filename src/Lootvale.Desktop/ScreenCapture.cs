@@ -11,8 +11,6 @@ internal static unsafe class ScreenCapture
         try
         {
             var full = Path.GetFullPath(path);
-            var dir = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             Rlgl.DrawRenderBatchActive();
             var image = Raylib.LoadImageFromScreen();
             try
@@ -24,10 +22,7 @@ internal static unsafe class ScreenCapture
                 if (png is null || size <= 0) { DevLog.Error($"screenshot '{full}' could not be encoded"); return false; }
                 try
                 {
-                    var tmp = full + ".tmp";
-                    using (var f = new FileStream(tmp, FileMode.Create, FileAccess.Write))
-                        f.Write(new ReadOnlySpan<byte>(png, size));
-                    File.Move(tmp, full, overwrite: true);
+                    ReplacedFile.Write(full, new ReadOnlySpan<byte>(png, size));
                 }
                 finally
                 {

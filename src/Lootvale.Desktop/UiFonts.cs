@@ -4,26 +4,14 @@ using Raylib_cs;
 namespace Lootvale.Desktop;
 
 /// <summary>
-/// The interface's typefaces: a regular and a bold TrueType font found on the system (DejaVu, Liberation or Noto
-/// Sans on Linux; Segoe UI or Arial on Windows; Arial on macOS), or raylib's built-in font when none is found.
-/// Glyphs cover Latin-1 and the few symbols the game's texts use.
+/// The interface's typefaces: DejaVu Sans, regular and bold, built into the program (its licence in
+/// fonts/LICENSE-DejaVu.txt), so text looks the same on every system; raylib's built-in font should they ever fail
+/// to load. Glyphs cover Latin-1 and the few symbols the game's texts use.
 /// </summary>
 internal sealed class UiFonts
 {
-    private static readonly (string Regular, string Bold)[] Candidates =
-    {
-        ("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf"),
-        ("/usr/share/fonts/dejavu/DejaVuSans.ttf", "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf"),
-        ("/usr/share/fonts/TTF/DejaVuSans.ttf", "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf"),
-        ("/usr/share/fonts/dejavu-sans-fonts/DejaVuSans.ttf", "/usr/share/fonts/dejavu-sans-fonts/DejaVuSans-Bold.ttf"),
-        ("/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf", "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf"),
-        ("/usr/share/fonts/truetype/liberation2/LiberationSans-Regular.ttf", "/usr/share/fonts/truetype/liberation2/LiberationSans-Bold.ttf"),
-        ("/usr/share/fonts/liberation-sans/LiberationSans-Regular.ttf", "/usr/share/fonts/liberation-sans/LiberationSans-Bold.ttf"),
-        ("/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf", "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf"),
-        ("/usr/share/fonts/noto/NotoSans-Regular.ttf", "/usr/share/fonts/noto/NotoSans-Bold.ttf"),
-        ("/System/Library/Fonts/Supplemental/Arial.ttf", "/System/Library/Fonts/Supplemental/Arial Bold.ttf"),
-        ("/Library/Fonts/Arial.ttf", "/Library/Fonts/Arial Bold.ttf"),
-    };
+    private const string RegularResource = "fonts/DejaVuSans.ttf";
+    private const string BoldResource = "fonts/DejaVuSans-Bold.ttf";
 
     private UiFonts(FontFace regular, FontFace bold, FontMeasurer measurer, string source)
     {
@@ -48,50 +36,31 @@ internal sealed class UiFonts
     public static UiFonts Load()
     {
         var codepoints = Codepoints();
-        foreach (var (regularPath, boldPath) in SystemCandidates())
+        try
         {
-            if (!File.Exists(regularPath)) continue;
+            var regularBytes = ProgramResources.Read(RegularResource);
+            var regularMetrics = new TtfMetrics(regularBytes);
+            var regular = FontFace.FromFile(regularBytes, codepoints);
+            FontFace bold = regular;
+            TtfMetrics? boldMetrics = null;
             try
             {
-                var regularBytes = File.ReadAllBytes(regularPath);
-                var regularMetrics = new TtfMetrics(regularBytes);
-                var regular = FontFace.FromFile(regularBytes, codepoints);
-                FontFace bold = regular;
-                TtfMetrics? boldMetrics = null;
-                if (File.Exists(boldPath))
-                {
-                    try
-                    {
-                        var boldBytes = File.ReadAllBytes(boldPath);
-                        boldMetrics = new TtfMetrics(boldBytes);
-                        bold = FontFace.FromFile(boldBytes, codepoints);
-                    }
-                    catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or OverflowException)
-                    {
-                        DevLog.Warn($"bold font '{boldPath}' unusable: {e.Message}");
-                    }
-                }
-                return new UiFonts(regular, bold, new FontMeasurer(regularMetrics, boldMetrics), regularPath);
+                var boldBytes = ProgramResources.Read(BoldResource);
+                boldMetrics = new TtfMetrics(boldBytes);
+                bold = FontFace.FromFile(boldBytes, codepoints);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or OverflowException)
+            catch (Exception e) when (e is IOException or FormatException or OverflowException)
             {
-                DevLog.Warn($"font '{regularPath}' unusable: {e.Message}");
+                DevLog.Warn($"bold font unusable: {e.Message}");
             }
+            return new UiFonts(regular, bold, new FontMeasurer(regularMetrics, boldMetrics), RegularResource);
         }
-        DevLog.Warn("no TrueType font found; the interface uses the built-in font");
+        catch (Exception e) when (e is IOException or FormatException or OverflowException)
+        {
+            DevLog.Warn($"font unusable ({e.Message}); the interface uses the built-in font");
+        }
         var builtIn = FontFace.BuiltIn();
         return new UiFonts(builtIn, builtIn, BuiltInMeasurer(), "built-in");
-    }
-
-    private static IEnumerable<(string, string)> SystemCandidates()
-    {
-        if (OperatingSystem.IsWindows())
-        {
-            var dir = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
-            yield return (Path.Combine(dir, "segoeui.ttf"), Path.Combine(dir, "segoeuib.ttf"));
-            yield return (Path.Combine(dir, "arial.ttf"), Path.Combine(dir, "arialbd.ttf"));
-        }
-        foreach (var c in Candidates) yield return c;
     }
 
     private static unsafe FontMeasurer BuiltInMeasurer()

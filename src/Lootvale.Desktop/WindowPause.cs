@@ -20,12 +20,28 @@ internal static class WindowPause
     public static void TakeOverMinimising() => Raylib.SetWindowState(ConfigFlags.AlwaysRunWindow);
 
     /// <summary>Holds while the window is minimised; returns whether it did (the next frame then starts afresh).</summary>
-    public static bool HoldWhileMinimised(GameWorld world)
+    public static bool HoldWhileMinimised(GameWorld world, QuitSignals quit)
     {
         if (!Raylib.IsWindowMinimized()) return false;
+        Hold(world, quit, () => Raylib.IsWindowMinimized());
+        return true;
+    }
+
+    /// <summary>
+    /// A script's <c>minimise</c>: the game is held exactly as for a minimised window, for that many seconds. A
+    /// virtual screen without a window manager never minimises a window, so window tests of the pause come this way.
+    /// </summary>
+    public static void HoldAsMinimised(GameWorld world, QuitSignals quit, double seconds)
+    {
+        double until = Raylib.GetTime() + seconds;
+        Hold(world, quit, () => Raylib.GetTime() < until);
+    }
+
+    private static void Hold(GameWorld world, QuitSignals quit, Func<bool> minimised)
+    {
         world.NotifyApplicationPause(true);
         DevLog.Info("window minimised: the game pauses");
-        while (Raylib.IsWindowMinimized() && !Raylib.WindowShouldClose())
+        while (minimised() && !Raylib.WindowShouldClose() && !quit.Requested)
         {
             // A plain sleep: the window library's own wait spins through the last part of each wait.
             Thread.Sleep(TimeSpan.FromSeconds(PollSeconds));
@@ -33,6 +49,5 @@ internal static class WindowPause
         }
         world.NotifyApplicationPause(false);
         DevLog.Info("window restored: the game resumes");
-        return true;
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Lootvale.Platform;
 
@@ -6,7 +7,10 @@ namespace Lootvale.Platform;
 /// Behaviour attached to a <see cref="Node"/>. Lifecycle: <see cref="Awake"/> when it joins a live scene on an
 /// active node, <see cref="OnEnable"/>/<see cref="OnDisable"/> as it is shown or hidden, <see cref="Start"/>
 /// before its first <see cref="Update"/>, <see cref="LateUpdate"/> after every Update, <see cref="OnDestroy"/>.
+/// The world asks each component type whether it overrides Update or LateUpdate, so a trimmed build keeps those
+/// methods on every component type.
 /// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     private bool _enabled = true;

@@ -26,6 +26,19 @@ public static class ContentJson
         }
     }
 
+    /// <summary>The text of content file <paramref name="name"/> of <paramref name="source"/>.</summary>
+    public static string ReadText(ContentSource source, string name, Failure fail)
+    {
+        try
+        {
+            return source.ReadText(name);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw fail(Path.GetFileName(name), "", $"cannot be read: {e.Message}", e);
+        }
+    }
+
     public static JsonDocument Parse(string json, string sourceName, Failure fail)
     {
         try

@@ -6,6 +6,12 @@ public sealed class GameSettings
     /// <summary>Developer build: cheats and debug keys.</summary>
     public bool TestBuild { get; set; }
 
+    /// <summary>
+    /// Seconds of play before the gem button first comes, where a developer build asks for its own (0 brings it
+    /// at once, so a test or a bug report does not wait out the clock); null keeps the game's own.
+    /// </summary>
+    public float? GemButtonSeconds { get; set; }
+
     /// <summary>Address the rate button opens; only an https address is ever opened.</summary>
     public string StorePageUrl { get; set; } = "";
 

@@ -36,13 +36,15 @@ public sealed class Localization
 
     public bool Has(string key) => _texts.ContainsKey(key);
 
+    /// <summary>The language's texts from the shipped content, or from <paramref name="folder"/> when given.</summary>
     public static Localization Load(string language, string? folder = null)
     {
-        folder ??= Path.Combine(ContentPaths.Root, "lang");
-        var path = Path.Combine(folder, language + ".json");
+        var source = folder is null ? ContentPaths.Source : new FolderContent(folder);
+        var name = ContentSource.Join(folder is null ? "lang" : "", language + ".json");
+        var path = source.Describe(name);
         try
         {
-            return Parse(language, File.ReadAllText(path), path);
+            return Parse(language, source.ReadText(name), path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -8,6 +8,7 @@ public static class GameBoot
 {
     public static void Configure(GameWorld world)
     {
+        GameContent.Use();
         LoadingScene.Register(world);
         world.RegisterScene(PlayScene.Index, "Play", PlayScene.Build);
         ModelShowcase.RegisterIfAsked(world);

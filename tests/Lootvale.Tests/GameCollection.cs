@@ -1,7 +1,10 @@
 namespace Lootvale.Tests;
 
-/// <summary>Tests that touch the game's static state run one at a time.</summary>
-[CollectionDefinition("Game", DisableParallelization = true)]
+/// <summary>
+/// Tests that touch the game's static state run one at a time, beside the window tests and the engine tests (which
+/// touch none of it).
+/// </summary>
+[CollectionDefinition("Game")]
 public sealed class GameCollection
 {
 }

@@ -44,7 +44,8 @@ internal static class GameStatics
     private static List<FieldInfo> FindSingleInstanceFields()
     {
         var fields = new List<FieldInfo>();
-        foreach (var type in typeof(GameWorld).Assembly.GetTypes())
+        // The engine's components and the game's: a single instance may live in either assembly.
+        foreach (var type in typeof(GameWorld).Assembly.GetTypes().Concat(typeof(GameMaster).Assembly.GetTypes()))
             foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
                 if (field.Name is "_Instance" or "_instance" && typeof(Component).IsAssignableFrom(field.FieldType) && !field.IsInitOnly)
                     fields.Add(field);

@@ -34,15 +34,7 @@ public sealed class InterfaceDump
     /// <summary>Writes the dump to a file, replacing it whole.</summary>
     public void WriteFile(GameWorld world, double secondsSinceLaunch, string path)
     {
-        var bytes = Write(world, secondsSinceLaunch);
-        var dir = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        string temp = path + ".tmp";
-        using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            file.Write(bytes.Span);
-        }
-        File.Move(temp, path, overwrite: true);
+        ReplacedFile.Write(path, Write(world, secondsSinceLaunch).Span);
     }
 
     private void Write(Utf8JsonWriter json, GameWorld world, double seconds)

@@ -13,5 +13,6 @@ public enum ScriptCommandKind
     Key,
     Dump,
     Shot,
+    Minimise,
     Quit,
 }

@@ -135,6 +135,10 @@ public static class ScriptParser
                 command = new ScriptCommand(dump ? ScriptCommandKind.Dump : ScriptCommandKind.Shot, line, source) { Argument = full };
                 return true;
             }
+            case "minimise":
+                if (!Count(w, 1, 1, "minimise SECONDS", out reason) || !Seconds(w[1], out double away, out reason)) return false;
+                command = new ScriptCommand(ScriptCommandKind.Minimise, line, source) { Numbers = new[] { away } };
+                return true;
             case "quit":
                 if (!Count(w, 0, 0, "quit", out reason)) return false;
                 command = new ScriptCommand(ScriptCommandKind.Quit, line, source);

@@ -40,6 +40,7 @@ public sealed class ScriptRunner
     private Node? _target;
     private GameScene? _scene;
     private string? _shot;
+    private double? _minimise;
 
     public ScriptRunner(PlayScript script) => _script = script;
 
@@ -58,6 +59,14 @@ public sealed class ScriptRunner
         var shot = _shot;
         _shot = null;
         return shot;
+    }
+
+    /// <summary>Seconds the window must now stay minimised (a <c>minimise</c>), taken once.</summary>
+    public double? TakeMinimise()
+    {
+        var seconds = _minimise;
+        _minimise = null;
+        return seconds;
     }
 
     /// <summary>The script's turn in a frame. <paramref name="now"/> is real seconds since the game started.</summary>
@@ -195,6 +204,10 @@ public sealed class ScriptRunner
 
             case ScriptCommandKind.Shot:
                 _shot = c.Argument;
+                return Result.DoneThisFrame;
+
+            case ScriptCommandKind.Minimise:
+                _minimise = c.Numbers[0];
                 return Result.DoneThisFrame;
 
             case ScriptCommandKind.Quit:

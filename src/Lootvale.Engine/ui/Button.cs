@@ -4,9 +4,9 @@ namespace Lootvale.Platform;
 /// A clickable element. A click is a press and a release of the pointer over the same button while it is
 /// <see cref="Interactable"/>; it runs the <see cref="OnClick"/> handlers once. The interface system feeds the
 /// pointer to buttons once per frame, before any component's Update. A non-interactable button still catches the
-/// pointer, so what lies under it is not clicked either. Feedback while held: the target graphic is tinted and
-/// the element shrinks a little (drawing only; the node's scale stays free for tweens). Feedback runs on
-/// unscaled time, so buttons still answer while the game is paused.
+/// pointer, so what lies under it is not clicked either. Feedback while held: the target graphic (and what sits
+/// on it) is tinted and the element shrinks a little (drawing only; the node's scale stays free for tweens).
+/// Feedback runs on unscaled time, so buttons still answer while the game is paused.
 /// </summary>
 public sealed class Button : Component
 {
@@ -63,15 +63,40 @@ public sealed class Button : Component
         float dt = Time.UnscaledDeltaTime;
         float k = FeedbackDuration > 0 ? Math.Clamp(dt / FeedbackDuration, 0f, 1f) : 1f;
         var g = TargetGraphic;
-        if (g is not null && g.Tint != targetTint) g.Tint = Rgba.Lerp(g.Tint, targetTint, k);
+        if (g is not null && g.Tint != targetTint)
+        {
+            g.Tint = Rgba.Lerp(g.Tint, targetTint, k);
+            TintContents(Node, g, g.Tint);
+        }
         var rt = Node.GetComponent<RectTransform>();
         if (rt is not null && rt.FeedbackScale != targetScale) rt.FeedbackScale = float.Lerp(rt.FeedbackScale, targetScale, k);
+    }
+
+    /// <summary>
+    /// The caption and icons on a button take its tint too: a dimmed button with a bright "Unlock" on it still
+    /// looks pressable. A button nested inside keeps its own.
+    /// </summary>
+    private static void TintContents(Node? node, Graphic target, Rgba tint)
+    {
+        if (node is null) return;
+        for (int i = 0; i < node.ChildCount; i++)
+        {
+            var child = node.GetChild(i);
+            if (child.GetComponent<Button>() is not null) continue;
+            if (child.GetComponent<Image>() is { } image && !ReferenceEquals(image, target)) image.Tint = tint;
+            if (child.GetComponent<Label>() is { } label && !ReferenceEquals(label, target)) label.Tint = tint;
+            TintContents(child, target, tint);
+        }
     }
 
     private void SnapFeedback()
     {
         var g = TargetGraphic;
-        if (g is not null) g.Tint = Interactable ? NormalTint : DisabledTint;
+        if (g is not null)
+        {
+            g.Tint = Interactable ? NormalTint : DisabledTint;
+            TintContents(Node, g, g.Tint);
+        }
         var rt = Node?.GetComponent<RectTransform>();
         if (rt is not null) rt.FeedbackScale = 1f;
     }

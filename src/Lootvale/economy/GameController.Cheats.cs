@@ -16,8 +16,15 @@ public sealed partial class GameController
     /// <summary>What <see cref="Cheat_Money"/> pays.</summary>
     private static readonly BigInteger CheatMoney = BigInteger.Parse("10000000", CultureInfo.InvariantCulture);
 
-    /// <summary>Ten levels at once, with the level-up panel.</summary>
-    public void Cheat_Level() => LevelUp(10);
+    /// <summary>
+    /// Ten levels at once, with the level-up panel. The cheat is pressed in the settings panel, which closes
+    /// first: the level-up panel would open under it, its Collect out of reach.
+    /// </summary>
+    public void Cheat_Level()
+    {
+        if (WindowManager._Instance is { settingPanel.ActiveSelf: true } wm) wm.CloseSettingPanel();
+        LevelUp(10);
+    }
 
     public void Cheat_Money() => AddMoney(CheatMoney, true);
 
@@ -30,10 +37,13 @@ public sealed partial class GameController
         WindowManager._Instance?.specialWindow?.SetAll();
     }
 
-    /// <summary>Five more robbers, past the crew cap; the spawner brings them in.</summary>
+    /// <summary>
+    /// Five more robbers, up to the crew cap; the spawner brings them in. A crew past the cap would be one the game
+    /// cannot hold: the spawner stops at the cap, the next start clamps the record and an import refuses the save.
+    /// </summary>
     public void Cheat_Crew()
     {
-        GameMaster.crewCount += 5;
+        GameMaster.crewCount = Math.Max(GameMaster.crewCount, Math.Min(GameMaster.crewCount + 5, GameMaster.maxCrewSize));
         LevelController._Instance?.SetAll();
         AddNewRobber();
     }

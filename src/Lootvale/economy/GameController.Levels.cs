@@ -106,6 +106,7 @@ public sealed partial class GameController
         GameMaster.houseNumber = -1;
         GameMaster.slotCount = 0;
         SaveGame(flush: true);
+        WindowManager._Instance?.HouseCompleted();
         Cinematic._Instance?.RobComplete();
         AudioManager._Instance?.police?.StartPlay();
 

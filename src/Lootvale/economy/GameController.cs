@@ -173,7 +173,9 @@ public sealed partial class GameController : Component
 
         RestoreHiddenInterface(input);
 
-        if (pressed)
+        // Space and Enter stand for a tap wherever the game waits for one to go on.
+        bool goOn = pressed || input.KeyPressed(Key.Space) || input.KeyPressed(Key.Enter);
+        if (goOn)
         {
             if (tapToContinue)
             {
@@ -185,8 +187,8 @@ public sealed partial class GameController : Component
             {
                 StartSequence(nameof(RestartGame), RestartGame());
             }
-            thiefSpeedAdder = MathF.Min(maxSpeedAdder, thiefSpeedAdder + 0.5f);
         }
+        if (pressed) thiefSpeedAdder = MathF.Min(maxSpeedAdder, thiefSpeedAdder + 0.5f);
     }
 
     /// <summary>The truck has arrived: wait for the player's tap to start the heist.</summary>
@@ -222,8 +224,20 @@ public sealed partial class GameController : Component
 
     private void SaveScreenshot()
     {
-        var name = Time.TimeF.ToString(CultureInfo.InvariantCulture) + ".png";
-        World.CaptureScreenshot(Path.Combine(DataFolder.Ensure(), name));
+        var folder = DataFolder.Ensure();
+        World.CaptureScreenshot(Path.Combine(folder, ScreenshotName(DateTime.Now, name => File.Exists(Path.Combine(folder, name)))));
+    }
+
+    /// <summary>
+    /// A screenshot's file name by the date and time it was taken (the real time, even under a stopped game
+    /// clock), with a number after it when that name is taken, so no run overwrites another's pictures.
+    /// </summary>
+    public static string ScreenshotName(DateTime now, Func<string, bool> taken)
+    {
+        string stem = "lootvale-" + now.ToString("yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture);
+        string name = stem + ".png";
+        for (int n = 2; taken(name); n++) name = stem + "-" + n.ToString(CultureInfo.InvariantCulture) + ".png";
+        return name;
     }
 
     private static int CountCompletions(int house)

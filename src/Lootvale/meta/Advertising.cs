@@ -11,6 +11,9 @@ internal static class Advertising
     /// <summary>Whether a rewarded video can be shown now.</summary>
     public static bool IsReady => AdvertisementManager._Instance is { isReady: true };
 
+    /// <summary>Asks the service now whether a video is ready (before the manager's own regular poll).</summary>
+    public static void CheckAvailability() => AdvertisementManager._Instance?.CheckAvailability();
+
     /// <summary>Asks for the rewarded video of a reward mode.</summary>
     public static void ShowReward(string mode) => AdvertisementManager._Instance?.ShowReward(mode);
 

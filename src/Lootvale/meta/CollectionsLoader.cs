@@ -16,8 +16,6 @@ public static class CollectionsLoader
     /// <summary>Largest target or gift an entry may carry; beyond it is a typing slip, not a design.</summary>
     public const int MaxValue = 1_000_000_000;
 
-    public static string DefaultPath => Path.Combine(ContentPaths.Root, FileName);
-
     private static CollectionsData? _shipped;
 
     /// <summary>
@@ -39,9 +37,10 @@ public static class CollectionsLoader
         return _shipped;
     }
 
+    /// <summary>The shipped collections, or those of the file at <paramref name="path"/> when given.</summary>
     public static CollectionsData Load(string? path = null)
     {
-        path ??= DefaultPath;
+        if (path is null) return Parse(ContentJson.ReadText(GameContent.Source, FileName, Fail), FileName);
         return Parse(ContentJson.ReadText(path, Fail), Path.GetFileName(path));
     }
 

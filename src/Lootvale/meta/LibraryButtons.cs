@@ -49,6 +49,9 @@ public sealed class LibraryButtons : Component
     private int _shownGift = int.MinValue;
     private LibModel _shownKind = (LibModel)(-1);
 
+    /// <summary>Localization key of the first-loot entry's title.</summary>
+    public const string FirstLootKey = "library_first_loot";
+
     /// <summary>The key the deliveries of this entry's kind are counted under.</summary>
     public string Key => ObjectScript.LibraryKey(libModel);
 
@@ -69,7 +72,8 @@ public sealed class LibraryButtons : Component
         if (title is not null && _shownKind != libModel)
         {
             _shownKind = libModel;
-            title.Text = KindName(libModel, World);
+            // The first-loot entry counts boxes too, but it is a bonus of its own, not a second "Boxes".
+            title.Text = number == LibraryScript.TutorialNumber ? World.Services.Localization.Get(FirstLootKey) : KindName(libModel, World);
         }
         if (description is not null && (_shownCurrent != current || _shownCount != count))
         {

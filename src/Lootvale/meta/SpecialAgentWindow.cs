@@ -44,7 +44,18 @@ public sealed class SpecialAgentWindow : Component
 
     private static readonly string[] IndexNames = BuildIndexNames(TicketCount);
 
+    /// <summary>Whether a heist ran at the last refresh: offers sell only while one runs.</summary>
+    private bool _drawnInHeist;
+
     protected internal override void OnEnable() => SetAll();
+
+    /// <summary>An open panel follows the heist's start and end: its offers become buyable or unbuyable there and then.</summary>
+    protected internal override void Update()
+    {
+        if (HeistRunning != _drawnInHeist) SetAll();
+    }
+
+    private static bool HeistRunning => GameController._Instance is { gameStart: true };
 
     /// <summary>Rolls the scene's eight offers (replacing any left from an earlier roll).</summary>
     public void StartTickets()
@@ -112,6 +123,7 @@ public sealed class SpecialAgentWindow : Component
     /// <summary>Refreshes every slot (locked beyond the unlocked count, filled by the owned robbers) and every offer.</summary>
     public void SetAll()
     {
+        _drawnInHeist = HeistRunning;
         var owned = GameMaster.specialThiefs ??= new List<SpecialAgent>();
         for (int i = 0; i < slots.Count; i++)
         {

@@ -51,9 +51,7 @@ public sealed class SpecialTicket : Component
         // The button is only clickable when this holds; a click that gets through anyway (a script, a stale frame)
         // must not put a fourth robber in the crew or one into a locked slot.
         if (!CanAfford()) return;
-        var game = GameController._Instance;
-        if (game is not null) game.SpendGem(gemCount);
-        else GameMaster.gems = Math.Max(0, GameMaster.gems - gemCount);
+        GameController._Instance!.SpendGem(gemCount);
         var panel = window;
         if (panel is not null)
         {
@@ -70,9 +68,14 @@ public sealed class SpecialTicket : Component
         GameMaster._Instance?.Save();
     }
 
-    /// <summary>Fewer than three owned, an open slot for this one, and the gems to pay.</summary>
+    /// <summary>
+    /// A heist running, fewer than three owned, an open slot for this one, and the gems to pay. Outside a heist (the
+    /// intro, the end screen) there is no crew to join: a robber bought at the end would be carried into the next
+    /// house, which starts without special robbers.
+    /// </summary>
     private bool CanAfford()
     {
+        if (GameController._Instance is not { gameStart: true }) return false;
         int owned = GameMaster.specialThiefs?.Count ?? 0;
         return owned < SpecialAgentWindow.MaxSpecials && owned < GameMaster.slotCount + 1 && GameMaster.gems >= gemCount;
     }

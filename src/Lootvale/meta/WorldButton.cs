@@ -137,6 +137,7 @@ public sealed class WorldButton : Component
             else AudioManager._Instance?.wrong?.StartPlay();
             return;
         }
+        Advertising.CheckAvailability();
         if (!Advertising.IsReady) return;
         Advertising.ShowPrestige(houseNumber);
     }

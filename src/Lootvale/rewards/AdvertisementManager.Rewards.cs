@@ -31,6 +31,7 @@ public sealed partial class AdvertisementManager
         }),
         new("fly", "Rewarded_Flying", _ =>
         {
+            PowerUpManager._Instance?.flyingObject?.SetActive(false);
             WindowManager._Instance?.ShowFlyPanel();
             GameMaster.rewardedCount_Flying++;
         }),

@@ -131,9 +131,15 @@ public sealed partial class AdvertisementManager : Component
     /// <summary>Sets the game's time scale (for interface bindings; nothing in the game calls it).</summary>
     public void SetTime(int t) => Time.TimeScale = t;
 
+    /// <summary>
+    /// Asks the service now whether a video is ready and updates the reward buttons and <see cref="isReady"/>: for
+    /// a panel that needs a video and opens before the regular poll begins, or a button about to decide on it.
+    /// </summary>
+    public void CheckAvailability() => CheckConnection();
+
     private void CheckConnection()
     {
-        bool a = _ads?.IsRewardedVideoAvailable() ?? false;
+        bool a = (_ads ?? Node?.World?.Services.Ads)?.IsRewardedVideoAvailable() ?? false;
         SetButtons(a);
         isReady = a;
     }

@@ -23,10 +23,9 @@ public sealed class DailyReward : Component
     protected internal override void OnEnable()
     {
         // A fresh game (-1), a finished row (7) and anything a damaged save may hold outside the row start over,
-        // as does a missed day. Only the day-of-month numbers are compared, so the 31st followed by the 2nd of the
-        // next month keeps the row going.
+        // as does a missed day: whole calendar days are counted, so a month away is not mistaken for a day.
         int count = GameMaster.dateGiftCount;
-        if (count < 0 || count > 6 || Today().Day - GameMaster.lastRewardDate.Day > 1) GameMaster.dateGiftCount = 0;
+        if (count < 0 || count > 6 || DaysSinceLastClaim() > 1) GameMaster.dateGiftCount = 0;
 
         int today = GameMaster.dateGiftCount;
         for (int i = 0; i < dailyButtons.Count; i++)
@@ -46,5 +45,5 @@ public sealed class DailyReward : Component
         WindowManager._Instance?.CloseDailyPanel();
     }
 
-    private DateTime Today() => World.Services.Clock.Now;
+    private double DaysSinceLastClaim() => (World.Services.Clock.Now.Date - GameMaster.lastRewardDate.Date).TotalDays;
 }

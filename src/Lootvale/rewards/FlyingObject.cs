@@ -6,7 +6,8 @@ namespace Lootvale.Rewards;
 
 /// <summary>
 /// The flying bonus: pops up in the middle of the screen, drifts to six random places and leaves through the top,
-/// 16 seconds in all. A tap asks for the "fly" video; only a finished video opens the flying-bonus panel.
+/// 16 seconds in all. A tap asks for the "fly" video; only a finished video opens the flying-bonus panel and
+/// takes the bonus away.
 /// </summary>
 public sealed class FlyingObject : Component
 {
@@ -42,12 +43,11 @@ public sealed class FlyingObject : Component
         Node.World?.Tweens.Kill(Node);
     }
 
-    /// <summary>The tap: the bonus is spent whether or not a video comes.</summary>
-    public void GetFly()
-    {
-        AdvertisementManager._Instance?.ShowReward(RewardMode);
-        Node.SetActive(false);
-    }
+    /// <summary>
+    /// The tap asks for the video; the bonus stays (frozen while the video plays) until the watched video opens
+    /// its panel, so a video that fails to show or is closed early does not use it up.
+    /// </summary>
+    public void GetFly() => AdvertisementManager._Instance?.ShowReward(RewardMode);
 
     private IEnumerator Drift()
     {

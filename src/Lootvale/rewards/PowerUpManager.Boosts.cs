@@ -41,9 +41,12 @@ public sealed partial class PowerUpManager
         TimerLabel(2)?.SetTimer(helperSecs);
         onPowerUp = true;
         helpers = true;
-        // Helpers need a house to rob; the world-map-only scene spawns none.
+        // Helpers need a house to rob; the world-map-only scene spawns none. A boost resumed as the scene starts
+        // comes before the house is built: its crew follows once the heist runs (see Update).
         if (GameController._Instance is { } game && Component.Exists(game.currentHouse))
             LevelController._Instance?.AddHelperCrew();
+        else
+            _helperCrewOwed = true;
         CloseAll();
     }
 
@@ -82,6 +85,7 @@ public sealed partial class PowerUpManager
     {
         ShowLabel(2, false);
         helpers = false;
+        _helperCrewOwed = false;
         // With no helper left to leave (all gone already, or none ever came), nothing else would free the slot.
         CheckHelpers();
     }

@@ -68,6 +68,9 @@ public sealed partial class PowerUpManager : Component
     /// <summary>The treasure chest placed in the house.</summary>
     public Node? gift;
 
+    /// <summary>The helpers boost runs but its crew has not come yet (the boost resumed before the house existed).</summary>
+    private bool _helperCrewOwed;
+
     private Func<Vector2>? _gemGet;
     private Action<Vector2>? _gemSet;
 
@@ -161,7 +164,7 @@ public sealed partial class PowerUpManager : Component
                 gemGame.Node.SetActive(false);
                 gemTimer = 0f;
             }
-            else if (gemTimer >= GemEvery)
+            else if (gemTimer >= (World.Services.Settings.GemButtonSeconds ?? GemEvery))
             {
                 gemGame.Node.SetActive(true);
                 gemGame.AnchoredPosition = new Vector2(-250f, 0f);
@@ -196,6 +199,11 @@ public sealed partial class PowerUpManager : Component
         }
         if (helpers)
         {
+            if (_helperCrewOwed && house && game!.gameStart)
+            {
+                _helperCrewOwed = false;
+                LevelController._Instance?.AddHelperCrew();
+            }
             helperSecs -= dt;
             TimerLabel(2)?.SetTimer(helperSecs);
             if (helperSecs <= 0) StopHelpers();

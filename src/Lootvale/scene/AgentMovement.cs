@@ -434,7 +434,7 @@ public sealed class AgentMovement : Component
         {
             var truck = Cinematic._Instance?.truck;
             var at = (truck is not null ? truck.Node.Position : car.Position) + CoinLabelOffset;
-            effects.ShowCoin(at, gc.GetMoneyString(value.ToString(CultureInfo.InvariantCulture)), 0f, 0.8f);
+            effects.ShowDelivery(at, value, 0.8f);
             effects.PlayTruckCoin();
         }
 

@@ -14,30 +14,34 @@ public static class HouseLoader
 {
     public const int MaxFloors = 8;
 
-    public static string DefaultFolder => Path.Combine(ContentPaths.Root, "houses");
+    /// <summary>The folder of the shipped content that holds the houses.</summary>
+    public const string ContentFolder = "houses";
 
     /// <summary>
-    /// Every house in the folder, in house-number order. The numbers must run 0, 1, 2... without gaps: the game
-    /// indexes its list of houses by them and records completed houses by number.
+    /// Every house of the shipped content, or of <paramref name="folder"/> when given, in house-number order. The
+    /// numbers must run 0, 1, 2... without gaps: the game indexes its list of houses by them and records completed
+    /// houses by number.
     /// </summary>
-    public static IReadOnlyList<HouseData> LoadAll(string? folder = null)
+    public static IReadOnlyList<HouseData> LoadAll(string? folder = null) =>
+        folder is null ? LoadAll(GameContent.Source, ContentFolder) : LoadAll(new FolderContent(folder), "");
+
+    public static IReadOnlyList<HouseData> LoadAll(ContentSource source, string folder)
     {
-        folder ??= DefaultFolder;
-        if (!Directory.Exists(folder)) throw new HouseDataException(folder, "", "the house folder does not exist");
-        var files = Directory.GetFiles(folder, "*.json");
-        Array.Sort(files, StringComparer.Ordinal);
-        if (files.Length == 0) throw new HouseDataException(folder, "", "holds no house files (*.json)");
-        var houses = new HouseData?[files.Length];
+        var where = source.Describe(folder);
+        if (!source.HasFolder(folder)) throw new HouseDataException(where, "", "the house folder does not exist");
+        var files = source.List(folder, ".json");
+        if (files.Count == 0) throw new HouseDataException(where, "", "holds no house files (*.json)");
+        var houses = new HouseData?[files.Count];
         foreach (var file in files)
         {
-            var h = Load(file);
-            if (h.HouseNumber >= files.Length)
-                throw new HouseDataException(h.SourceName, "houseNumber", $"{h.HouseNumber} is beyond the last house number {files.Length - 1} (numbers run from 0 without gaps)");
+            var h = Parse(ContentJson.ReadText(source, file, Fail), Path.GetFileName(file));
+            if (h.HouseNumber >= files.Count)
+                throw new HouseDataException(h.SourceName, "houseNumber", $"{h.HouseNumber} is beyond the last house number {files.Count - 1} (numbers run from 0 without gaps)");
             if (houses[h.HouseNumber] is { } other)
                 throw new HouseDataException(h.SourceName, "houseNumber", $"{h.HouseNumber} is already used by {other.SourceName}");
             houses[h.HouseNumber] = h;
         }
-        var result = new List<HouseData>(files.Length);
+        var result = new List<HouseData>(files.Count);
         foreach (var h in houses) result.Add(h!);
         return result;
     }
@@ -80,6 +84,7 @@ public static class HouseLoader
             if (n < 0) numberF.Report($"{n} must not be negative");
             return n;
         }, 0);
+        var neighbourhood = Value(root, r => r.Optional("neighbourhood")?.Name(ContentNames.Neighbourhoods) ?? ContentNames.Neighbourhoods[0], ContentNames.Neighbourhoods[0]);
         var nameKey = Value(root, r => Key(r.Required("name")), "");
         var descKey = Value(root, r => Key(r.Required("description")), "");
         var boundsX = Value(root, r => r.Optional("boundsX")?.Range() ?? new Vector2(-16, 16), new Vector2(-16, 16));
@@ -111,6 +116,7 @@ public static class HouseLoader
             SourceName = root.File,
             HouseNumber = number,
             NameKey = nameKey,
+            Neighbourhood = neighbourhood,
             DescriptionKey = descKey,
             BoundsX = boundsX,
             BoundsZ = boundsZ,

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lootvale.Platform;
 using Lootvale.State;
@@ -27,6 +28,13 @@ public sealed class RunnerAgent : Component, IContactListener
 
     /// <summary>The developer log line of every contact (test builds only, so a player's log does not fill with it).</summary>
     public const string ContactLogLine = "Rsun";
+
+    /// <summary>Seconds of play between two contact lines of one runner.</summary>
+    public const float ContactLogEvery = 60f;
+
+    private bool _contactsLogged;
+    private double _lastContactLine;
+    private int _unloggedContacts;
 
     // How fast a runner turns toward where it is going, per second.
     private const float TurnRate = 10f;
@@ -143,12 +151,32 @@ public sealed class RunnerAgent : Component, IContactListener
 
     public void OnContactEnter(Collider other)
     {
-        if (GameMaster._Instance?.ForTest ?? World.Services.Settings.TestBuild) DevLog.Info(ContactLogLine);
+        if (GameMaster._Instance?.ForTest ?? World.Services.Settings.TestBuild) LogContact();
         if (other.Tag != PlayerTag) return;
         var agent = Agent;
         RandomPoint(Node.Position, range, out randPos);
         Picks++;
         if (agent is not null) agent.Destination = randPos;
+    }
+
+    /// <summary>
+    /// The contact line, at most once per <see cref="ContactLogEvery"/> seconds of play for each runner, with the
+    /// contacts it stands for: joggers bump into robbers all the time, and a line for each would bury everything
+    /// else in the log.
+    /// </summary>
+    private void LogContact()
+    {
+        double now = Time.GameTime;
+        if (_contactsLogged && now - _lastContactLine < ContactLogEvery && now >= _lastContactLine)
+        {
+            _unloggedContacts++;
+            return;
+        }
+        if (_unloggedContacts == 0) DevLog.Info(ContactLogLine);
+        else DevLog.Info(ContactLogLine + " (and " + _unloggedContacts.ToString(CultureInfo.InvariantCulture) + " more contacts since the last line)");
+        _contactsLogged = true;
+        _lastContactLine = now;
+        _unloggedContacts = 0;
     }
 
     public void OnContactExit(Collider other)

@@ -1,15 +1,19 @@
+using Lootvale.Economy;
+
 namespace Lootvale.State;
 
 public sealed partial class GameMaster
 {
     /// <summary>
-    /// Going to the background may be the last the game hears before the app is ended: the session's end time and
-    /// the whole record are written then, as at a quit.
+    /// Going to the background may be the last the game hears before the app is ended: the whole record is written
+    /// then, as at a quit. The session's end time is stamped only while a heist runs, as the autosave stamps it:
+    /// outside a heist (an intro, the end screen, the map) no money is earned, and stamping then would wipe the
+    /// time away still owed since the last heist.
     /// </summary>
     private void SaveOnPause(bool paused)
     {
         if (!paused) return;
-        lastSession = World.Services.Clock.Now;
+        if (GameController._Instance is { gameStart: true }) lastSession = World.Services.Clock.Now;
         Save(flushToDisk: true);
     }
 }

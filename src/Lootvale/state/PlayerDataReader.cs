@@ -19,7 +19,12 @@ internal static class PlayerDataReader
 
     public static PlayerData Read(ReadOnlySpan<byte> bytes) => Read(bytes.ToArray(), bytes.Length);
 
-    public static PlayerData Read(byte[] buffer, int length)
+    /// <summary>
+    /// Reads a save. A special robber that cannot be read costs only that robber at start (logged), while
+    /// <paramref name="strict"/> (an import, which must install what it was given or nothing) refuses the save,
+    /// naming the robber and its field.
+    /// </summary>
+    public static PlayerData Read(byte[] buffer, int length, bool strict = false)
     {
         if (length == 0) throw new DamagedSaveException("the file is empty");
         if (length > SaveLimits.MaxFileBytes) throw new DamagedSaveException($"the file is {length} bytes, too long for a save (at most {SaveLimits.MaxFileBytes})");
@@ -52,7 +57,7 @@ internal static class PlayerDataReader
             if (!record.HasMember(m.Name)) throw new DamagedSaveException($"member '{m.Name}' is missing");
             try
             {
-                ReadMember(record, m, data);
+                ReadMember(record, m, data, strict);
             }
             catch (DamagedSaveException e)
             {
@@ -66,7 +71,7 @@ internal static class PlayerDataReader
         return data;
     }
 
-    private static void ReadMember(ClassRecord record, PlayerDataMember m, PlayerData data)
+    private static void ReadMember(ClassRecord record, PlayerDataMember m, PlayerData data, bool strict)
     {
         object? raw = record.GetRawValue(m.Name);
         switch (m.Kind)
@@ -87,7 +92,7 @@ internal static class PlayerDataReader
                 m.SetIntList(data, ReadIntList(raw));
                 break;
             case PlayerDataMemberKind.AgentList:
-                m.SetAgentList(data, ReadAgentList(raw));
+                m.SetAgentList(data, ReadAgentList(raw, strict));
                 break;
             case PlayerDataMemberKind.Map:
                 m.SetMap(data, ReadMap(raw));
@@ -122,7 +127,7 @@ internal static class PlayerDataReader
         return result;
     }
 
-    private static List<SpecialAgent> ReadAgentList(object? raw)
+    private static List<SpecialAgent> ReadAgentList(object? raw, bool strict)
     {
         if (raw is null) return new List<SpecialAgent>();
         var list = AsClass(raw, "a list");
@@ -140,23 +145,32 @@ internal static class PlayerDataReader
         int dropped = 0;
         for (int i = 0; i < size; i++)
         {
-            // One robber that is missing or unreadable costs that robber, not the whole save.
-            if (records[i] is ClassRecord a && TryReadAgent(a, out var agent)) result.Add(agent);
-            else dropped++;
+            SpecialAgent? agent = null;
+            var problem = records[i] is ClassRecord a ? ReadAgent(a, out agent) : "it is missing";
+            if (agent is not null)
+            {
+                result.Add(agent);
+                continue;
+            }
+            if (strict) throw new DamagedSaveException($"robber {i}: {problem}");
+            // At start one robber that is missing or unreadable costs that robber, not the whole save.
+            dropped++;
         }
         if (dropped > 0) DevLog.Warn($"save: {dropped} special robber(s) missing or unreadable; left out");
         return result;
     }
 
-    private static bool TryReadAgent(ClassRecord a, out SpecialAgent agent)
+    /// <summary>Null when the robber reads; otherwise its first field that does not, and why.</summary>
+    private static string? ReadAgent(ClassRecord a, out SpecialAgent? agent)
     {
-        agent = null!;
-        if (!TryAgentInt(a, nameof(SpecialAgent.crewNumber), out int crew)
-            || !TryAgentFloat(a, nameof(SpecialAgent.speedMultiplier), out float speed)
-            || !TryAgentFloat(a, nameof(SpecialAgent.strenthMultiplier), out float strength)
-            || !TryAgentFloat(a, nameof(SpecialAgent.earningMultiplier), out float earning)
-            || !TryAgentInt(a, nameof(SpecialAgent.specialPrice), out int price))
-            return false;
+        agent = null;
+        // Every field is read; the first that does not read is the one reported.
+        var crewProblem = AgentInt(a, nameof(SpecialAgent.crewNumber), out int crew);
+        var speedProblem = AgentFloat(a, nameof(SpecialAgent.speedMultiplier), out float speed);
+        var strengthProblem = AgentFloat(a, nameof(SpecialAgent.strenthMultiplier), out float strength);
+        var earningProblem = AgentFloat(a, nameof(SpecialAgent.earningMultiplier), out float earning);
+        var priceProblem = AgentInt(a, nameof(SpecialAgent.specialPrice), out int price);
+        if ((crewProblem ?? speedProblem ?? strengthProblem ?? earningProblem ?? priceProblem) is { } problem) return problem;
         agent = new SpecialAgent
         {
             crewNumber = crew,
@@ -165,23 +179,26 @@ internal static class PlayerDataReader
             earningMultiplier = earning,
             specialPrice = price,
         };
-        return true;
+        return null;
     }
 
-    private static bool TryAgentInt(ClassRecord a, string name, out int value)
+    private static string? AgentInt(ClassRecord a, string name, out int value)
     {
         value = 0;
-        if (!a.HasMember(name) || a.GetRawValue(name) is not int i) return false;
+        if (!a.HasMember(name)) return $"'{name}' is missing";
+        if (a.GetRawValue(name) is not int i) return $"'{name}' is not a 32-bit integer";
         value = i;
-        return true;
+        return null;
     }
 
-    private static bool TryAgentFloat(ClassRecord a, string name, out float value)
+    private static string? AgentFloat(ClassRecord a, string name, out float value)
     {
         value = 0f;
-        if (!a.HasMember(name) || a.GetRawValue(name) is not float f || !float.IsFinite(f)) return false;
+        if (!a.HasMember(name)) return $"'{name}' is missing";
+        if (a.GetRawValue(name) is not float f) return $"'{name}' is not a 32-bit float";
+        if (!float.IsFinite(f)) return $"'{name}' is {f.ToString(System.Globalization.CultureInfo.InvariantCulture)}, not a finite number";
         value = f;
-        return true;
+        return null;
     }
 
     private static Dictionary<string, int> ReadMap(object? raw)

@@ -100,6 +100,7 @@ public static class SaveJson
         {
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new DamagedSaveException($"the JSON must be an object, not {Kind(root)}");
+            RefuseLoneSurrogates(root);
             var data = new PlayerData();
             var seen = new HashSet<string>(StringComparer.Ordinal);
             foreach (var prop in root.EnumerateObject())
@@ -118,6 +119,61 @@ public static class SaveJson
             foreach (var m in PlayerData.Members)
                 if (!seen.Contains(m.Name)) throw new DamagedSaveException($"'{m.Name}' is missing");
             return data;
+        }
+    }
+
+    private const string LoneSurrogate = "holds half of a UTF-16 surrogate pair (an escape from \\ud800 to \\udfff on its own), which no text of a save holds";
+
+    /// <summary>
+    /// JSON may escape half of a UTF-16 pair ("\ud800"); the document parses, but reading such a text or name
+    /// throws. Every text and name is tried first, so the refusal names the member instead of stopping the command.
+    /// </summary>
+    private static void RefuseLoneSurrogates(JsonElement root)
+    {
+        foreach (var prop in root.EnumerateObject())
+        {
+            if (!NameReads(prop)) throw new DamagedSaveException($"the name of a member {LoneSurrogate}");
+            if (HasLoneSurrogate(prop.Value)) throw new DamagedSaveException($"'{prop.Name}': a text or name in it {LoneSurrogate}");
+        }
+    }
+
+    private static bool HasLoneSurrogate(JsonElement v)
+    {
+        switch (v.ValueKind)
+        {
+            case JsonValueKind.String:
+                try
+                {
+                    _ = v.GetString();
+                    return false;
+                }
+                catch (InvalidOperationException)
+                {
+                    return true;
+                }
+            case JsonValueKind.Object:
+                foreach (var p in v.EnumerateObject())
+                    if (!NameReads(p) || HasLoneSurrogate(p.Value)) return true;
+                return false;
+            case JsonValueKind.Array:
+                foreach (var item in v.EnumerateArray())
+                    if (HasLoneSurrogate(item)) return true;
+                return false;
+            default:
+                return false;
+        }
+    }
+
+    private static bool NameReads(JsonProperty p)
+    {
+        try
+        {
+            _ = p.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
         }
     }
 

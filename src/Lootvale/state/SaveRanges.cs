@@ -22,13 +22,12 @@ public static class SaveRanges
     /// <summary>Last position in the seven-day row of daily rewards.</summary>
     public const int LastGiftDay = 6;
 
-    /// <summary>The houses the game ships: the content folder's house files.</summary>
+    /// <summary>The houses the game ships: the content's house files.</summary>
     public static int HouseCount
     {
         get
         {
-            var folder = Path.Combine(ContentPaths.Root, "houses");
-            int count = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.json").Length : 0;
+            int count = GameContent.Source.List(HouseLoader.ContentFolder, ".json").Count;
             return count > 0 ? count : int.MaxValue; // without content, no house number can be told wrong
         }
     }

@@ -1,5 +1,6 @@
 using System.Formats.Nrbf;
 using System.Text;
+using System.Text.Json;
 using Lootvale.Platform;
 
 namespace Lootvale.State;
@@ -55,6 +56,19 @@ public static class SaveTool
     /// </summary>
     public static int Import(string source, string path, TextReader input, TextWriter output, TextWriter error)
     {
+        // A running game writes its own save every few seconds, over the imported one; the folder is held until
+        // the import is done, so a game started meanwhile is refused until then.
+        var folder = Path.GetDirectoryName(path) ?? ".";
+        if (DataFolderLock.TryTake(folder, out var held, out _) == DataFolderLock.Outcome.HeldElsewhere)
+        {
+            error.WriteLine(SaveText.OneLine($"save import: Lootvale is running with the data folder {SaveText.Quote(folder, 200)}; close it first (it would write its own save over the import); the current save is unchanged"));
+            return Failed;
+        }
+        using (held) return ImportUnheld(source, path, input, output, error);
+    }
+
+    private static int ImportUnheld(string source, string path, TextReader input, TextWriter output, TextWriter error)
+    {
         PlayerData data;
         try
         {
@@ -103,7 +117,7 @@ public static class SaveTool
     /// <summary>Reads and checks a save from any of the accepted sources.</summary>
     public static PlayerData ParseSource(string source, TextReader input)
     {
-        if (source == "-") return ParseText(ReadAtMost(input));
+        if (source == "-") return ParseText(ReadAtMost(input), null);
         var type = FileTypeProbe.Of(source);
         if (type == FileType.Directory) throw new DamagedSaveException($"{SaveText.Quote(source, 200)} is a folder, not a save");
         if (type == FileType.Other)
@@ -111,7 +125,7 @@ public static class SaveTool
         if (type == FileType.Regular)
         {
             var bytes = ReadAtMost(source);
-            if (NrbfDecoder.StartsWithPayloadHeader(bytes)) return PlayerDataReader.Read(bytes, bytes.Length);
+            if (NrbfDecoder.StartsWithPayloadHeader(bytes)) return PlayerDataReader.Read(bytes, bytes.Length, strict: true);
             string text;
             try
             {
@@ -121,10 +135,10 @@ public static class SaveTool
             {
                 throw new DamagedSaveException($"{SaveText.Quote(source, 200)} is neither a save file nor text");
             }
-            return ParseText(text);
+            return ParseText(text, source);
         }
         var trimmed = source.Trim();
-        if (trimmed.StartsWith('{') || LooksLikeExport(trimmed)) return ParseText(trimmed);
+        if (trimmed.StartsWith('{') || LooksLikeExport(trimmed)) return ParseText(trimmed, null);
         throw new DamagedSaveException($"{SaveText.Quote(source)} is neither an existing file nor an exported line or JSON");
     }
 
@@ -167,10 +181,21 @@ public static class SaveTool
         return total == bytes.Length ? bytes : bytes[..total];
     }
 
-    private static PlayerData ParseText(string text)
+    private const string Expected = $"expected a save file, a line starting with {ExportPrefix} or the JSON of 'save show'";
+
+    /// <summary>
+    /// A save's text, typed on the command line or read from <paramref name="file"/>. A file that turns out not to
+    /// be a save is refused by its name and what was expected: nothing of what it holds is repeated, since it may be
+    /// any file of the machine (a password list, a key).
+    /// </summary>
+    private static PlayerData ParseText(string text, string? file)
     {
         var t = text.Trim().TrimStart('\uFEFF');
-        if (t.StartsWith('{')) return SaveJson.Read(t);
+        if (t.StartsWith('{'))
+        {
+            if (file is not null && NotSaveJson(t) is { } why) throw NotASave(file, why);
+            return SaveJson.Read(t);
+        }
         if (t.StartsWith(ExportPrefix, StringComparison.Ordinal))
         {
             var payload = t.AsSpan(ExportPrefix.Length).Trim();
@@ -178,11 +203,32 @@ public static class SaveTool
             if (!Convert.TryFromBase64Chars(payload, bytes, out int length))
                 throw new DamagedSaveException("the exported line is not valid base64");
             if (length == 0) throw new DamagedSaveException("the exported line holds no save");
-            return PlayerDataReader.Read(bytes, length);
+            return PlayerDataReader.Read(bytes, length, strict: true);
         }
+        if (file is not null) throw NotASave(file, "holds text that is no save");
         if (LooksLikeExport(t))
             throw new DamagedSaveException($"the line starts with {SaveText.Quote(t[..(t.IndexOf(':') + 1)])}, not {ExportPrefix}");
-        throw new DamagedSaveException($"expected a save file, a line starting with {ExportPrefix} or the JSON of 'save show'");
+        throw new DamagedSaveException(Expected);
+    }
+
+    private static DamagedSaveException NotASave(string file, string why) =>
+        new($"{SaveText.Quote(file, 200)} {why}; {Expected}");
+
+    /// <summary>Why a file's JSON is not a save (not JSON, or sharing no member with a save), or null when it may be one.</summary>
+    private static string? NotSaveJson(string json)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = 64 });
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return "holds JSON that is no save";
+            foreach (var m in PlayerData.Members)
+                if (doc.RootElement.TryGetProperty(m.Name, out _)) return null;
+            return "holds JSON that is no save (none of its members is one of a save)";
+        }
+        catch (JsonException e)
+        {
+            return $"is not valid JSON (line {e.LineNumber + 1})";
+        }
     }
 
     /// <summary>A word of letters and digits and a colon: the shape of an export prefix, ours or not.</summary>

@@ -46,7 +46,8 @@ internal static class CheatPanelBuilder
             int row = i / Columns, column = i % Columns;
             // A short last row is centred.
             int inRow = Math.Min(Columns, Cheats.Length - row * Columns);
-            var at = new Vector2((column - (inRow - 1) * 0.5f) * Pitch.X, -(row + 0.5f) * Pitch.Y);
+            // Placed by their top edge (a button hangs from the anchor at the grid's top), centred in their cell.
+            var at = new Vector2((column - (inRow - 1) * 0.5f) * Pitch.X, -row * Pitch.Y - (Pitch.Y - ButtonSize.Y) * 0.5f);
             var color = name == nameof(GameController.Cheat_ResetGame) ? UiPalette.Red : UiPalette.NavyDeep;
             UiParts.Button(grid.Node, name, new Vector2(0.5f, 1f), ButtonSize, at, color, caption, 30f, () =>
             {

@@ -26,7 +26,33 @@ public sealed class CoinScript : Component
     /// <summary>Seconds since the label was shown.</summary>
     public float timer;
 
+    /// <summary>The money this label reads, when it stands for deliveries (several close together share one).</summary>
+    public BigInteger amount;
+
+    /// <summary>
+    /// Tallest the text stands on screen, in canvas units: beside a truck close to the camera a label drawn to the
+    /// world's scale would be as wide as a phone screen.
+    /// </summary>
+    public float maxHeight = 84f;
+
+    /// <summary>Interface elements the text stays above (the bottom bar and its Skip and Map buttons).</summary>
+    public List<RectTransform>? keepClear;
+
     private Action? _hide;
+
+    /// <summary>Canvas units the text is lifted to clear the bottom bar; kept for the label's life so it still rises.</summary>
+    private float _lift;
+
+    /// <summary>Canvas units this label stands above its spot because newer labels started under it.</summary>
+    private float _stack;
+
+    private float _stackShown;
+
+    /// <summary>Height of the text on screen at the last frame, in canvas units (one line of a stack).</summary>
+    public float LineHeight { get; private set; }
+
+    /// <summary>A newer label starts at this label's spot: this one steps up a line to leave it room.</summary>
+    public void StepUp() => _stack += LineHeight;
 
     protected internal override void Awake()
     {
@@ -52,7 +78,10 @@ public sealed class CoinScript : Component
     /// <summary>Writes "+" and the amount, sizes and lifts the holder, and starts the rise.</summary>
     public void Set(string _amount, float _offset, float size)
     {
-        if (count is not null) count.Text = "+" + _amount;
+        Retitle(_amount);
+        _lift = 0f;
+        _stack = 0f;
+        _stackShown = 0f;
         // Facing first: the offset and the rise are along the label's own up, so they need its final turn.
         FaceCamera();
         if (holder is null) return;
@@ -62,6 +91,12 @@ public sealed class CoinScript : Component
         holder.LocalPosition = new Vector3(0f, _offset, 0f);
         tweens.Move(holder, holder.Position + new Vector3(0f, 2f, 0f), 1f).SetEase(Ease.OutCirc).OnComplete(_hide ??= Hide);
         Follow();
+    }
+
+    /// <summary>Writes "+" and a new amount without restarting the rise (a delivery joining this label).</summary>
+    public void Retitle(string _amount)
+    {
+        if (count is not null) count.Text = "+" + _amount;
     }
 
     protected internal override void Update()
@@ -109,11 +144,39 @@ public sealed class CoinScript : Component
         // Canvas units per world unit at this depth: the visible height at that distance spans the canvas height.
         float tan = MathF.Tan(cam.FieldOfView * MathUtil.Deg2Rad * 0.5f);
         float unitsPerWorld = Input.ScreenSize.Y / k / (2f * screen.Z * tan);
-        float height = worldHeight * holder.LossyScale.Y * unitsPerWorld;
+        float height = MathF.Min(worldHeight * holder.LossyScale.Y * unitsPerWorld, maxHeight);
         float s = count.FontSize > 0f ? height / count.FontSize : 0f;
         count.Node.LocalScale = new Vector3(s, s, 1f);
-        at.X = KeepOnScreen(at.X, count.TextSize.X * s * 0.5f, canvas.Size.X);
+        var text = count.TextSize;
+        float halfWidth = text.X * s * 0.5f;
+        at.X = KeepOnScreen(at.X, halfWidth, canvas.Size.X);
+        // The elements' canvas rects count from the window's bottom, the label's position from above the banner.
+        float fromBottom = at.Y + canvas.BottomInset;
+        _lift = MathF.Max(_lift, KeepAbove(fromBottom, text.Y * s * 0.5f, at.X - halfWidth, at.X + halfWidth, keepClear) - fromBottom);
+        _stackShown = _stack <= _stackShown ? _stack : float.Lerp(_stackShown, _stack, Math.Clamp(Time.UnscaledDeltaTime * StepRate, 0f, 1f));
+        LineHeight = text.Y * s;
+        at.Y += _lift + _stackShown;
         rect.AnchoredPosition = at;
+    }
+
+    /// <summary>
+    /// Lifts a text centred at <paramref name="centreY"/> (canvas units from the window's bottom, y up) above every shown element of
+    /// <paramref name="clear"/> its span [<paramref name="left"/>, <paramref name="right"/>] overlaps, so the
+    /// amount never hides behind a button or covers it.
+    /// </summary>
+    public static float KeepAbove(float centreY, float halfHeight, float left, float right, List<RectTransform>? clear)
+    {
+        if (clear is null) return centreY;
+        float lowest = centreY - halfHeight;
+        for (int i = 0; i < clear.Count; i++)
+        {
+            var r = clear[i];
+            if (r is null || !r.IsAlive || !r.Node.ActiveInHierarchy) continue;
+            var box = r.CanvasRect;
+            if (right < box.X || left > box.XMax) continue;
+            if (lowest < box.YMax + ScreenMargin) lowest = box.YMax + ScreenMargin;
+        }
+        return lowest + halfHeight;
     }
 
     /// <summary>
@@ -127,6 +190,9 @@ public sealed class CoinScript : Component
         if (lo > hi) return screenWidth * 0.5f;
         return Math.Clamp(centre, lo, hi);
     }
+
+    /// <summary>How quickly a label slides up a line when a newer one starts under it (per second).</summary>
+    private const float StepRate = 14f;
 
     /// <summary>Canvas units kept between the text and the screen's side.</summary>
     private const float ScreenMargin = 12f;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Lootvale.Meta;
 using Lootvale.Platform;
+using Lootvale.Rewards;
 using Lootvale.Scene;
 
 namespace Lootvale.UI;
@@ -65,6 +66,7 @@ internal static class MetaPanelBuilder
         var ad = UiParts.Button(locked, "ShowAd", new Vector2(0.5f, 0f), new Vector2(240f, 100f), new Vector2(0f, 24f), UiPalette.Green,
             "", 40f, slot.ShowAd);
         slot.adBtn = ad;
+        ad.Node.AddComponent<VideoAvailabilityCheck>();
         UiParts.Icon(ad.Node, "Video", Sprites.Play, Left, 56f, new Vector2(22f, 0f));
         UiParts.Localized(UiParts.Rect(ad.Node, "Caption", Left, new Vector2(150f, 80f), new Vector2(78f, 0f)), "unlock", 38f, outline: 2f);
         UiParts.Localized(UiParts.Rect(locked, "Hint", Center, new Vector2(260f, 60f), new Vector2(0f, 0f)), "special_locked", 32f,
@@ -281,6 +283,7 @@ internal static class MetaPanelBuilder
     private static void WorldsPanel(Node windows, WindowManager wm, IReadOnlyList<string> houseNames)
     {
         var panel = UiParts.Modal(windows, "worldsPanel");
+        panel.AddComponent<VideoAvailabilityCheck>();
         var script = new WorldPanelScript();
         var card = UiParts.Card(panel, new Vector2(940f, 1560f), new Vector2(0f, -30f), "world_title", UiPalette.Green);
         var close = CloseButton(card.Node, () => WindowManager._Instance?.CloseWorldsPanel());

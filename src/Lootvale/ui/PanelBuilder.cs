@@ -125,6 +125,7 @@ internal static class PanelBuilder
     private static Button VideoButton(Node parent, Vector2 offset, string caption, Action request)
     {
         var button = UiParts.Button(parent, RewardsBuilder.VideoButtonName, Center, new Vector2(380f, 150f), offset, UiPalette.Orange, "", 64f, request);
+        button.Node.AddComponent<VideoAvailabilityCheck>();
         UiParts.Icon(button.Node, "Play", Sprites.Play, new Vector2(0f, 0.5f), 90f, new Vector2(40f, 0f));
         var text = UiParts.Text(UiParts.Rect(button.Node, "Caption", new Vector2(0f, 0.5f), new Vector2(220f, 120f), new Vector2(130f, 0f)),
             caption, 72f, outline: 4f);

@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using Lootvale.Economy;
 using Lootvale.Platform;
 
 namespace Lootvale.UI;
@@ -32,6 +34,19 @@ public sealed class ParticleManager : Component
     /// <summary>Whether taps show the finger mark.</summary>
     public bool touchPermission = true;
 
+    /// <summary>Interface elements the floating labels stay above (the bottom bar, its Skip and Map buttons).</summary>
+    public List<RectTransform> keepClear = new();
+
+    /// <summary>
+    /// Seconds during which a new delivery at the same spot joins the label already rising there: a large crew
+    /// delivers several objects a second at the truck, and labels started closer together than this would lie on
+    /// top of each other.
+    /// </summary>
+    public const float ShareSeconds = 0.3f;
+
+    /// <summary>Distance (world units) within which two deliveries count as one spot.</summary>
+    private const float SameSpot = 0.75f;
+
     protected internal override void Awake()
     {
         _Instance = this;
@@ -43,33 +58,68 @@ public sealed class ParticleManager : Component
     }
 
     /// <summary>A floating money label at <paramref name="_pos"/> reading "+" and the amount.</summary>
-    public void ShowCoin(Vector3 _pos, string _amount, float _offset, float size)
+    public void ShowCoin(Vector3 _pos, string _amount, float _offset, float size) => Take(_pos)?.Set(_amount, _offset, size);
+
+    /// <summary>
+    /// The label of a delivery worth <paramref name="value"/> at <paramref name="_pos"/>, in the short money
+    /// text. A delivery right after another at the same spot adds its value to the label already there, which then
+    /// reads the total; a later one starts a new label under the ones still shown there, which step up a line.
+    /// Returns whether a new label was started (false when it joined one).
+    /// </summary>
+    public bool ShowDelivery(Vector3 _pos, BigInteger value, float size)
+    {
+        for (int i = 0; i < coins.Count; i++)
+        {
+            var coin = coins[i];
+            if (!Component.Exists(coin) || !coin.Node.ActiveSelf || coin.timer >= ShareSeconds) continue;
+            if (Vector3.DistanceSquared(coin.Node.Position, _pos) > SameSpot * SameSpot) continue;
+            coin.amount += value;
+            coin.Retitle(MoneyText(coin.amount));
+            return false;
+        }
+        for (int i = 0; i < coins.Count; i++)
+        {
+            var coin = coins[i];
+            if (Component.Exists(coin) && coin.Node.ActiveSelf && Vector3.DistanceSquared(coin.Node.Position, _pos) <= SameSpot * SameSpot)
+                coin.StepUp();
+        }
+        var fresh = Take(_pos);
+        if (fresh is null) return false;
+        fresh.amount = value;
+        fresh.Set(MoneyText(value), 0f, size);
+        return true;
+    }
+
+    private static string MoneyText(BigInteger value) => GameController.MoneyString(value.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>The first hidden label, or a new one when every label is in use, shown at <paramref name="at"/>.</summary>
+    private CoinScript? Take(Vector3 at)
     {
         for (int i = 0; i < coins.Count; i++)
         {
             var coin = coins[i];
             if (!Component.Exists(coin) || coin.Node.ActiveSelf) continue;
             coin.Node.SetActive(true);
-            coin.Node.Position = _pos;
-            coin.Set(_amount, _offset, size);
-            return;
+            coin.Node.Position = at;
+            return coin;
         }
 
-        if (coinTemplate is null) return;
+        if (coinTemplate is null) return null;
         var scene = Node.Scene;
-        if (scene is null) return;
+        if (scene is null) return null;
         var made = scene.Instantiate(coinTemplate, Node.Exists(coinPool) ? coinPool : null);
         var script = made.GetComponent<CoinScript>();
         if (script is null)
         {
             DevLog.Error($"the floating label template '{coinTemplate.Name}' has no {nameof(CoinScript)}");
             made.Destroy();
-            return;
+            return null;
         }
         coins.Add(script);
+        script.keepClear = keepClear;
         made.SetActive(true);
-        made.Position = _pos;
-        script.Set(_amount, _offset, size);
+        made.Position = at;
+        return script;
     }
 
     /// <summary>The truck's coin spray, without sound.</summary>

@@ -106,6 +106,7 @@ internal static class RewardPanelBuilder
     private static Button VideoButton(Node parent, string name, Vector2 offset, string captionKey, Action onClick)
     {
         var button = UiParts.Button(parent, name, Center, new Vector2(560f, 150f), offset, UiPalette.Green, "", 0f, onClick);
+        button.Node.AddComponent<VideoAvailabilityCheck>();
         var node = button.Node;
         var disc = UiParts.Rect(node, "Video", new Vector2(0f, 0.5f), new Vector2(110f, 110f), new Vector2(22f, 0f));
         UiParts.Shape(disc, new Rgba(0f, 0f, 0f, 0.22f), Sprites.Circle, gradient: 0f);

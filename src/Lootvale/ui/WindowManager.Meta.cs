@@ -30,6 +30,20 @@ public sealed partial class WindowManager
         isWindowOpen = false;
     }
 
+    /// <summary>
+    /// A house was just completed. The map's buttons were drawn for the house in progress and would now lead
+    /// elsewhere (the button marked in progress would start a prestige run), so an open map closes; the end screen
+    /// offers no map.
+    /// </summary>
+    public void HouseCompleted()
+    {
+        if (worldsPanel is { ActiveSelf: true })
+        {
+            worldsPanel.SetActive(false);
+            isWindowOpen = false;
+        }
+    }
+
     public void ShowSpecialPanel()
     {
         PlayButtonSound();

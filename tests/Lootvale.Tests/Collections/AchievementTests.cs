@@ -38,6 +38,19 @@ public class AchievementTests
         }
     }
 
+    /// <summary>The level-up and offline videos pay three times the amount, the money boost doubles it.</summary>
+    [Theory]
+    [InlineData(AchievementModel.Rewarded_LevelUp, "Triple")]
+    [InlineData(AchievementModel.Rewarded_Offline, "Triple")]
+    [InlineData(AchievementModel.Rewarded_Moneyx2, "Double")]
+    public void A_video_achievement_names_the_multiple_its_video_pays(AchievementModel kind, string word)
+    {
+        using var w = MetaWorld.Start();
+        var a = Find(w, kind);
+        a.SetAll();
+        Assert.True(a.title!.Text.StartsWith(word, StringComparison.Ordinal), $"'{a.title.Text}' for a video that pays {word}");
+    }
+
     [Theory]
     [MemberData(nameof(EveryKind))]
     public void Every_kind_is_shipped_reads_its_own_counter_and_collecting_resets_it_even_far_above_the_target(AchievementModel kind)

@@ -77,6 +77,19 @@ public class LibraryTests
     }
 
     [Fact]
+    public void Every_entry_of_the_library_has_a_title_of_its_own()
+    {
+        using var w = MetaWorld.Start();
+        w.Wm.ShowLibraryPanel();
+        w.Host.Frame();
+
+        var titles = w.Library.btns.Select(b => b.title!.Text).ToList();
+        Assert.Equal(LibraryScript.TutorialNumber, w.Library.btns[0].number);
+        Assert.True(titles.Distinct().Count() == titles.Count, "titles: " + string.Join(", ", titles));
+        Assert.Equal(w.World.Services.Localization.Get(LibraryButtons.FirstLootKey), titles[0]);
+    }
+
+    [Fact]
     public void The_tutorial_entry_is_removed_at_once_when_collected_and_never_comes_back()
     {
         using var w = MetaWorld.Start();

@@ -44,9 +44,9 @@ public class SpecialRobberTests
         var specials = w.Specials;
         var first = specials.tickets[0];
         var sa = first.sa;
+        w.Wm.ShowSpecialPanel();
         Assert.True(first.gemBtn!.Interactable, "the first offer is not clickable with exactly its price");
 
-        w.Wm.ShowSpecialPanel();
         w.Click(first.gemBtn.Node);
 
         Assert.Equal(0, GameMaster.gems);
@@ -154,5 +154,25 @@ public class SpecialRobberTests
         }
         Assert.Empty(specials.tickets);
         Assert.False(specials.CanBuy());
+    }
+
+    [Fact]
+    public void An_offer_left_open_when_the_house_completes_no_longer_sells()
+    {
+        using var w = MetaWorld.Start(before: () => GameMaster.gems = 100);
+        w.Wm.ShowSpecialPanel();
+        var first = w.Specials.tickets[0];
+        Assert.True(first.gemBtn!.Interactable, "the offer is not clickable during the heist");
+
+        GameMaster.robedNumbers.Add(0);
+        w.Game.StartNextLevel();
+        w.Host.Frames(2);
+        Assert.False(first.gemBtn.Interactable, "the offer is still clickable on the end screen");
+        first.BuySpecial();
+
+        Assert.Equal(100, GameMaster.gems);
+        Assert.Empty(GameMaster.specialThiefs);
+        w.RunFor(2);
+        Assert.Empty(w.Game.specialThiefs);
     }
 }

@@ -31,6 +31,26 @@ public class WorldMapTests
         Assert.Equal(WorldButtonState.Prestige, Button(w, 1).State);
     }
 
+    [Theory]
+    [InlineData(AdMode.Ready, 1)]
+    [InlineData(AdMode.Fail, 0)]
+    public void The_map_open_at_scene_start_takes_the_first_tap_on_a_prestige_run_before_the_regular_poll(AdMode ads, int runs)
+    {
+        using var w = MetaWorld.Start(houses: 2, ads: ads, before: () => { GameMaster.houseNumber = -1; GameMaster.robedNumbers.AddRange(new[] { 0, 1 }); });
+        w.Host.Run(0.5f);
+        Assert.True(w.World.Time.GameTime < AdvertisementManagerPollFrom, "the test ran past the regular poll");
+        Assert.True(w.Wm.worldsPanel!.ActiveSelf, "the map is not open");
+
+        w.Click(Button(w, 0).Node);
+        w.Host.Frames(3);
+
+        Assert.True(w.Ads.VideoRequests == 1, $"{w.Ads.VideoRequests} videos asked for by the first tap");
+        Assert.Equal(runs, GameMaster.rewardedCount_Prestige);
+        if (ads == AdMode.Fail) Assert.True(Way(w).ActiveSelf, "a failed video left no way on");
+    }
+
+    private const float AdvertisementManagerPollFrom = Lootvale.Rewards.AdvertisementManager.PollFrom;
+
     [Fact]
     public void A_house_in_progress_shows_zero_percent_before_anything_is_carried_and_a_hundred_when_all_is_gone()
     {
@@ -134,5 +154,25 @@ public class WorldMapTests
         Assert.Equal("0", GameMaster.money);
         Assert.NotNull(w.Game.currentHouse);
         Assert.Equal(WorldButton.MaxRuns, w.Game.GetPrestigeMultiplier());
+    }
+
+    [Fact]
+    public void A_map_left_open_when_the_house_completes_closes_and_the_tap_leads_to_the_next_house_with_the_money_kept()
+    {
+        using var w = MetaWorld.Start(houses: 2, before: () => GameMaster.money = "4321");
+        w.Wm.ShowWorldsPanel();
+        Assert.True(w.Wm.worldsPanel!.ActiveSelf);
+
+        GameMaster.robedNumbers.Add(0);
+        w.Game.StartNextLevel();
+        w.Host.Frames(2);
+        Assert.False(w.Wm.worldsPanel.ActiveSelf, "the map drawn for the house in progress is still open on the end screen");
+
+        Assert.True(w.Host.RunUntil(() => w.Game.animExit, 10f), "the end screen never waited for the tap");
+        w.Host.Tap();
+        Assert.True(w.Host.RunUntil(() => w.Loads == 2, 5f), "the tap did not lead on");
+        w.Host.Frames(2);
+        Assert.Equal(1, GameMaster.houseNumber);
+        Assert.Equal("4321", GameMaster.money);
     }
 }

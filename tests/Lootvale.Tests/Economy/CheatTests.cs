@@ -4,6 +4,7 @@ using Lootvale.Meta;
 using Lootvale.Platform;
 using Lootvale.Scene;
 using Lootvale.State;
+using Lootvale.Tests.Scene;
 using Lootvale.Tests.State;
 using Lootvale.Tests.UI;
 using Lootvale.UI;
@@ -42,20 +43,28 @@ public class CheatTests
         host.Frames(3);
     }
 
-    [Fact]
-    public void Cheat_Crew_at_crew_18_gives_23_past_the_cap_shows_Max_and_the_spawner_fills_the_crew_to_its_cap()
+    [Theory]
+    [InlineData(18, 20)]
+    [InlineData(10, 15)]
+    [InlineData(20, 20)]
+    public void Cheat_Crew_adds_five_up_to_the_cap_and_the_record_the_screen_and_a_restart_agree(int before, int after)
     {
-        using var w = ShellWorld.Start(() => GameMaster.crewCount = 18, testBuild: true);
-        Assert.True(w.Host.RunUntil(() => w.Game.thiefs.Count == 18, 60f), $"crew {w.Game.thiefs.Count} before the cheat");
+        using var w = ShellWorld.Start(() => GameMaster.crewCount = before, testBuild: true);
+        Assert.True(w.Host.RunUntil(() => w.Game.thiefs.Count == before, 60f), $"crew {w.Game.thiefs.Count} before the cheat");
 
         w.Game.Cheat_Crew();
 
-        Assert.Equal(23, GameMaster.crewCount);
-        Assert.Equal("Max", w.Wm.crewButton!.priceTxt!.Text);
-        // The spawner never brings in more robbers than the crew can be bought up to.
-        Assert.True(w.Host.RunUntil(() => w.Game.thiefs.Count == GameMaster.maxCrewSize, 20f), $"crew {w.Game.thiefs.Count} after the cheat");
+        Assert.Equal(after, GameMaster.crewCount);
+        Assert.Equal(after == GameMaster.maxCrewSize, w.Wm.crewButton!.priceTxt!.Text == "Max");
+        Assert.True(w.Host.RunUntil(() => w.Game.thiefs.Count == after, 20f), $"crew {w.Game.thiefs.Count} after the cheat");
         w.Host.Run(3f);
-        Assert.Equal(GameMaster.maxCrewSize, w.Game.thiefs.Count);
+        Assert.Equal(after, w.Game.thiefs.Count);
+        // What a save of it holds is a crew the import takes and the next start keeps.
+        Assert.Empty(SaveRanges.Problems(GameMaster.CaptureState()));
+
+        TestPlayScene.Load(w.Host, TestPlayScene.House(3, 2));
+        Assert.True(w.Host.RunUntil(() => w.Game.thiefs.Count == after, 60f), $"crew {w.Game.thiefs.Count} after the restart");
+        Assert.Equal(after, GameMaster.crewCount);
     }
 
     [Fact]
@@ -215,6 +224,52 @@ public class CheatTests
         foreach (var name in new[] { "Cheat_Level", "Cheat_Money", "Cheat_Gem", "Cheat_Slots", "Cheat_Crew", "Cheat_Speed",
                      "Cheat_Strength", "Cheat_ResetGame", "Cheat_AllLevels", "Cheat_Hidden" })
             Assert.True(cheats.FindDeep(name)?.GetComponent<Button>() is not null, $"no button {name}");
+    }
+
+    [Theory]
+    [InlineData(1080f, 1920f)]
+    [InlineData(540f, 960f)]
+    [InlineData(360f, 640f)]
+    public void Every_cheat_button_lies_inside_the_developer_box_and_the_settings_card(float width, float height)
+    {
+        using var w = ShellWorld.Start(testBuild: true);
+        w.World.Input.ScreenSize = new Vector2(width, height);
+        w.Wm.ShowSettingPanel();
+        w.Host.Frames(30);
+        var settings = w.Wm.settingPanel!;
+        var card = settings.FindDeep("Card")!.GetComponent<RectTransform>()!.ScreenRect;
+        var box = settings.FindDeep("cheatPanel")!.GetComponent<RectTransform>()!.ScreenRect;
+        var grid = settings.FindDeep("Cheats")!;
+        Assert.True(grid.ChildCount >= 10, $"{grid.ChildCount} cheats");
+        for (int i = 0; i < grid.ChildCount; i++)
+        {
+            var b = grid.GetChild(i).GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(b.X >= box.X && b.XMax <= box.XMax && b.Y >= box.Y && b.YMax <= box.YMax,
+                $"{grid.GetChild(i).Name} at {b} outside the developer box {box}");
+            Assert.True(b.Y >= card.Y && b.YMax <= card.YMax, $"{grid.GetChild(i).Name} at {b} outside the card {card}");
+        }
+    }
+
+    [Fact]
+    public void The_ten_levels_cheat_closes_the_settings_so_the_level_up_panel_it_opens_can_be_collected()
+    {
+        using var w = ShellWorld.Start(testBuild: true);
+        w.Wm.ShowSettingPanel();
+        w.Host.Frames(30);
+        int level = Lootvale.State.GameMaster.level;
+
+        w.Click(w.Wm.settingPanel!.FindDeep("Cheat_Level")!);
+        w.Host.Frames(30);
+
+        Assert.False(w.Wm.settingPanel.ActiveSelf, "the settings stayed over the level-up panel");
+        var collect = w.Wm.levelUpPanel!.Node.FindDeep("GetMoney")!;
+        var at = collect.GetComponent<RectTransform>()!.ScreenRect.Center;
+        var top = w.World.Ui.RaycastTopmost(at)?.Node;
+        while (top is not null && top != collect) top = top.Parent;
+        Assert.True(top == collect, $"Collect is covered by {w.World.Ui.RaycastTopmost(at)?.Node.Name}");
+        w.Click(collect);
+        Assert.Equal(level + 10, Lootvale.State.GameMaster.level);
+        Assert.False(w.Wm.levelUpPanel.Node.ActiveSelf, "Collect did not close the level-up panel");
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Lootvale.Economy;
 using Lootvale.Platform;
 using Lootvale.State;
 
@@ -92,7 +93,7 @@ public class FrameLoopTests
     }
 
     [Fact]
-    public void The_screenshot_key_saves_a_picture_named_by_the_clock_into_the_data_folder()
+    public void The_screenshot_key_saves_a_picture_named_by_the_date_and_time_into_the_data_folder()
     {
         using var folder = new Tests.State.SaveFolder();
         var w = EconomyWorld.Start();
@@ -103,8 +104,33 @@ public class FrameLoopTests
         var path = Assert.Single(paths);
         Assert.Equal(folder.Dir, Path.GetDirectoryName(path));
         Assert.EndsWith(".png", path, StringComparison.Ordinal);
-        Assert.True(double.TryParse(Path.GetFileNameWithoutExtension(path), System.Globalization.NumberStyles.Float,
-            System.Globalization.CultureInfo.InvariantCulture, out _), $"name {Path.GetFileName(path)}");
+        Assert.Matches(@"^lootvale-\d{4}-\d{2}-\d{2}_\d{2}-\d{2}-\d{2}(-\d+)?\.png$", Path.GetFileName(path));
+    }
+
+    [Theory]
+    [InlineData(0, "lootvale-2026-03-12_15-30-07.png")]
+    [InlineData(1, "lootvale-2026-03-12_15-30-07-2.png")]
+    [InlineData(3, "lootvale-2026-03-12_15-30-07-4.png")]
+    public void A_screenshot_taken_in_the_same_second_as_others_gets_a_name_of_its_own(int taken, string expected)
+    {
+        var existing = new HashSet<string> { "lootvale-2026-03-12_15-30-07.png", "lootvale-2026-03-12_15-30-07-2.png", "lootvale-2026-03-12_15-30-07-3.png" }
+            .Take(taken).ToHashSet();
+        var name = GameController.ScreenshotName(new DateTime(2026, 3, 12, 15, 30, 7, 250), existing.Contains);
+        Assert.Equal(expected, name);
+    }
+
+    [Theory]
+    [InlineData(Key.Space)]
+    [InlineData(Key.Enter)]
+    public void Space_and_enter_dismiss_the_tap_to_continue_prompt_as_a_tap_does(Key key)
+    {
+        var w = EconomyWorld.Start();
+        w.Game.TapToContinue();
+
+        w.Host.Next(i => i.PressKey(key));
+        w.Host.Frame();
+
+        Assert.False(w.Game.tapToContinue, $"{key} left the prompt waiting");
     }
 
     [Fact]

@@ -152,6 +152,27 @@ public class UiButtonTests
         Assert.True(image.Tint.R > 0.999f, $"tint {image.Tint}");
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_button_that_cannot_be_pressed_dims_its_caption_and_icon_too_but_not_a_button_inside_it(bool interactable, bool dimmed)
+    {
+        var ui = new UiTestWorld();
+        var button = ui.ButtonBox(ui.Root, "unlock", new(0, 0), new(300, 120), new List<string>());
+        var caption = UiTestWorld.Box(button.Node, "caption", new(0, 0), new(300, 120)).Node.AddComponent<Label>();
+        caption.Text = "Unlock";
+        var icon = UiTestWorld.ImageBox(UiTestWorld.Box(button.Node, "holder", new(0, 0), new(60, 60)).Node, "icon", new(0, 0), new(40, 40));
+        var inner = ui.ButtonBox(button.Node, "inner", new(100, 0), new(60, 60), new List<string>());
+        var innerImage = inner.Node.GetComponent<Image>()!;
+
+        button.Interactable = interactable;
+        ui.Host.Frames(30);
+
+        Assert.True(caption.Tint.A < 0.9f == dimmed, $"caption tint {caption.Tint}");
+        Assert.True(icon.Tint.A < 0.9f == dimmed, $"icon tint {icon.Tint}");
+        Assert.True(innerImage.Tint.A > 0.999f, $"a nested button took the outer one's tint {innerImage.Tint}");
+    }
+
     private sealed class UpdateProbe : Component
     {
         public List<string> Log = new();

@@ -40,4 +40,27 @@ public class PauseTests
         GameMaster._Instance!.Load();
         Assert.Equal(saved, GameMaster.tapCount);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Going_to_the_background_stamps_the_session_end_only_while_a_heist_runs(bool heist)
+    {
+        var away = RewardsWorld.Start.AddHours(-2);
+        using var w = new RewardsWorld(before: () =>
+        {
+            RewardsWorld.Resumed();
+            // A new house plays its intro: no heist runs until the tap.
+            if (!heist) GameMaster.robCount = 0;
+            GameMaster.lastSession = away;
+        });
+        w.Run(1f);
+        Assert.Equal(heist, w.Game.gameStart);
+        w.Clock.AdvanceSeconds(60);
+        w.World.NotifyApplicationPause(true);
+
+        GameMaster.lastSession = default;
+        GameMaster._Instance!.Load();
+        Assert.Equal(heist ? w.Clock.Now : away, GameMaster.lastSession);
+    }
 }

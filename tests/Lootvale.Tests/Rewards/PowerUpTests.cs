@@ -184,6 +184,25 @@ public class PowerUpTests
         Assert.False(p.gemGame.Node.ActiveSelf, "the gem button stayed past 15 s");
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(5f)]
+    public void A_developer_build_brings_the_gem_button_after_its_own_seconds_with_a_video_at_hand(float seconds)
+    {
+        using var w = new RewardsWorld(before: RewardsWorld.Resumed);
+        w.World.Services.Settings.GemButtonSeconds = seconds;
+        var gem = w.PowerUps.gemGame!.Node;
+        Assert.False(gem.ActiveSelf, "a gem button before any video was at hand");
+        w.UntilReady();
+        if (seconds > 0f)
+        {
+            w.Run(seconds - 0.2f);
+            Assert.False(gem.ActiveSelf, $"the gem button came before {seconds} s");
+        }
+        Assert.True(w.Host.RunUntil(() => gem.ActiveSelf, 0.4f), $"no gem button {seconds} s after a video was at hand");
+        Assert.False(w.PowerUps.flyingObject!.ActiveSelf, "the other clocks keep their own times");
+    }
+
     [Fact]
     public void While_the_gem_panel_is_open_the_gem_clock_stands_still()
     {
@@ -222,5 +241,28 @@ public class PowerUpTests
         w.Run(3f);
         Assert.True(w.PowerUps.helpers);
         Assert.Empty(w.Game.helperThiefs);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_helpers_boost_resumed_at_scene_start_brings_its_three_helpers_once_the_heist_runs(bool resumedHouse)
+    {
+        using var w = new RewardsWorld(load: false, before: () =>
+        {
+            RewardsWorld.Resumed();
+            // A new house plays its intro first; the helpers come when the tap starts the heist.
+            if (!resumedHouse) GameMaster.robCount = 0;
+            GameMaster.helpers = RewardsWorld.Start.AddSeconds(-20);
+        });
+        w.Load();
+        Assert.True(w.PowerUps.helpers, "the boost did not resume");
+        if (!resumedHouse)
+        {
+            Assert.True(w.Host.RunUntil(() => w.Game.tapToContinue, 30f), "the intro never asked for the tap");
+            Assert.Empty(w.Game.helperThiefs);
+            w.Host.Tap();
+        }
+        Assert.True(w.Host.RunUntil(() => w.Game.helperThiefs.Count == 3, 10f), $"{w.Game.helperThiefs.Count} helpers came");
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Lootvale.Platform;
 using Lootvale.Rewards;
 using Lootvale.State;
+using Lootvale.UI;
 
 namespace Lootvale.Tests.Rewards;
 
@@ -69,7 +70,7 @@ public class RewardVideoTests
         w.Click(flying);
         w.Host.Frames(3);
 
-        Assert.False(flying.ActiveSelf, "flying object still there after the tap");
+        Assert.False(flying.ActiveSelf, "flying object still there after its video");
         Assert.True(w.Open(w.Wm.flyPanel!.Node), "no flying panel after the video");
         Assert.Equal(1, GameMaster.rewardedCount_Flying);
         long before = long.Parse(GameMaster.money, CultureInfo.InvariantCulture);
@@ -80,6 +81,59 @@ public class RewardVideoTests
         Assert.Equal(2, GameMaster.rewardedCount_Flying);
         Assert.Equal("0", GameMaster.levelAmount);
         Assert.False(w.Open(w.Wm.flyPanel.Node), "flying panel still open");
+    }
+
+    [Theory]
+    [InlineData("fail")]
+    [InlineData("closed early")]
+    public void A_flying_object_whose_video_did_not_play_stays_to_be_tapped_again(string what)
+    {
+        using var w = RewardWorld.Start(() => { GameMaster.level = 3; GameMaster.money = "0"; });
+        w.UntilReady();
+        var flying = PowerUpManager._Instance!.flyingObject!;
+        flying.SetActive(true);
+        w.Host.Run(1.1f);
+        if (what == "fail") w.Ads.Mode = AdMode.Fail;
+        else w.Ads.AutoFinish = false;
+
+        w.Click(flying);
+        w.Host.Frames(3);
+        if (what != "fail") w.Ads.CloseVideo();
+        w.Host.Frames(3);
+
+        Assert.True(flying.ActiveSelf, $"flying object gone after a video that was {what}");
+        Assert.False(w.Open(w.Wm.flyPanel!.Node), "flying panel without a watched video");
+        Assert.Equal(0, GameMaster.rewardedCount_Flying);
+        Assert.Equal(1f, w.World.Time.TimeScale);
+
+        w.Ads.Mode = AdMode.Ready;
+        w.Ads.AutoFinish = true;
+        w.Host.Run(1.1f);
+        w.Click(flying);
+        w.Host.Frames(3);
+        Assert.False(flying.ActiveSelf, "flying object still there after its video");
+        Assert.True(w.Open(w.Wm.flyPanel.Node), "no flying panel after the video");
+    }
+
+    [Theory]
+    [InlineData("levelUp")]
+    [InlineData("moneyx2")]
+    [InlineData("gemPlus")]
+    [InlineData("fly")]
+    public void A_video_that_fails_to_show_says_so_over_the_game_for_a_moment(string mode)
+    {
+        using var w = RewardWorld.Start(() => GameMaster.level = 3);
+        w.UntilReady();
+        var notice = w.World.ActiveScene!.FindComponent<VideoNotice>()!;
+        Assert.False(notice.Showing, "a notice before any video was asked for");
+        w.Ads.Mode = AdMode.Fail;
+
+        Lootvale.Rewards.AdvertisementManager._Instance!.ShowReward(mode);
+        w.Host.Frames(3);
+
+        Assert.True(notice.Showing, $"no word after the {mode} video failed");
+        Assert.Equal(w.World.Services.Localization.Get(VideoNotice.FailedKey), notice.noticeTxt!.Text);
+        Assert.True(w.Host.RunUntil(() => !notice.Showing, VideoNotice.Seconds + 1f), "the notice never went");
     }
 
     [Theory]

@@ -107,6 +107,32 @@ public class RunnerTests
         Assert.True(slowest < 1.5f, $"slowest near the goal {slowest}");
     }
 
+    [Fact]
+    public void A_runner_bumped_over_and_over_writes_one_contact_line_a_minute_with_the_count_it_stands_for()
+    {
+        var f = new HouseFixture();
+        f.World.Services.Settings.TestBuild = true;
+        var runner = AddRunner(f, new Vector3(0f, 0f, 0f));
+        var bumper = AddBumper(f, new Vector3(5f, 0f, 5f), "Player");
+        var body = bumper.GetComponentInChildren<Collider>()!;
+        f.Host.Frame();
+        DevLog.ClearRecent();
+
+        for (int i = 0; i < 50; i++)
+        {
+            runner.OnContactEnter(body);
+            f.Host.Run(0.2f);
+        }
+        var lines = DevLog.RecentLines.Where(l => l.StartsWith(RunnerAgent.ContactLogLine, StringComparison.Ordinal)).ToList();
+        Assert.True(lines.Count == 1, $"{lines.Count} contact lines in 10 s: {string.Join(" | ", lines.Take(3))}");
+
+        f.Host.Run(RunnerAgent.ContactLogEvery);
+        runner.OnContactEnter(body);
+        lines = DevLog.RecentLines.Where(l => l.StartsWith(RunnerAgent.ContactLogLine, StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, lines.Count);
+        Assert.Contains("49 more", lines[1], StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("Player", true)]
     [InlineData("", false)]

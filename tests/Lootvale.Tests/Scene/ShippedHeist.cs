@@ -45,7 +45,7 @@ internal static class ShippedHeist
     }
 
     public static Result Run(int house, int crew, int speed = 1, int strength = 1, float tapsPerSecond = 0f,
-        int seed = 1, float maxSeconds = 3600f)
+        int seed = 1, float? maxSeconds = null)
     {
         GameStatics.Reset();
         DevLog.EchoToConsole = false;
@@ -80,6 +80,8 @@ internal static class ShippedHeist
             var objects = new List<Node>();
             for (int i = 0; i < hs.house.Count; i++) objects.AddRange(hs.house[i].subObjects);
             host.Tap();
+            // A lone slow robber needs well under a minute an object; a stuck one never finishes.
+            float limit = maxSeconds ?? 600f + 60f * objects.Count;
 
             double start = host.World.Time.UnscaledTime;
             // Taps at a steady rate, each a press and a release over two frames.
@@ -89,7 +91,7 @@ internal static class ShippedHeist
             {
                 if (framesPerTap > 0 && ++frame % framesPerTap == 0) host.Tap();
                 return GameMaster.robedNumbers.Contains(house);
-            }, maxSeconds);
+            }, limit);
             float seconds = (float)(host.World.Time.UnscaledTime - start);
 
             int twice = 0, never = 0;

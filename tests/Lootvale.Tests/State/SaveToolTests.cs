@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Lootvale.Meta;
 using Lootvale.State;
 
 namespace Lootvale.Tests.State;
@@ -152,7 +153,53 @@ public sealed class SaveToolTests : IDisposable
         { "JSON whose iso and raw disagree", (_, json) => json.Replace("\"iso\": \"2024-05-17T21:04:33.1250000", "\"iso\": \"2020-05-17T21:04:33.1250000", StringComparison.Ordinal), "disagree" },
         { "JSON with a raw word beyond the last date", (_, json) => Edit(json, "helpers", new JsonObject { ["raw"] = 4611686018427387903UL }), "beyond" },
         { "JSON with a key twice", (_, json) => json.Replace("\"Chair\": 14", "\"Chair\": 14, \"Chair\": 2", StringComparison.Ordinal), "twice" },
+        { "JSON with half a surrogate pair in a text", (_, json) => LoneSurrogate(Edit(json, "money", JsonValue.Create(Mark))), "'money'" },
+        { "JSON with half a surrogate pair for a number", (_, json) => LoneSurrogate(Edit(json, "gems", JsonValue.Create(Mark))), "'gems'" },
+        { "JSON with half a surrogate pair in a library key", (_, json) => LoneSurrogate(Edit(json, "library", new JsonObject { [Mark] = 3 })), "'library'" },
+        { "JSON with half a surrogate pair in a member's name", (_, json) => LoneSurrogate(json.Replace("\"gems\"", $"\"{Mark}gems\"", StringComparison.Ordinal)), "surrogate" },
+        { "a save file whose robber has a factor that is no number", (dir, _) => WriteFile(dir, "nan.dat", RichWith(a => a.speedMultiplier = float.NaN)), "speedMultiplier" },
+        { "a save file whose robber has an endless factor", (dir, _) => WriteFile(dir, "inf.dat", RichWith(a => a.earningMultiplier = float.PositiveInfinity)), "earningMultiplier" },
     };
+
+    private const string Mark = "@@lone@@";
+
+    /// <summary>A JSON escape of half a UTF-16 pair where <see cref="Mark"/> stands (no writer produces one).</summary>
+    private static string LoneSurrogate(string json) => json.Replace(Mark, "\\ud800", StringComparison.Ordinal);
+
+    /// <summary>The rich save as a file, its first special robber changed, as a phone build may have written it.</summary>
+    private static byte[] RichWith(Action<SpecialAgent> change)
+    {
+        var rich = SampleSaves.Rich();
+        change(rich.specialThiefs[0]);
+        return new PlayerDataWriter().Write(rich).ToArray();
+    }
+
+    public static TheoryData<string, string> FilesThatAreNoSave => new()
+    {
+        { "passwd", "root:x:0:0:root:/root:/bin/bash\ndaemon:x:1:1:daemon:/usr/sbin:/usr/sbin/nologin\n" },
+        { "notes.txt", "hunter2token: the key to everything\n" },
+        { "settings.json", "{\"hunter2token\": \"abc\", \"theme\": \"dark\"}" },
+        { "broken.json", "{ \"hunter2token\": " },
+    };
+
+    [Theory]
+    [MemberData(nameof(FilesThatAreNoSave))]
+    public void A_file_that_is_no_save_is_refused_by_its_name_and_what_was_expected_without_repeating_it(string name, string content)
+    {
+        WriteSave(new PlayerData { gems = 8 });
+        var before = File.ReadAllBytes(SavePath);
+        var file = WriteFile(_dir, name, System.Text.Encoding.UTF8.GetBytes(content));
+
+        int code = Import(file);
+
+        var message = _err.ToString();
+        Assert.True(code != SaveTool.Ok, $"{name}: import succeeded");
+        Assert.True(message.Contains(file, StringComparison.Ordinal) && message.Contains("expected", StringComparison.Ordinal), $"{name}: {message}");
+        foreach (var word in new[] { "root", "daemon", "hunter2", "theme" })
+            Assert.False(message.Contains(word, StringComparison.Ordinal), $"{name}: the refusal repeats '{word}': {message}");
+        Assert.Single(message.TrimEnd('\n', '\r').Split('\n'));
+        Assert.Equal(before, File.ReadAllBytes(SavePath));
+    }
 
     [Theory]
     [MemberData(nameof(BadInputs))]

@@ -96,6 +96,63 @@ public class EffectsTests
     }
 
     [Theory]
+    [InlineData(0.1f, 1, "+$1.5K")]
+    [InlineData(0.25f, 1, "+$1.5K")]
+    [InlineData(0.5f, 2, "+$900")]
+    public void Deliveries_close_together_share_one_label_and_later_ones_stack_apart(float apart, int shown, string newest)
+    {
+        using var w = ShellWorld.Start();
+        var fx = w.Effects;
+
+        Assert.True(fx.ShowDelivery(AtTruck, 600, 0.8f), "the first delivery started no label");
+        w.Host.Run(apart);
+        fx.ShowDelivery(AtTruck, 900, 0.8f);
+
+        var visible = fx.coins.Where(c => c.Node.ActiveSelf).ToList();
+        Assert.True(visible.Count == shown, $"{visible.Count} labels shown, expected {shown}");
+        Assert.Equal(newest, visible[^1].count!.Text);
+        if (shown == 2)
+        {
+            w.Host.Run(0.3f);
+            var older = visible[0].count!.Node.GetComponent<RectTransform>()!;
+            var a = older.ScreenRect;
+            var b = visible[1].count!.Node.GetComponent<RectTransform>()!.ScreenRect;
+            float textHeight = visible[1].count!.TextSize.Y * visible[1].count!.Node.LocalScale.Y * older.ScreenScale;
+            Assert.True(a.Center.Y - b.Center.Y >= textHeight * 0.9f,
+                $"labels {a.Center.Y - b.Center.Y:0.0} px apart, text {textHeight:0.0} px tall");
+        }
+    }
+
+    [Fact]
+    public void A_label_low_on_the_screen_stands_above_the_upgrade_tray_and_the_skip_and_map_buttons_within_a_height_cap()
+    {
+        using var w = ShellWorld.Start();
+        var cam = w.World.MainCamera!;
+        // Toward the camera and down until the holder itself shows over the bottom bar.
+        var at = AtTruck;
+        for (int i = 0; i < 400 && cam.WorldToScreenPoint(at).Y > ShellWorld.Screen.Y * 0.12f; i++) at += new Vector3(0f, -0.05f, 0.1f);
+        w.Effects.ShowDelivery(at, 123_456, 0.8f);
+        var coin = w.Effects.coins.Last(c => c.Node.ActiveSelf);
+        w.Host.Run(0.1f);
+
+        var label = coin.count!;
+        var rect = label.Node.GetComponent<RectTransform>()!;
+        float k = rect.ScreenScale;
+        float halfHeight = label.TextSize.Y * label.Node.LocalScale.Y * k * 0.5f;
+        float halfWidth = label.TextSize.X * label.Node.LocalScale.X * k * 0.5f;
+        var centre = rect.ScreenRect.Center;
+        Assert.True(halfHeight * 2f <= coin.maxHeight * k + 0.5f, $"text {halfHeight * 2f:0.0} px tall, cap {coin.maxHeight * k:0.0}");
+        Assert.NotEmpty(w.Effects.keepClear);
+        foreach (var clear in w.Effects.keepClear)
+        {
+            var box = clear.ScreenRect;
+            if (centre.X + halfWidth < box.X || centre.X - halfWidth > box.XMax) continue;
+            Assert.True(centre.Y - halfHeight >= box.YMax,
+                $"text bottom at {centre.Y - halfHeight:0.0} px, {clear.Node.Name} top at {box.YMax:0.0} px (y up)");
+        }
+    }
+
+    [Theory]
     [InlineData(500f, 100f, 1000f, 500f)]
     [InlineData(980f, 100f, 1000f, 888f)]
     [InlineData(-50f, 100f, 1000f, 112f)]

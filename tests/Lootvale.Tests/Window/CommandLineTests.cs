@@ -2,7 +2,6 @@ using Lootvale.Desktop;
 
 namespace Lootvale.Tests.Window;
 
-[Collection("Window")]
 public sealed class CommandLineTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "lootvale-cli-" + Guid.NewGuid().ToString("N"));
@@ -51,6 +50,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--ads", "maybe")]
     [InlineData("--ad-seconds", "0")]
     [InlineData("--ad-seconds", "NaN")]
+    [InlineData("--gem-seconds", "0")]
+    [InlineData("--test-build", "--gem-seconds", "-5")]
     public void A_bad_command_line_prints_the_usage_and_exits_with_2(params string[] args)
     {
         var run = DesktopRun.Run(args, withWindow: false, TimeSpan.FromSeconds(60));
@@ -124,5 +125,25 @@ public sealed class CommandLineTests : IDisposable
         Assert.True(lines.Length == 1, $"stderr has {lines.Length} lines: {run.Stderr}");
         Assert.Contains("window", lines[0]);
         Assert.DoesNotContain("   at ", run.Stderr + run.Stdout);
+    }
+
+    [Theory]
+    [InlineData("play")]
+    [InlineData("save")]
+    public void A_data_folder_that_cannot_be_made_is_refused_in_one_line_saying_how_to_choose_another(string what)
+    {
+        // A file where a folder of the path should be: the folder cannot be made, whoever asks.
+        Directory.CreateDirectory(_dir);
+        var blocker = Path.Combine(_dir, "a-file");
+        File.WriteAllText(blocker, "");
+        var data = Path.Combine(blocker, "data");
+        string[] args = what == "play" ? ["--data-dir", data, "--quit-after", "1"] : ["--data-dir", data, "save", "show"];
+
+        var run = DesktopRun.Run(args, withWindow: false, TimeSpan.FromSeconds(60));
+
+        var lines = run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.True(run.ExitCode != 0, $"{what}: the game went on with a folder it cannot use: {run.Describe()}");
+        Assert.True(lines.Length == 1 && lines[0].Contains(data, StringComparison.Ordinal) && lines[0].Contains("--data-dir", StringComparison.Ordinal),
+            $"{what}: {run.Describe()}");
     }
 }

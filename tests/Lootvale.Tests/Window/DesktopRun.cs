@@ -4,8 +4,9 @@ using System.Text;
 namespace Lootvale.Tests.Window;
 
 /// <summary>
-/// Runs the built desktop binary (the build of src/Lootvale.Desktop in the same configuration as these tests)
-/// under the current display, or under xvfb-run when there is none.
+/// Runs the built desktop binary (the build of src/Lootvale.Desktop in the same configuration as these tests). A
+/// run with a window gets a virtual screen of its own where Xvfb is installed (so window tests run side by side),
+/// else the current display. Window tests run only where there is a display: <c>xvfb-run -a dotnet test</c>.
 /// </summary>
 internal static class DesktopRun
 {
@@ -15,17 +16,16 @@ internal static class DesktopRun
         public string Describe() => $"exit code {ExitCode} after {Elapsed.TotalSeconds:F1} s; stderr: {Stderr}; stdout: {Stdout}";
     }
 
-    private static readonly Lazy<string?> XvfbRun = new(() => FindOnPath("xvfb-run"));
-
     public static bool HasDisplay =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
+    /// <summary>How to run the window tests where they were left out.</summary>
+    public const string HowToRun = "run them with 'xvfb-run -a dotnet test' (apt-get install xvfb xauth) or in a desktop session";
+
     /// <summary>Why a window cannot be opened here, or null when it can.</summary>
     public static string? NoWindowReason =>
-        HasDisplay || XvfbRun.Value is not null || OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
-            ? null
-            : "no display and no xvfb-run: install xvfb (apt-get install xvfb) or run the tests in a desktop session";
+        HasDisplay || OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? null : "no display: " + HowToRun;
 
     /// <summary>The folder holding Lootvale.sln, found from this test assembly's folder.</summary>
     public static string RepositoryRoot
@@ -52,38 +52,50 @@ internal static class DesktopRun
         }
     }
 
-    public static bool HasXvfbRun => XvfbRun.Value is not null;
+    public static bool HasXvfb => VirtualScreen.Xvfb is not null;
 
-    /// <summary>Runs the game with these arguments; <paramref name="withWindow"/> wraps it in xvfb-run if needed.</summary>
+    /// <summary>Runs the game with these arguments; <paramref name="withWindow"/> gives it a virtual screen of its own where Xvfb is installed.</summary>
     public static Result Run(IEnumerable<string> args, bool withWindow, TimeSpan timeout, IDictionary<string, string?>? env = null) =>
-        Run(args, withWindow && !HasDisplay ? "-screen 0 1280x1024x24" : null, timeout, env);
+        withWindow && HasXvfb ? RunUnderXvfb(args, VirtualScreen.DefaultServerArgs, timeout, env) : RunOn(null, args, timeout, env);
 
-    /// <summary>Runs the game under its own virtual screen started with these server arguments.</summary>
-    public static Result RunUnderXvfb(IEnumerable<string> args, string serverArgs, TimeSpan timeout) =>
-        Run(args, serverArgs, timeout, new Dictionary<string, string?> { ["DISPLAY"] = null });
+    /// <summary>
+    /// Runs the game under its own virtual screen started with these server arguments. On a loaded machine raylib's
+    /// window set-up now and then finds no OpenGL functions on a fresh virtual screen and crashes before the game
+    /// says a word: such a start is tried again on a new screen. A fault of the game itself fails every try.
+    /// </summary>
+    public static Result RunUnderXvfb(IEnumerable<string> args, string serverArgs, TimeSpan timeout, IDictionary<string, string?>? env = null)
+    {
+        var list = args.ToList();
+        for (int attempt = 1; ; attempt++)
+        {
+            Result run;
+            using (var screen = VirtualScreen.Start(serverArgs)) run = RunOn(screen.Display, list, timeout, env);
+            if (attempt == StartAttempts || !CrashedInWindowSetUp(run)) return run;
+        }
+    }
 
-    private static Result Run(IEnumerable<string> args, string? xvfbServerArgs, TimeSpan timeout, IDictionary<string, string?>? env)
+    private const int StartAttempts = 3;
+
+    private const int SegmentationFault = 139;
+
+    private static bool CrashedInWindowSetUp(Result run) =>
+        run.ExitCode == SegmentationFault && run.Stdout.Length == 0 && run.Stderr.Length == 0 && run.Elapsed < TimeSpan.FromSeconds(20);
+
+    private static Result RunOn(string? display, IEnumerable<string> args, TimeSpan timeout, IDictionary<string, string?>? env)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
-        ProcessStartInfo info;
-        if (xvfbServerArgs is not null && XvfbRun.Value is { } xvfb)
-        {
-            info = new ProcessStartInfo(xvfb);
-            info.ArgumentList.Add("-a");
-            info.ArgumentList.Add("-s");
-            info.ArgumentList.Add(xvfbServerArgs);
-            info.ArgumentList.Add(dotnet);
-        }
-        else
-        {
-            info = new ProcessStartInfo(dotnet);
-        }
+        var info = new ProcessStartInfo(dotnet);
         info.ArgumentList.Add(DesktopDll);
         foreach (var a in args) info.ArgumentList.Add(a);
         info.UseShellExecute = false;
         info.RedirectStandardOutput = true;
         info.RedirectStandardError = true;
+        if (display is not null)
+        {
+            info.Environment["DISPLAY"] = display;
+            info.Environment.Remove("WAYLAND_DISPLAY");
+        }
         if (env is not null)
         {
             foreach (var (k, v) in env)
@@ -112,7 +124,7 @@ internal static class DesktopRun
         return new Result(p.ExitCode, stdout.ToString(), stderr.ToString(), clock.Elapsed);
     }
 
-    private static string? FindOnPath(string name)
+    public static string? FindOnPath(string name)
     {
         var path = Environment.GetEnvironmentVariable("PATH") ?? "";
         foreach (var dir in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))

@@ -3,15 +3,15 @@ using Lootvale.State;
 
 namespace Lootvale.Tests.Window;
 
-/// <summary>The gem card game, the joggers and the developer cheats in a real window, driven by play scripts.</summary>
-[Collection("Window")]
+/// <summary>The gem card game and the joggers in a real window, driven by play scripts.</summary>
 public sealed class GemRunWindowTests : IDisposable
 {
     private readonly ScriptRun _play = new();
 
     public void Dispose() => _play.Dispose();
 
-    private static PlayerData HeistInProgress(int gems) => new()
+    /// <summary>A house under way with this many gems, no panel coming up at the start.</summary>
+    internal static PlayerData HeistInProgress(int gems) => new()
     {
         houseNumber = 0, level = 1, robCount = 1, money = "1000", levelAmount = "0", gems = gems,
         crewCount = 3, speed = 1, strong = 1, dateGiftCount = 1,
@@ -24,12 +24,13 @@ public sealed class GemRunWindowTests : IDisposable
     {
         _play.WriteSave(HeistInProgress(7));
 
-        // The gem button comes after 80 s of play with a video at hand; the stand-in video is made short.
+        // The gem button comes after 80 s of play with a video at hand (the headless power-up tests hold that
+        // clock); the developer build brings it at once here, and the stand-in video is made short.
         var run = _play.Run("""
             wait-for AddCrew
             wait 1
             dump before.json
-            wait-for gemGame 110
+            wait-for gemGame 10
             click gemGame
             wait-for gemPlusPanel/Card/StartGame 10
             click StartGame
@@ -44,7 +45,7 @@ public sealed class GemRunWindowTests : IDisposable
             click gemPlusPanel/Card/Close
             wait-for AddCrew
             quit
-            """, TimeSpan.FromSeconds(200), "--ad-seconds", "0.5");
+            """, null, "--test-build", "--gem-seconds", "0", "--ad-seconds", "0.5");
 
         Assert.True(run.ExitCode == 0, run.Describe());
         int before = int.Parse(_play.Dump("before.json").Find("gemTxt").Text!, CultureInfo.InvariantCulture);
@@ -90,101 +91,5 @@ public sealed class GemRunWindowTests : IDisposable
         }
         var still = first.Where(a => !Moved(a, dumps[0], dumps[1]) && !Moved(a, dumps[1], dumps[2])).Select(a => a.Name).ToList();
         Assert.True(still.Count == 0, $"still on screen at {dumps[0].Seconds:0.0}, {dumps[1].Seconds:0.0} and {dumps[2].Seconds:0.0} s: {string.Join(", ", still)}");
-    }
-
-    [WindowFact]
-    public void A_test_build_uses_its_cheats_from_the_settings_and_H_brings_the_hidden_interface_back()
-    {
-        _play.WriteSave(HeistInProgress(0));
-
-        var run = _play.Run("""
-            wait-for ShowSettingPanel
-            click ShowSettingPanel
-            wait-for Cheat_Gem
-            shot cheats.png
-            click Cheat_Gem
-            click Cheat_Money
-            click Cheat_Crew
-            click Cheat_Speed
-            click Cheat_Strength
-            click Cheat_Slots
-            dump cheated.json
-            click Cheat_Hidden
-            wait 0.5
-            dump hidden.json
-            key H
-            wait-for Cheat_Level
-            click Cheat_Level
-            wait-for levelUpPanel
-            dump level.json
-            quit
-            """, null, "--test-build");
-
-        Assert.True(run.ExitCode == 0, run.Describe());
-        var cheated = _play.Dump("cheated.json");
-        Assert.True(cheated.Find("gemTxt").Text == "100", $"gems show {cheated.Find("gemTxt").Text}");
-        Assert.True(cheated.Find("AddCrew/levelTxt").Text == "8 / 20", $"crew shows {cheated.Find("AddCrew/levelTxt").Text}");
-        var hidden = _play.Dump("hidden.json");
-        Assert.False(hidden.Find("topPanel").Visible || hidden.Find("buttonsPanel").Visible || hidden.Find("settingPanel").Visible,
-            $"shown while hidden: {string.Join(", ", hidden.Shown())}");
-        Assert.True(_play.Dump("level.json").Find("levelUpPanel").Visible, "no level-up panel after Cheat_Level");
-        var save = _play.ShowSave();
-        Assert.True(save.GetProperty("level").GetInt32() == 11, $"level {save.GetProperty("level")}");
-
-        // Every house completed once: the game starts over on the world map.
-        run = _play.Run("""
-            wait-for ShowSettingPanel
-            click ShowSettingPanel
-            wait-for Cheat_AllLevels
-            click Cheat_AllLevels
-            wait-for worldsPanel 15
-            wait 1
-            dump map.json
-            quit
-            """, null, "--test-build");
-        Assert.True(run.ExitCode == 0, run.Describe());
-        var map = _play.Dump("map.json");
-        Assert.True(map.Find("worldsPanel").Visible && !map.Find("buttonsPanel").Visible, $"after all houses: {string.Join(", ", map.Shown())}");
-        var robbed = _play.ShowSave().GetProperty("robedNumbers").EnumerateArray().Select(e => e.GetInt32()).ToArray();
-        Assert.True(robbed.SequenceEqual(Enumerable.Range(0, 6)), $"robedNumbers {string.Join(",", robbed)}");
-
-        // The reset keeps the gems and starts the first house again.
-        _play.WriteSave(HeistInProgress(55));
-        run = _play.Run("""
-            wait-for ShowSettingPanel
-            click ShowSettingPanel
-            wait-for Cheat_ResetGame
-            click Cheat_ResetGame
-            wait-for tapToContinue 20
-            quit
-            """, null, "--test-build");
-        Assert.True(run.ExitCode == 0, run.Describe());
-        save = _play.ShowSave();
-        Assert.True(save.GetProperty("gems").GetInt32() == 55 && save.GetProperty("money").GetString() == "0"
-            && save.GetProperty("crewCount").GetInt32() == 1, $"after the reset: {save}");
-    }
-
-    [WindowFact]
-    public void A_players_build_shows_no_cheats_and_ignores_H()
-    {
-        _play.WriteSave(HeistInProgress(0));
-
-        var run = _play.Run("""
-            wait-for ShowSettingPanel
-            click ShowSettingPanel
-            wait-for settingPanel/Card/Close
-            key H
-            key M
-            wait 0.3
-            dump settings.json
-            shot settings.png
-            quit
-            """);
-
-        Assert.True(run.ExitCode == 0, run.Describe());
-        var dump = _play.Dump("settings.json");
-        Assert.True(dump.TryFind("Cheat_Gem") is not { Visible: true } && dump.TryFind("cheatPanel") is not { Visible: true },
-            $"shown in a player's build: {string.Join(", ", dump.Shown())}");
-        Assert.True(dump.Find("moneyTxt").Text == "$1K", $"money shows {dump.Find("moneyTxt").Text}");
     }
 }

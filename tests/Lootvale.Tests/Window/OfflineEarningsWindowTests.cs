@@ -4,7 +4,6 @@ using Lootvale.State;
 namespace Lootvale.Tests.Window;
 
 /// <summary>The offline-earnings panel in the real game, with the wall clock stopped where the test wants it.</summary>
-[Collection("Window")]
 public sealed class OfflineEarningsWindowTests : IDisposable
 {
     private static readonly DateTime Now = new(2026, 3, 12, 15, 30, 0, DateTimeKind.Local);

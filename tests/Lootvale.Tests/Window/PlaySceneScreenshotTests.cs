@@ -4,7 +4,6 @@ using Lootvale.State;
 namespace Lootvale.Tests.Window;
 
 /// <summary>The play scene in a real window: a heist in progress shows its bars as a finished game does.</summary>
-[Collection("Window")]
 public sealed class PlaySceneScreenshotTests
 {
     [WindowTheory]

@@ -3,7 +3,6 @@ using Lootvale.State;
 namespace Lootvale.Tests.Window;
 
 /// <summary>The desktop game driven by play scripts in a real window.</summary>
-[Collection("Window")]
 public sealed class ScriptedRunTests : IDisposable
 {
     private readonly ScriptRun _play = new();

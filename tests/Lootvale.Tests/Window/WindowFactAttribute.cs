@@ -1,10 +1,9 @@
+using Xunit.Sdk;
+
 namespace Lootvale.Tests.Window;
 
-/// <summary>A test that needs a real window: skipped, saying why, where neither a display nor xvfb-run exists.</summary>
+/// <summary>A test that needs a real window: left out, and counted in one closing line, where there is no display.</summary>
+[XunitTestCaseDiscoverer("Lootvale.Tests.Window.WindowFactDiscoverer", "Lootvale.Tests")]
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute()
-    {
-        if (DesktopRun.NoWindowReason is { } reason) Skip = reason;
-    }
 }

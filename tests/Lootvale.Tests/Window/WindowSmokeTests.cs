@@ -1,7 +1,6 @@
 namespace Lootvale.Tests.Window;
 
 /// <summary>The real desktop binary in a real (or virtual) window.</summary>
-[Collection("Window")]
 public sealed class WindowSmokeTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "lootvale-window-" + Guid.NewGuid().ToString("N"));

@@ -1,10 +1,9 @@
+using Xunit.Sdk;
+
 namespace Lootvale.Tests.Window;
 
-/// <summary>A test that needs a real window: skipped, saying why, where neither a display nor xvfb-run exists.</summary>
+/// <summary>A table of window tests: left out, and counted row by row in one closing line, where there is no display.</summary>
+[XunitTestCaseDiscoverer("Lootvale.Tests.Window.WindowTheoryDiscoverer", "Lootvale.Tests")]
 public sealed class WindowTheoryAttribute : TheoryAttribute
 {
-    public WindowTheoryAttribute()
-    {
-        if (DesktopRun.NoWindowReason is { } reason) Skip = reason;
-    }
 }

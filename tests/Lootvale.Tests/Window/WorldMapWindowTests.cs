@@ -3,7 +3,6 @@ using Lootvale.State;
 namespace Lootvale.Tests.Window;
 
 /// <summary>The world map in a real window, driven by a play script.</summary>
-[Collection("Window")]
 public sealed class WorldMapWindowTests : IDisposable
 {
     private readonly ScriptRun _play = new();

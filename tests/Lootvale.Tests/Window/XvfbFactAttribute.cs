@@ -1,10 +1,16 @@
+using Xunit.Sdk;
+
 namespace Lootvale.Tests.Window;
 
-/// <summary>A test that starts its own virtual screen: skipped, saying why, where xvfb-run is not installed.</summary>
+/// <summary>
+/// A window test that starts its own virtual screen with server arguments of its own: left out where there is no
+/// display, like every window test; skipped, saying why, where Xvfb is not installed.
+/// </summary>
+[XunitTestCaseDiscoverer("Lootvale.Tests.Window.WindowFactDiscoverer", "Lootvale.Tests")]
 public sealed class XvfbFactAttribute : FactAttribute
 {
     public XvfbFactAttribute()
     {
-        if (!DesktopRun.HasXvfbRun) Skip = "xvfb-run is not installed (apt-get install xvfb)";
+        if (!DesktopRun.HasXvfb) Skip = "Xvfb is not installed (apt-get install xvfb xauth)";
     }
 }

@@ -6,6 +6,9 @@ namespace Lootvale.Scene.Data;
 /// </summary>
 public static class ContentNames
 {
+    /// <summary>The parts of the world a house may stand in, in the order the world map lists them.</summary>
+    public static readonly string[] Neighbourhoods = { "suburb", "town", "country", "hills" };
+
     public static readonly string[] SlabStyles = { "wood", "tile", "carpet", "stone", "marble", "grass", "paving", "gravel" };
 
     public static readonly string[] WallStyles = { "plaster", "brick", "timber", "stone", "fence", "hedge" };

@@ -17,6 +17,12 @@ public sealed record HouseData
     /// <summary>Localization key of the house's name.</summary>
     public required string NameKey { get; init; }
 
+    /// <summary>
+    /// The part of the world it stands in (<see cref="ContentNames.Neighbourhoods"/>): its street, ground, fences
+    /// and neighbours, and its heading on the world map.
+    /// </summary>
+    public string Neighbourhood { get; init; } = ContentNames.Neighbourhoods[0];
+
     /// <summary>Localization key of the text shown on the robber panel before the heist.</summary>
     public required string DescriptionKey { get; init; }
 

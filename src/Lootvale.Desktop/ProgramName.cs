@@ -1,0 +1,57 @@
+using System.CommandLine;
+using System.CommandLine.Invocation;
+using System.Reflection;
+
+namespace Lootvale.Desktop;
+
+/// <summary>
+/// The program as a player starts it: "Lootvale" in the usage and the version line, whether it runs as the built
+/// program or through the SDK (where the process is "dotnet" and the assembly "Lootvale.Desktop").
+/// </summary>
+internal static class ProgramName
+{
+    public const string Name = "Lootvale";
+
+    /// <summary>"Lootvale 1.0.0", with the source revision when the build knows it.</summary>
+    public static string VersionLine
+    {
+        get
+        {
+            var version = typeof(ProgramName).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+                ?? typeof(ProgramName).Assembly.GetName().Version?.ToString(3) ?? "0";
+            int plus = version.IndexOf('+');
+            if (plus > 0 && version.Length > plus + 8) version = $"{version[..plus]} ({version.Substring(plus + 1, 7)})";
+            return $"{Name} {version}";
+        }
+    }
+
+    /// <summary>Names the root command "Lootvale" and makes --version print <see cref="VersionLine"/>.</summary>
+    public static void Apply(RootCommand root)
+    {
+        root.HelpName = Name;
+        foreach (var option in root.Options)
+            if (option is VersionOption version) version.Action = new PrintVersion();
+    }
+
+    /// <summary>
+    /// The arguments less what Finder adds when it starts an app on older macOS (-psn_0_12345), which the command
+    /// line would refuse as an unknown option.
+    /// </summary>
+    public static string[] WithoutLauncherArguments(string[] args)
+    {
+        if (!OperatingSystem.IsMacOS()) return args;
+        return Array.FindAll(args, a => !a.StartsWith("-psn_", StringComparison.Ordinal));
+    }
+
+    /// <summary>Whether a parsed command line only asks for the usage or the version (no data folder needed).</summary>
+    public static bool OnlyInforms(ParseResult parsed) => parsed.Action is PrintVersion or System.CommandLine.Help.HelpAction;
+
+    private sealed class PrintVersion : SynchronousCommandLineAction
+    {
+        public override int Invoke(ParseResult parseResult)
+        {
+            parseResult.InvocationConfiguration.Output.WriteLine(VersionLine);
+            return 0;
+        }
+    }
+}
