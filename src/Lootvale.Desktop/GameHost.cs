@@ -63,13 +63,13 @@ public sealed class GameHost
     {
         // Caught from before the window opens: a signal during start-up closes the game after its first frame.
         using var signals = new QuitSignals();
+        RaylibLog.Install();
         var display = new DisplayFile { FilePath = DisplayFilePath };
         display.Load();
         var kept = WindowPlace.Read(display);
-        // Before the window: the software renderer reads its thread count when the GL context starts it; the
-        // window will have the size asked for, or else the one it was left at.
-        bool asked = options.WindowAsked || kept is null;
-        RendererThreads.Choose(asked ? options.Width : kept!.Value.Width, asked ? options.Height : kept!.Value.Height);
+        // Before the window: the software renderer reads its thread count when the GL context starts it.
+        if (kept is { } was && !options.WindowAsked) RendererThreads.Choose(was.Width, was.Height);
+        else RendererThreads.Choose(options.Width, options.Height);
         NativeHeap.Configure();
         if (!TryOpenWindow(options, out var failure, hidden: !options.WindowAsked))
         {
