@@ -26,6 +26,7 @@ public sealed class GameHost
     private readonly Screenshots _shots;
     private ScriptRunner? _script;
     private readonly FrameBenchmark? _bench;
+    private bool _wasFocused;
     private readonly QuitSignals _signals;
     private readonly WindowPlace _place;
 
@@ -121,13 +122,22 @@ public sealed class GameHost
         int exit = 0;
         while (!Raylib.WindowShouldClose() && !_signals.Requested)
         {
-            if (WindowPause.HoldWhileMinimised(_world, _signals)) continue;
-            float dt = _pacing.NextFrame(_world.Time, Raylib.IsWindowFocused(), _world.Services.FrameRate.BackgroundFps);
+            if (WindowPause.HoldWhileMinimised(_world, _signals))
+            {
+                PartialPresent.ShowWholeNext(); // a restored window shows nothing of what it showed
+                continue;
+            }
+            bool focused = Raylib.IsWindowFocused();
+            // Windows coming and going over this one take the focus with them, and what they covered must be shown again.
+            if (focused != _wasFocused) PartialPresent.ShowWholeNext();
+            _wasFocused = focused;
+            float dt = _pacing.NextFrame(_world.Time, focused, _world.Services.FrameRate.BackgroundFps);
             _input.Fill(_world.Input);
             if (_script is not null && !ScriptTurn(Raylib.GetTime() - start, ref exit)) break;
             if (_script?.TakeMinimise() is { } away)
             {
                 WindowPause.HoldAsMinimised(_world, _signals, away);
+                PartialPresent.ShowWholeNext();
                 continue;
             }
             // The window's own key, before the frame's steps: it works while an ad holds the game's input too.
@@ -196,7 +206,7 @@ public sealed class GameHost
         _renderer.Stats.UiPainted = _ui.Painted ? 1 : 0;
         bool ok = _shots.SaveDrawn(scriptShot, finalShot);
         if (_renderer.PresentInParts)
-            PartialPresent.End(_renderer.ChangedParts, _renderer.DrewWhole, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            _renderer.BackBufferKept = PartialPresent.End(_renderer.ChangedParts, _renderer.DrewWhole, _renderer.DrawnWidth, _renderer.DrawnHeight);
         else Raylib.EndDrawing();
         return ok;
     }
