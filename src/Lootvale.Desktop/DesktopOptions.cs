@@ -62,6 +62,22 @@ public sealed record DesktopOptions
     /// null keeps the player's setting.</summary>
     public int? BackgroundFps { get; init; }
 
+    /// <summary>The language for this run (--language), a code the game ships; null plays the player's or the system's.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>The system's locale as the environment gives it (LC_ALL, LC_MESSAGES, LANG), or the culture's name.</summary>
+    public static string? SystemLocale()
+    {
+        foreach (var name in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
+        {
+            var value = Environment.GetEnvironmentVariable(name);
+            if (!string.IsNullOrWhiteSpace(value) && value is not "C" and not "POSIX" && !value.StartsWith("C.", StringComparison.Ordinal))
+                return value;
+        }
+        var culture = System.Globalization.CultureInfo.CurrentUICulture.Name;
+        return culture.Length > 0 ? culture : null;
+    }
+
     /// <summary>Reads "WxH" (such as 540x960); sizes run from 64 to 16384 pixels.</summary>
     public static bool TryParseWindowSize(string? text, out int width, out int height, out string error)
     {

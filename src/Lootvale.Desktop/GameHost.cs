@@ -44,6 +44,8 @@ public sealed class GameHost
             Localization = Localization.Load("en-US"),
         };
         services.Settings.TestBuild = options.TestBuild;
+        services.Settings.Language = options.Language;
+        services.Settings.SystemLocale = DesktopOptions.SystemLocale();
         services.Settings.GemButtonSeconds = options.GemSeconds;
         if (options.Clock is { } now) services.Clock = new ManualWallClock(now);
         services.Display.FilePath = DisplayFilePath;

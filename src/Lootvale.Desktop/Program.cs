@@ -78,6 +78,18 @@ public static class Program
             HelpName = "N",
             CustomParser = r => ParseWhole(r, "--background-fps", 0),
         };
+        var language = new Option<string?>("--language")
+        {
+            Description = "Play in this language for this run: " + string.Join(", ", Lootvale.UI.Languages.Codes),
+            HelpName = "CODE",
+            CustomParser = r =>
+            {
+                var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+                if (Lootvale.UI.Languages.Known(text) is { } code) return code;
+                r.AddError($"--language takes one of {string.Join(", ", Lootvale.UI.Languages.Codes)}, not '{text}'");
+                return null;
+            },
+        };
         var gemSeconds = new Option<double?>("--gem-seconds")
         {
             Description = "Developer build: seconds of play before the gem button comes (0 = at once)",
@@ -101,6 +113,7 @@ public static class Program
         root.Options.Add(bareWindow);
         root.Options.Add(bareFps);
         root.Options.Add(backgroundFps);
+        root.Options.Add(language);
         root.Options.Add(gemSeconds);
         root.Options.Add(ads);
         root.Options.Add(adSeconds);
@@ -141,6 +154,7 @@ public static class Program
                 BareWindow = result.GetValue(bareWindow),
                 BareFps = result.GetValue(bareFps) ?? 60,
                 BackgroundFps = result.GetValue(backgroundFps),
+                Language = result.GetValue(language),
                 Ads = result.GetValue(ads),
                 AdSeconds = result.GetValue(adSeconds),
                 ContentProblem = () => playContent?.Result,

@@ -175,6 +175,7 @@ public sealed partial class GameController : Component
         bool pressed = input.PointerPressed;
         if (pressed && !IsPointerOverUIObject() && !(IsWindowOpen && complete && !gameStart)) TapOnScene();
 
+        PlayStats.Current?.Tick(time.UnscaledDeltaTime);
         saveTimer += time.DeltaTime;
         if (saveTimer > 5f && gameStart)
         {
@@ -238,6 +239,7 @@ public sealed partial class GameController : Component
             ParticleManager._Instance?.FingerParticle(ray.Origin + 5f * ray.Direction);
         }
         GameMaster.tapCount++;
+        PlayStats.Current?.Tapped();
         VibrationManager._instance?.Vibrate(TapticModel.medium);
         // Trigger volumes (the bodies robbers and joggers bump with) are passed through: a figure walking in front
         // of the chest does not take the tap meant for it.

@@ -71,5 +71,5 @@ public sealed class SpecialSlot : Component
     public void ShowAd() => Advertising.ShowReward(RewardMode);
 
     /// <summary>A factor in one decimal with its "x" (1.26 shows as "1.3x").</summary>
-    internal static string Factor(float value) => value.ToString("0.0", CultureInfo.InvariantCulture) + "x";
+    internal static string Factor(float value) => NumberText.Decimals(value.ToString("0.0", CultureInfo.InvariantCulture)) + "x";
 }

@@ -100,6 +100,7 @@ public sealed partial class AdvertisementManager
         {
             LogEvent(row.EventFor(this));
             row.Grant(this);
+            PlayStats.Current?.VideoWatched();
         }
         modeString = "";
     }

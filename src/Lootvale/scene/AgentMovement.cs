@@ -419,6 +419,8 @@ public sealed class AgentMovement : Component
         var price = os is not null ? os.GetPrice() : new BigInteger(World.Random.Range(500, 1000));
         var value = gc.DeliveryValue(price, earningMultiplier);
         os?.AddToLibrary();
+        if (PlayStats.Current is { } stats && HouseScript._Instance is { } stolenFrom)
+            stats.Delivered(ObjectScript.LibraryKey(os?.libModel ?? LibModel.none), value, stolenFrom.houseNumber, stolenFrom.houseNameKey);
         VibrationManager._instance?.Vibrate(TapticModel.heavy);
         gc.AddMoney(value, true);
         DeliveryPaid?.Invoke(this, obj, value);

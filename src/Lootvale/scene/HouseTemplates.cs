@@ -45,6 +45,7 @@ public static class HouseTemplates
         hs.ZoomBounds = built.ZoomBounds;
         hs.treasurePositions = built.TreasurePositions;
         hs.houseDescription = texts is null ? built.DescriptionKey : texts.Get(built.DescriptionKey);
+        hs.houseNameKey = data.NameKey;
         // Where this house wants the truck, for the director to park it.
         var parking = built.Root.AddComponent<TruckParking>();
         parking.stopPos = built.TruckStop;

@@ -25,7 +25,7 @@ public sealed class LevelupScript : Component
     public void Set()
     {
         int level = GameMaster.level;
-        if (levelTxt is not null) levelTxt.Text = "Level " + level.ToString(CultureInfo.InvariantCulture);
+        if (levelTxt is not null) levelTxt.Text = "level".LocalizeOr(World, "Level") + " " + level.ToString(CultureInfo.InvariantCulture);
         earning = EarningPerSecond() * 10 * Math.Min(level, 10);
         if (earningTxt is not null) earningTxt.Text = GameController.MoneyString(earning.ToString(CultureInfo.InvariantCulture));
     }
