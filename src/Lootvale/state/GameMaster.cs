@@ -1,7 +1,5 @@
 using System.Numerics;
-using Lootvale.Meta;
 using Lootvale.Platform;
-using Lootvale.UI;
 
 namespace Lootvale.State;
 
