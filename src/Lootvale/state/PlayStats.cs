@@ -136,15 +136,20 @@ public sealed class PlayStats
     /// Money a second over the last <paramref name="span"/> seconds of this session in the window (or over the whole
     /// session while it is shorter); 0 while nothing was delivered.
     /// </summary>
-    public double RatePerSecond(int span = RateSeconds)
+    public double RatePerSecond(int span = RateSeconds) => Recent(span) / Math.Min(span, Math.Max(1.0, _sessionSeconds));
+
+    /// <summary>
+    /// Money a minute over the last ten minutes in the window; a session not yet a minute old shows what it earned
+    /// so far, not that much again for the rest of the minute.
+    /// </summary>
+    public double RatePerMinute() => Recent(RecentSeconds) / Math.Min(RecentSeconds, Math.Max(60.0, _sessionSeconds)) * 60;
+
+    /// <summary>What deliveries paid in the last <paramref name="span"/> seconds (1 to ten minutes).</summary>
+    private double Recent(int span)
     {
         span = Math.Clamp(span, 1, RecentSeconds);
         double sum = 0;
         for (int i = 0; i < span; i++) sum += _recent[(_recentSecond - i + RecentSeconds * 2) % RecentSeconds];
-        double seconds = Math.Min(span, Math.Max(1.0, _sessionSeconds));
-        return sum / seconds;
+        return sum;
     }
-
-    /// <summary>Money a minute over the last ten minutes in the window.</summary>
-    public double RatePerMinute() => RatePerSecond(RecentSeconds) * 60;
 }
