@@ -27,6 +27,8 @@ public sealed class GameHost
     private readonly FrameBenchmark? _bench;
     private readonly QuitSignals _signals;
     private readonly WindowPlace _place;
+    private int _shownWidth;
+    private int _shownHeight;
 
     private static string DisplayFilePath => Path.Combine(DataFolder.Path, "display.txt");
 
@@ -62,9 +64,14 @@ public sealed class GameHost
     {
         // Caught from before the window opens: a signal during start-up closes the game after its first frame.
         using var signals = new QuitSignals();
+        RaylibLog.Install();
         var display = new DisplayFile { FilePath = DisplayFilePath };
         display.Load();
         var kept = WindowPlace.Read(display);
+        // Before the window: the software renderer reads its thread count when the GL context starts it.
+        if (kept is { } was && !options.WindowAsked) RendererThreads.Choose(was.Width, was.Height);
+        else RendererThreads.Choose(options.Width, options.Height);
+        NativeHeap.Configure();
         if (!TryOpenWindow(options, out var failure, hidden: true))
         {
             Console.Error.WriteLine($"Lootvale: cannot open a window: {failure}");
@@ -102,6 +109,7 @@ public sealed class GameHost
         bool keep = !Multisampled && Environment.GetEnvironmentVariable("LOOTVALE_KEEP_PICTURES") != "0";
         _renderer.KeepStillPicture = keep;
         _ui.KeepPicture = keep;
+        _renderer.PresentInParts = keep && PartialPresent.Available;
         _input.Fill(_world.Input);
         _world.Input.EndFrame();
         GameBoot.Configure(_world);
@@ -137,6 +145,7 @@ public sealed class GameHost
             bool drawn = Draw(_script?.TakeShot(), last ? _options.ScreenshotPath : null);
             if (!drawn) exit = 1;
             meter.Frame(Raylib.GetTime());
+            NativeHeap.TrimNowAndThen(Raylib.GetTime() - start);
             if (_bench is not null)
             {
                 _bench.FrameShown(Raylib.GetTime(), Raylib.IsWindowFocused(), _renderer.Stats,
@@ -185,7 +194,16 @@ public sealed class GameHost
         _renderer.Stats.UiVertices = _ui.Vertices;
         _renderer.Stats.UiPainted = _ui.Painted ? 1 : 0;
         bool ok = _shots.SaveDrawn(scriptShot, finalShot);
-        Raylib.EndDrawing();
+        // A window that changed size (F11, the player's resizing) is shown with a swap of buffers once: only a
+        // swap makes the software renderer take the new size for its buffers, and a part copied out of the old
+        // ones at the new size is refused by the X server, which ends the game.
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        bool sameSize = width == _shownWidth && height == _shownHeight;
+        _shownWidth = width;
+        _shownHeight = height;
+        if (_renderer.PresentInParts && sameSize)
+            PartialPresent.End(_renderer.ChangedParts, _renderer.DrewWhole, width, height);
+        else Raylib.EndDrawing();
         return ok;
     }
 

@@ -18,7 +18,7 @@ internal sealed class JoinedPicture : IDisposable
         if (width <= 0 || height <= 0) return false;
         if (_target.Id != 0 && _target.Texture.Width == width && _target.Texture.Height == height) return true;
         Dispose();
-        _target = ColorTarget.Load(width, height);
+        _target = ColorTarget.Load(width, height, windowLayout: true);
         return _target.Id != 0;
     }
 
@@ -58,6 +58,9 @@ internal sealed class JoinedPicture : IDisposable
         if (joined == now) return default(PixelRect);
         return joined == before ? lastChange : null;
     }
+
+    /// <summary>Covers the marked tiles of the window with the joined picture.</summary>
+    public void ShowColorOn(ScreenTiles tiles) => StillPicture.DrawOnTiles(_target.Texture, tiles);
 
     public void ShowColor(int width, int height) => StillPicture.Copy(_target.Id, 0, 0, 0, width, height, StillPicture.ColorBit);
 

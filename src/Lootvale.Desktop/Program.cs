@@ -20,6 +20,13 @@ public static class Program
         args = ProgramName.WithoutLauncherArguments(args);
         // Recursive: the save subcommands read and write the save of this folder too.
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep saves, logs and screenshots in DIR", HelpName = "DIR", Recursive = true };
+        // Recursive too: an import checks house numbers against the houses of this content.
+        var content = new Option<string?>("--content")
+        {
+            Description = "Read the houses, collections and texts from DIR instead of those built in (for content authors)",
+            HelpName = "DIR",
+            Recursive = true,
+        };
         var testBuild = new Option<bool>("--test-build") { Description = "The developer build: cheats and debug keys" };
         var window = new Option<string>("--window")
         {
@@ -82,6 +89,7 @@ public static class Program
 
         var root = new RootCommand("Lootvale: a 3D idle heist game");
         root.Options.Add(dataDir);
+        root.Options.Add(content);
         root.Options.Add(testBuild);
         root.Options.Add(window);
         root.Options.Add(screenshot);
@@ -154,6 +162,7 @@ public static class Program
         bool playing = ReferenceEquals(parsed.Action, root.Action);
         bool importing = parsed.CommandResult.Command.Name == SaveCommands.ImportName;
         if (!playing) DevLog.EchoToConsole = false; // a save command's output stays clean for scripts
+        if (parsed.GetValue(content) is { Length: > 0 } contentDir) ContentPaths.Override(contentDir);
         // Without its houses and texts a game would write back a save that has lost its progress. Reading them
         // all is a good part of the start-up, so a game reads them while its window opens and waits for the
         // answer before it reads or writes any save (GameHost); an import asks at once.

@@ -34,6 +34,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly StillChanges _stillChanges = new();
     private readonly JoinedPicture _joined = new();
     private readonly ScreenTiles _moving = new();
+    private readonly ScreenTiles _lastMoving = new();
+    private readonly ScreenTiles _damage = new();
+    private readonly PixelRect[] _parts = new PixelRect[12];
+    private int _partCount;
+    private bool _backValid;
     private Vector3 _right, _up;
 
     /// <summary>Direction the sunlight travels: down, to the right and away from the viewer.</summary>
@@ -117,6 +122,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     internal void Draw(GameWorld world, Vector2 shake, UiPicture? overlay)
     {
         Stats.Clear();
+        DrewWhole = true;
+        // Only a frame drawn through the joined picture below leaves the back buffer as the next frame expects.
+        bool backWasValid = _backValid;
+        _backValid = false;
         var cam = world.MainCamera;
         if (cam is null || !cam.IsAlive || !cam.Node.IsAlive || !cam.Node.ActiveInHierarchy)
         {
@@ -148,18 +157,26 @@ public sealed unsafe class SceneRenderer : IDisposable
             joined = overlay is not null && overlay.Key != 0 && _joined.Fits(width, height);
             if (joined)
             {
+                PixelRect? change = default(PixelRect);
                 if (!_joined.Holds(_still.Key, overlay!.Key))
                 {
-                    var part = _joined.Join(_still, overlay, width, height);
-                    Stats.JoinedPixels = part is { } p ? p.Area : (long)width * height;
+                    change = _joined.Join(_still, overlay, width, height);
+                    Stats.JoinedPixels = change is { } p ? p.Area : (long)width * height;
                 }
-                _joined.ShowColor(width, height);
-                // Copies first: a copy after drawing makes a software renderer finish that drawing before it.
-                _still.ShowDepth(width, height, depthMin, depthMax);
+                var tiles = MovingTiles(width, height);
+                if (PresentInParts && backWasValid && change is { } changed && _lastMoving.Width == width && _lastMoving.Height == height)
+                    ShowChangedParts(changed, width, height);
+                else
+                {
+                    _joined.ShowColor(width, height);
+                    // Copies first: a copy after drawing makes a software renderer finish that drawing before it.
+                    _still.ShowDepth(width, height, depthMin, depthMax);
+                }
+                _lastMoving.CopyFrom(tiles);
+                _backValid = true;
                 // Where things move under paint of the interface, the scene without it: they are drawn over it
                 // and the interface is laid over them once (over the joined picture again, a see-through dim
                 // would darken twice). Elsewhere the joined picture is the scene as it is.
-                var tiles = MovingTiles(width, height);
                 tiles.KeepOnly(overlay.PaintedTiles);
                 _still.ShowColorOn(tiles);
             }
@@ -191,6 +208,34 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(1);
+    }
+
+    /// <summary>
+    /// Whether frames are shown in parts (<see cref="PartialPresent"/>): then the window's back buffer holds the last
+    /// frame, and a frame drawn through the joined picture draws only where something changed.
+    /// </summary>
+    public bool PresentInParts { get; set; }
+
+    /// <summary>Whether the last frame was drawn whole; else only <see cref="ChangedParts"/> of it changed.</summary>
+    public bool DrewWhole { get; private set; }
+
+    /// <summary>The window rectangles the last frame changed, when it was not drawn whole.</summary>
+    internal ReadOnlySpan<PixelRect> ChangedParts => _parts.AsSpan(0, _partCount);
+
+    /// <summary>
+    /// Over the last frame kept in the window: the joined picture again where things moved last frame or move
+    /// now and where the joined picture changed, and the still depth under what moves now.
+    /// </summary>
+    private void ShowChangedParts(PixelRect changed, int width, int height)
+    {
+        _damage.CopyFrom(_moving);
+        _damage.Add(_lastMoving);
+        _damage.Mark(changed);
+        int n = _moving.Cover(_parts);
+        for (int i = 0; i < n; i++) _still.ShowDepth(_parts[i], height);
+        _joined.ShowColorOn(_damage);
+        _partCount = _damage.Cover(_parts);
+        DrewWhole = false;
     }
 
     /// <summary>

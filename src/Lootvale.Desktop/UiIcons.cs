@@ -64,6 +64,7 @@ internal sealed class UiIcons
             case Sprites.Book: Book(); return true;
             case Sprites.Clock: Clock(); return true;
             case Sprites.Speaker: Speaker(); return true;
+            case Sprites.Note: Note(); return true;
             case Sprites.Person: Person(); return true;
             case Sprites.House: House(); return true;
             case Sprites.Pin: Pin(); return true;
@@ -247,6 +248,17 @@ internal sealed class UiIcons
         Begin(); Add(-0.45f, -0.32f); Add(0.12f, -0.82f); Add(0.12f, 0.82f); Add(-0.45f, 0.32f); Fill(-0.1f, 0, c);
         Ring(0.12f, 0, 0.52f, 0.38f, c, -MathF.PI / 4, MathF.PI / 4);
         Ring(0.12f, 0, 0.88f, 0.74f, c, -MathF.PI / 4, MathF.PI / 4);
+    }
+
+    // Two quavers joined by a beam: music.
+    private void Note()
+    {
+        var c = _tint;
+        Ellipse(-0.52f, -0.62f, 0.3f, 0.22f, c);
+        Ellipse(0.5f, -0.44f, 0.3f, 0.22f, c);
+        Line(-0.26f, -0.6f, -0.26f, 0.62f, 0.13f, c);
+        Line(0.76f, -0.42f, 0.76f, 0.8f, 0.13f, c);
+        Line(-0.26f, 0.62f, 0.76f, 0.8f, 0.24f, c);
     }
 
     private void Person()

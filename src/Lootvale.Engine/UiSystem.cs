@@ -246,6 +246,9 @@ public sealed class UiSystem
         }
     }
 
+    /// <summary>Lets go of the button being pressed without clicking it: a drag that began on it has taken the press over.</summary>
+    public void CancelPress() => Release();
+
     private void Release()
     {
         if (_pressed is null) return;

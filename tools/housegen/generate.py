@@ -213,8 +213,10 @@ def obj(kind_model, x, y, z, yaw):
 
 
 def stairs_x(i, w):
-    """The stairs up to storey i stand by the left wall for odd storeys, by the right wall for even ones."""
-    return -w / 2 + 1.6 if i % 2 == 1 else w / 2 - 1.6
+    """The stairs stand together in a stairwell by the right wall, nearest the truck: the flight up to an odd
+    storey runs toward the back, the one up to an even storey beside it runs back to the front, so each storey
+    adds only a few steps to the way from the door."""
+    return w / 2 - 1.4 if i % 2 == 1 else w / 2 - 3.2
 
 
 STAIR_Z0 = 2.0
@@ -294,7 +296,8 @@ def storey(i, n, w, d, rooms, look, density):
     stairs = []
     if i >= 1:
         sx = stairs_x(i, w)
-        stairs.append({"bottom": [r(sx), r(el - STOREY), STAIR_Z0], "top": [r(sx), r(el), r(STAIR_Z0 + STAIR_RUN)], "width": STAIR_W,
+        z0, z1 = (STAIR_Z0, STAIR_Z0 + STAIR_RUN) if i % 2 == 1 else (STAIR_Z0 + STAIR_RUN, STAIR_Z0)
+        stairs.append({"bottom": [r(sx), r(el - STOREY), r(z0)], "top": [r(sx), r(el), r(z1)], "width": STAIR_W,
                        "style": "stone" if look["wall"] == "stone" else "wood"})
     objects, scenery = [], []
     rows = [(0, mid), (mid, d)] if d >= 10 else [(0, d)]
@@ -370,12 +373,27 @@ def target(number):
     return int(round(TARGET_FIRST * TARGET_GROWTH ** (number - len(SUBURB))))
 
 
-TARGET_FIRST = 120
+TARGET_FIRST = 190
 TARGET_GROWTH = 1.09
 
 
+MAX_DENSITY = 0.9
+MAX_WIDTH, MAX_DEPTH = 26, 16
+
+
+def capacity(w, d, n, back):
+    """Loot points a house of this size holds at the densest layout we allow (the yard at half the density)."""
+    yard = (w + 10) * (d + back + 6) - w * d
+    return MAX_DENSITY * (n * w * d + 0.5 * yard)
+
+
 def house(number, spec):
-    density = spec[6]
+    stem, hood, w, d, n, rooms, density, back = spec[:8]
+    # A house too small for its loot grows, keeping its shape, as far as a lone robber can still walk it.
+    grow = math.sqrt(max(1.0, target(number) / capacity(w, d, n, back)))
+    # Each storey adds a flight of stairs to the longest way, so a taller house may grow less wide.
+    w, d = min(MAX_WIDTH - 1.5 * n, math.ceil(w * grow * 2) / 2), min(MAX_DEPTH, math.ceil(d * grow * 2) / 2)
+    spec = (stem, hood, w, d) + tuple(spec[4:])
     for _ in range(6):
         data = build(number, spec, density)
         count = sum(len(fl["objects"]) for fl in data["floors"])
@@ -385,13 +403,66 @@ def house(number, spec):
     return data
 
 
+# Robbers give up a fetch after 30 s; at the first speed level that is a little over 60 units of path. A house
+# stands back from the street (a front garden, a forecourt, a drive) by as much as that leaves, so that every
+# trip is long but none is too long.
+
+# How far each house stands back, found by measuring its longest path from the truck with the house at the street
+# (the navigation test prints nothing; tools/housegen/README.md says how) and leaving about 46 units for the longest.
+SETBACK = {1: 17, 2: 19, 3: 14, 4: 17, 5: 6, 6: 21, 7: 19, 8: 24, 9: 22, 10: 22, 11: 15, 12: 12, 13: 9, 14: 12, 15: 14,
+           16: 15, 17: 17, 18: 14, 19: 15, 20: 10, 21: 10, 22: 13, 23: 8, 24: 12, 25: 9, 26: 6, 27: 2, 28: 2}
+
+
+def shift(v, by, front=False):
+    """v moved back by `by` along z (a point [x, z] or [x, y, z]); points in front of the house stay."""
+    z = 1 if len(v) == 2 else 2
+    if front and v[z] < 0:
+        return v
+    out = list(v)
+    out[z] = r(out[z] + by)
+    return out
+
+
+def stand_back(floors, by):
+    for fl in floors[:-1]:
+        for sl in fl["slabs"]:
+            sl["min"], sl["max"] = shift(sl["min"], by), shift(sl["max"], by)
+        for wl in fl["walls"]:
+            wl["from"], wl["to"] = shift(wl["from"], by), shift(wl["to"], by)
+        for st in fl["stairs"]:
+            st["bottom"], st["top"] = shift(st["bottom"], by), shift(st["top"], by)
+        for o in fl["objects"] + fl["scenery"]:
+            o["at"] = shift(o["at"], by)
+        fl["treasures"] = [shift(t, by) for t in fl["treasures"]]
+    y = floors[-1]
+    for sl in y["slabs"]:
+        if sl["max"][1] <= 0:
+            sl["max"] = [sl["max"][0], r(by)]
+        else:
+            sl["min"], sl["max"] = shift(sl["min"], by), shift(sl["max"], by)
+    for wl in y["walls"]:
+        wl["from"], wl["to"] = shift(wl["from"], by, True), shift(wl["to"], by, True)
+    for o in y["objects"] + y["scenery"]:
+        o["at"] = shift(o["at"], by, True)
+    y["treasures"] = [shift(t, by, True) for t in y["treasures"]]
+
+
 def build(number, spec, density):
     stem, hood, w, d, n, rooms, _, back = spec[:8]
     look = LOOK[hood]
     floors = [storey(i, n, w, d, rooms[i], look, density) for i in range(n)]
     y, X, Z = yard(hood, w, d, back, look, density)
     floors.append(y)
-    roof = {"min": [r(-w / 2 - 0.3), -0.3], "max": [r(w / 2 + 0.3), r(d + 0.3)], "elevation": r((n - 1) * STOREY + WALL_H),
+    S = SETBACK.get(number, 0)
+    if S > 0:
+        stand_back(floors, S)
+        # The front garden: trees and bushes along it, clear of the way up to the door.
+        for k in range(int(S // 5)):
+            zz = r(1.5 + k * 5)
+            y["scenery"].append({"model": "bush", "at": [r(-w / 2 + 1), 0, zz]})
+            y["scenery"].append({"model": "bush", "at": [r(w / 2 + 2.5), 0, zz]})
+        Z += S
+    roof = {"min": [r(-w / 2 - 0.3), r(S - 0.3)], "max": [r(w / 2 + 0.3), r(S + d + 0.3)], "elevation": r((n - 1) * STOREY + WALL_H),
             "style": look["roof"], "color": look["roofColor"]}
     return {
         "houseNumber": number,
@@ -408,12 +479,10 @@ def build(number, spec, density):
     }
 
 
-# The suburb's houses are made by hand; their yards get some more loot of the suburb's kinds, laid out by the
-# same grid around what stands there. HAND is how many objects of each yard are the hand-made ones.
-HAND = {"house_00_cottage.json": 9, "house_01_townhouse.json": 10, "house_02_farmhouse.json": 11,
-        "house_03_villa.json": 11, "house_04_office.json": 9, "house_05_mansion.json": 11}
-EXTRA = {"house_00_cottage.json": 24, "house_01_townhouse.json": 28, "house_02_farmhouse.json": 34,
-         "house_03_villa.json": 40, "house_04_office.json": 44, "house_05_mansion.json": 50}
+# The suburb's first houses are made by hand (tools/housegen/suburb); they get some more loot of the suburb's
+# kinds, laid out on a grid around what stands there.
+EXTRA = {"house_00_cottage.json": 70, "house_01_townhouse.json": 85, "house_02_farmhouse.json": 100,
+         "house_03_villa.json": 115, "house_04_office.json": 130, "house_05_mansion.json": 145}
 KEEP_OUT = {"pool": 4.8, "fountain": 2.2, "bench": 1.6}
 
 
@@ -442,43 +511,63 @@ def seg_dist(p, a, b):
 
 
 def augment(name):
-    path = os.path.join(OUT, name)
-    with open(path, encoding="utf-8") as f:
+    """A hand-made house (tools/housegen/suburb) with loot of the suburb's kinds added on free spots of every
+    floor, up to EXTRA more, set back from the street by SETBACK."""
+    with open(os.path.join(HERE, "suburb", name), encoding="utf-8") as f:
         h = json.load(f)
-    ground, y = h["floors"][0], h["floors"][-1]
-    y["objects"] = y["objects"][:HAND[name]]
+    path = os.path.join(OUT, name)
+    h = {"neighbourhood": "suburb", **h}
+    floors = h["floors"]
+    last = len(floors) - 1
+    ground = floors[0]
     hx0 = min(sl["min"][0] for sl in ground["slabs"])
     hx1 = max(sl["max"][0] for sl in ground["slabs"])
     hz1 = max(sl["max"][1] for sl in ground["slabs"])
-    walls = [(w["from"], w["to"]) for fl in (ground, y) for w in fl.get("walls", [])]
-    taken = [(o["at"][0], o["at"][2], 1.3) for fl in h["floors"] for o in fl["objects"]]
-    taken += [(sc["at"][0], sc["at"][2], KEEP_OUT.get(sc["model"], 1.2) * sc.get("scale", 1)) for sc in y.get("scenery", [])]
     spots = []
-    for sl in y["slabs"]:
-        (x0, z0), (x1, z1) = sl["min"], sl["max"]
-        if z1 <= 0:
-            continue  # the front, where the truck and the street are
-        step = 1.4
-        zz = z0 + 1.0
-        while zz < z1 - 0.8:
-            xx = x0 + 1.0
-            while xx < x1 - 0.8:
-                inside = hx0 - 1.0 < xx < hx1 + 1.0 and zz < hz1 + 1.0
-                near_wall = any(seg_dist((xx, zz), a, b) < 1.0 for a, b in walls)
-                near = any(math.hypot(xx - tx, zz - tz) < rr for tx, tz, rr in taken)
-                if not inside and not near_wall and not near:
-                    spots.append((xx, zz))
-                xx += step
-            zz += step
+    for i, fl in enumerate(floors):
+        walls = [(w["from"], w["to"]) for w in fl.get("walls", [])]
+        if i == last:
+            walls += [(w["from"], w["to"]) for w in ground.get("walls", [])]
+        stairs = [st for j in (i, i + 1) if j < len(floors) for st in floors[j].get("stairs", [])]
+        taken = [(o["at"][0], o["at"][2], 1.2) for o in fl["objects"]]
+        taken += [(sc["at"][0], sc["at"][2], KEEP_OUT.get(sc["model"], 1.1) * sc.get("scale", 1)) for sc in fl.get("scenery", [])]
+        for sl in fl["slabs"]:
+            (x0, z0), (x1, z1) = sl["min"], sl["max"]
+            if i == last and z1 <= 0:
+                continue  # the front, where the truck and the street are
+            zz = z0 + 0.9
+            while zz < z1 - 0.7:
+                xx = x0 + 0.9
+                while xx < x1 - 0.7:
+                    inside = hx0 - 1.0 < xx < hx1 + 1.0 and zz < hz1 + 1.0
+                    ok = (not inside) if i == last else True
+                    ok = ok and all(seg_dist((xx, zz), a, b) >= 0.9 for a, b in walls)
+                    ok = ok and all(seg_dist((xx, zz), (st["bottom"][0], st["bottom"][2]), (st["top"][0], st["top"][2])) >= st.get("width", 1.4) / 2 + 1.0 for st in stairs)
+                    ok = ok and all(math.hypot(xx - tx, zz - tz) >= rr for tx, tz, rr in taken)
+                    if ok:
+                        spots.append((i, xx, zz))
+                    xx += 1.05
+                zz += 1.05
     want = EXTRA[name]
-    kinds = YARDS["suburb"]
-    picked = spots if len(spots) <= want else [spots[int(i * len(spots) / want)] for i in range(want)]
-    for t, (xx, zz) in enumerate(picked):
-        y["objects"].append(obj(kinds[t % len(kinds)], xx, 0, zz, 0))
-    h["floors"][-1] = y
-    text = dumps(h) + "\n"
+    picked = spots if len(spots) <= want else [spots[int(k * len(spots) / want)] for k in range(want)]
+    kinds = {i: (YARDS["suburb"] if i == last else ROOMS["living"] + ROOMS["bedroom"] + ROOMS["kitchen"]) for i in range(len(floors))}
+    for t, (i, xx, zz) in enumerate(picked):
+        floors[i]["objects"].append(obj(kinds[i][t % len(kinds[i])], xx, 0, zz, 0))
+    by = SETBACK.get(h["houseNumber"], 0)
+    if by > 0:
+        for fl in floors:
+            for key in ("walls", "stairs", "scenery", "objects", "treasures"):
+                fl.setdefault(key, [])
+        stand_back(floors, by)
+        h["boundsZ"] = [h["boundsZ"][0], h["boundsZ"][1] + by]
+        h["roof"]["min"] = shift(h["roof"]["min"], by)
+        h["roof"]["max"] = shift(h["roof"]["max"], by)
+        for fl in floors:
+            for key in ("walls", "stairs", "scenery", "objects", "treasures"):
+                if not fl[key]:
+                    del fl[key]
     with open(path, "w", encoding="utf-8") as f:
-        f.write(text)
+        f.write(dumps(h) + "\n")
     return len(picked)
 
 
@@ -499,14 +588,7 @@ def main():
         if f.startswith("house_") and f.endswith(".json") and f not in SUBURB:
             os.remove(os.path.join(OUT, f))
     for name in SUBURB:
-        path = os.path.join(OUT, name)
-        with open(path, encoding="utf-8") as f:
-            text = f.read()
-        if '"neighbourhood"' not in text:
-            text = text.replace('"houseNumber": ', '"neighbourhood": "suburb",\n  "houseNumber": ', 1)
-            with open(path, "w", encoding="utf-8") as f:
-                f.write(text)
-        print(f"{name}: {augment(name)} more objects in the yard")
+        print(f"{name}: {augment(name)} more objects")
     langs = {"en-US.json": {}, "de-DE.json": {}, "es-ES.json": {}}
     for lang, names in zip(langs, HEADINGS):
         for hood, text in names.items():

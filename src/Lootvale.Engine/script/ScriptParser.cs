@@ -207,7 +207,13 @@ public static class ScriptParser
         full = "";
         reason = "";
         var parts = text.Split('/', '\\');
-        if (Path.IsPathRooted(text) || text.Contains(':') || parts.Any(p => p is "" or "." or ".."))
+        // A colon names a drive or a stream on Windows, so it is refused everywhere: a script must mean the same file on every system.
+        if (text.Contains(':'))
+        {
+            reason = $"'{text}' must not contain ':' (a drive or stream name on Windows); use a plain file name";
+            return false;
+        }
+        if (Path.IsPathRooted(text) || parts.Any(p => p is "" or "." or ".."))
         {
             reason = $"'{text}' must be a path inside the script's folder (relative, without '..')";
             return false;

@@ -34,6 +34,7 @@ public static class Sprites
     public const string Book = "book";
     public const string Clock = "clock";
     public const string Speaker = "speaker";
+    public const string Note = "note";
     public const string Person = "person";
     public const string House = "house";
     public const string Pin = "pin";

@@ -36,6 +36,7 @@ public sealed partial class GameController
                     World.Tweens.Kill(node);
                     node.LocalScale = Vector3.One;
                     World.Tweens.Scale(node, new Vector3(1.1f), 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+                    AudioManager._Instance?.levelFull?.StartPlay();
                 }
                 node.SetActive(true);
             }
@@ -67,7 +68,6 @@ public sealed partial class GameController
         wm?.fillerHolder?.SetActive(true);
         GameMaster.level += _count;
         levelAmount = BigInteger.Zero;
-        GameMaster.levelAmount = "0";
         SaveGame(flush: false);
         CalculateNextLevelAmount();
         CheckLevelUp();
@@ -133,7 +133,7 @@ public sealed partial class GameController
     /// <summary>Switches to the given house (world map, prestige run): money starts at 0.</summary>
     public void GoToLevel(int _houseNumber)
     {
-        GameMaster.money = "0";
+        GameMaster.money = BigInteger.Zero;
         GameMaster.houseNumber = _houseNumber;
         GameMaster.houseLevel = 0;
         GameMaster.robCount = 0;

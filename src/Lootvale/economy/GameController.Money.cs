@@ -18,16 +18,9 @@ public sealed partial class GameController
     /// <summary>Adds money; with <paramref name="main"/> it also fills the level bar.</summary>
     public void AddMoney(BigInteger _amount, bool main)
     {
-        EnsureMoneyRead();
-        gameMoney += _amount;
-        if (gameMoney.Sign < 0) gameMoney = BigInteger.Zero;
-        if (main)
-        {
-            levelAmount += _amount;
-            if (levelAmount.Sign < 0) levelAmount = BigInteger.Zero;
-        }
-        GameMaster.levelAmount = Digits(levelAmount);
-        GameMaster.money = Digits(gameMoney);
+        // The amounts stay within what the money type holds, so whatever is earned can be saved and read back.
+        gameMoney = MoneyRange.Clamp(gameMoney + _amount);
+        if (main) levelAmount = MoneyRange.Clamp(levelAmount + _amount);
         var wm = WindowManager._Instance;
         wm?.CheckButtons();
         SaveGame(flush: false);
@@ -38,10 +31,7 @@ public sealed partial class GameController
     /// <summary>Spends money without checking the balance (callers do); the balance never goes below 0.</summary>
     public void SpendMoney(BigInteger _amount)
     {
-        EnsureMoneyRead();
-        gameMoney -= _amount;
-        if (gameMoney.Sign < 0) gameMoney = BigInteger.Zero;
-        GameMaster.money = Digits(gameMoney);
+        gameMoney = MoneyRange.Clamp(gameMoney - _amount);
         var wm = WindowManager._Instance;
         wm?.CheckButtons();
         SaveGame(flush: false);
@@ -113,6 +103,4 @@ public sealed partial class GameController
 
     /// <summary>The base rate of the time-based rewards: level + 20.</summary>
     public BigInteger EarningPerSecCalculation() => new BigInteger((long)GameMaster.level + 20);
-
-    private static string Digits(BigInteger value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,6 +1,7 @@
 using Lootvale.Economy;
 using Lootvale.Platform;
 using Lootvale.State;
+using Lootvale.UI;
 
 namespace Lootvale.Meta;
 
@@ -21,6 +22,18 @@ public sealed class WorldPanelScript : Component
 
     /// <summary>The container of the <see cref="WorldButton"/>s, one per house in house order.</summary>
     public Node? worldButtons;
+
+    /// <summary>The scrolling list the house buttons stand in, and where each house's row begins in it.</summary>
+    public ScrollList? list;
+
+    public List<float> rowTops = new();
+
+    public float rowHeight;
+
+    /// <summary>The list's window, alone and with the markers shown under it.</summary>
+    public float listHeight;
+
+    public float listHeightWithMarkers;
 
     /// <summary>Seconds without a ready video, with no house in progress, before the markers offer the way on.</summary>
     public float noVideoGrace = 15f;
@@ -52,7 +65,7 @@ public sealed class WorldPanelScript : Component
     {
         if (GameMaster.houseNumber != -1 || mapButtons is null || mapButtons.ActiveSelf || !Node.ActiveInHierarchy) return;
         DevLog.Info($"a rewarded video failed to show on the world map ({network}); houses can be chosen directly");
-        mapButtons.SetActive(true);
+        ShowMarkers(true);
     }
 
     /// <summary>Counts how long the map has waited for a choice with no video to offer.</summary>
@@ -68,7 +81,7 @@ public sealed class WorldPanelScript : Component
         if (_withoutVideo >= noVideoGrace)
         {
             DevLog.Info($"no rewarded video for {noVideoGrace:0} s on the world map; houses can be chosen directly");
-            mapButtons.SetActive(true);
+            ShowMarkers(true);
         }
     }
 
@@ -79,7 +92,51 @@ public sealed class WorldPanelScript : Component
         int houses = GameController._Instance?.houses.Count ?? 0;
         ShowFirst(worldButtons, houses);
         ShowFirst(mapButtons, houses);
-        mapButtons?.SetActive(IsDeadEnd());
+        ShowMarkers(IsDeadEnd());
+        ScrollToCurrent(houses);
+    }
+
+    /// <summary>Shows or hides the markers; the list's window gives them room.</summary>
+    private void ShowMarkers(bool show)
+    {
+        mapButtons?.SetActive(show);
+        var view = list?.Node.GetComponent<RectTransform>();
+        if (view is not null && listHeight > 0f)
+        {
+            view.SizeDelta = new System.Numerics.Vector2(view.SizeDelta.X, show ? listHeightWithMarkers : listHeight);
+            list!.SetOffset(list.Offset);
+        }
+    }
+
+    /// <summary>
+    /// The map opens on the house in progress; with none, on the first of the houses robbed the fewest times (the
+    /// one a player goes on with).
+    /// </summary>
+    private void ScrollToCurrent(int houses)
+    {
+        if (list is null || rowTops.Count == 0) return;
+        int house = GameMaster.houseNumber;
+        if (house < 0 || house >= houses)
+        {
+            house = FirstOfFewestRuns(houses);
+        }
+        if (house >= 0 && house < rowTops.Count) list.ShowRange(rowTops[house], rowHeight);
+    }
+
+    /// <summary>The first house with the fewest completed runs, below three; 0 when every house has three.</summary>
+    public static int FirstOfFewestRuns(int houses)
+    {
+        int best = 0, least = int.MaxValue;
+        for (int i = 0; i < houses; i++)
+        {
+            int runs = WorldButton.Runs(i);
+            if (runs < WorldButton.MaxRuns && runs < least)
+            {
+                least = runs;
+                best = i;
+            }
+        }
+        return best;
     }
 
     private static void ShowFirst(Node? container, int count)

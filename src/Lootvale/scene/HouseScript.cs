@@ -213,7 +213,7 @@ public sealed class HouseScript : Component
             StartSequence(nameof(AddThiefEnum), AddThiefEnum(1f));
         }
         // A player coming back to a house with money in hand is paid for the time away.
-        if (GameMaster.money != "0") gc?.CheckOffline();
+        if (!GameMaster.money.IsZero) gc?.CheckOffline();
     }
 
     /// <summary>Rebuilds the walkable surface from what is visible, behind the please-wait overlay.</summary>

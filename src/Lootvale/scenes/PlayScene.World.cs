@@ -29,8 +29,9 @@ public static partial class PlayScene
     static partial void BuildWorld(PlaySceneContext ctx)
     {
         var world = new Node("World");
-        world.AddChild(Neighbourhood.Ground());
-        var street = Neighbourhood.Street();
+        var look = StreetLook.Of(NeighbourhoodToPlay());
+        world.AddChild(Neighbourhood.Ground(look));
+        var street = Neighbourhood.Street(look);
         street.LocalPosition = TruckStopPos;
         street.AddChild(BuildRunners());
         world.AddChild(street);
@@ -55,6 +56,7 @@ public static partial class PlayScene
         ctx.PoliceCars = police;
 
         var rig = BuildCameraRig(out var camera);
+        camera.Background = look.Sky;
         rig.Position = CameraStopPos;
         ctx.CameraRig = rig;
         ctx.MainCamera = camera.Node;
@@ -79,6 +81,17 @@ public static partial class PlayScene
     /// </summary>
     private static void AddHouses(PlaySceneContext ctx)
     {
+        var houses = ShippedHouseData();
+        for (int i = 0; i < houses.Count; i++)
+        {
+            ctx.Houses.Add(WithParking(houses[i]));
+            ctx.HouseNameKeys.Add(houses[i].NameKey);
+            ctx.HouseNeighbourhoods.Add(houses[i].Neighbourhood);
+        }
+    }
+
+    private static IReadOnlyList<HouseData> ShippedHouseData()
+    {
         if (_houseData is null)
         {
             try
@@ -91,11 +104,29 @@ public static partial class PlayScene
                 _houseData = Array.Empty<HouseData>();
             }
         }
-        for (int i = 0; i < _houseData.Count; i++)
+        return _houseData;
+    }
+
+    /// <summary>
+    /// The neighbourhood of the house this scene will play, picked as the game controller picks it when the scene
+    /// starts (the saved house, else the first not yet robbed); with none to play, the last house's.
+    /// </summary>
+    private static string? NeighbourhoodToPlay()
+    {
+        var houses = ShippedHouseData();
+        if (houses.Count == 0) return null;
+        int house = State.GameMaster.houseNumber;
+        if (house < 0 || house >= houses.Count)
         {
-            ctx.Houses.Add(WithParking(_houseData[i]));
-            ctx.HouseNameKeys.Add(_houseData[i].NameKey);
+            house = houses.Count - 1;
+            for (int i = 0; i < houses.Count; i++)
+                if (!State.GameMaster.robedNumbers.Contains(i))
+                {
+                    house = i;
+                    break;
+                }
         }
+        return houses[house].Neighbourhood;
     }
 
     /// <summary>A house's template (its description takes the player's language when it wakes) with its parking spot.</summary>

@@ -20,6 +20,9 @@ public sealed class PlaySceneContext
     /// <summary>Each house's name key, in house order (the world map's buttons).</summary>
     public List<string> HouseNameKeys { get; } = new();
 
+    /// <summary>Each house's neighbourhood, in house order (the world map's headings).</summary>
+    public List<string> HouseNeighbourhoods { get; } = new();
+
     /// <summary>Where robbers appear and deliver, at the truck's rear doors.</summary>
     public Node? CarPosition { get; set; }
 

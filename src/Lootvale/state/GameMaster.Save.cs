@@ -5,6 +5,15 @@ namespace Lootvale.State;
 public sealed partial class GameMaster
 {
     private readonly PlayerDataWriter _writer = new();
+
+    private static readonly MoneyDigits MoneyDigitsCache = new();
+    private static readonly MoneyDigits LevelAmountDigitsCache = new();
+
+    /// <summary>The balance as decimal text, for the save and the money label (converted once per change).</summary>
+    public static string MoneyText => MoneyDigitsCache.Of(money);
+
+    /// <summary>The level amount as decimal text, for the save.</summary>
+    public static string LevelAmountText => LevelAmountDigitsCache.Of(levelAmount);
     private SaveStore? _store;
     private string? _storeFolder;
     private string? _storeFileName;
@@ -146,8 +155,8 @@ public sealed partial class GameMaster
         level = level,
         houseLevel = houseLevel,
         robCount = robCount,
-        money = money,
-        levelAmount = levelAmount,
+        money = MoneyText,
+        levelAmount = LevelAmountText,
         isLevelUp = isLevelUp,
         vibration = vibration,
         sfx = sfx,
@@ -194,8 +203,8 @@ public sealed partial class GameMaster
         level = d.level;
         houseLevel = d.houseLevel;
         robCount = d.robCount;
-        money = d.money;
-        levelAmount = d.levelAmount;
+        money = MoneyRange.Read(d.money);
+        levelAmount = MoneyRange.Read(d.levelAmount);
         isLevelUp = d.isLevelUp;
         vibration = d.vibration;
         sfx = d.sfx;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lootvale.Meta;
 using Lootvale.Platform;
 
@@ -18,8 +19,11 @@ public sealed partial class GameMaster : Component
     public static int level = 1;
     public static int houseLevel;
     public static int robCount;
-    public static string money = "0";
-    public static string levelAmount = "0";
+    /// <summary>The balance, held here once as a number (the game controller's <c>gameMoney</c> is this field).</summary>
+    public static BigInteger money;
+
+    /// <summary>Money counted toward the current level (the game controller's <c>levelAmount</c> is this field).</summary>
+    public static BigInteger levelAmount;
     public static bool vibration = true;
     public static bool sfx = true;
     public static bool isLevelUp;
@@ -118,6 +122,9 @@ public sealed partial class GameMaster : Component
         if (duplicate) Node.Destroy();
     }
 
+    /// <summary>The game state saves the player's progress: a failure is logged, never a reason to stop it for good.</summary>
+    protected internal override bool StopsAfterRepeatedFaults => false;
+
     protected internal override void OnDestroy()
     {
         if (_quitWorld is not null)
@@ -141,8 +148,8 @@ public sealed partial class GameMaster : Component
     /// </summary>
     public void ResetTheGame()
     {
-        money = "0";
-        levelAmount = "0";
+        money = BigInteger.Zero;
+        levelAmount = BigInteger.Zero;
         robedNumbers.Clear();
         dateGiftCount = -1;
         var now = World.Services.Clock.Now;

@@ -22,6 +22,15 @@ public static class SaveRanges
     /// <summary>Last position in the seven-day row of daily rewards.</summary>
     public const int LastGiftDay = 6;
 
+    /// <summary>
+    /// Most completions a save can hold: a house takes minutes to rob, so this is more than ten years of replays at
+    /// several hours a day. Far below what a save file can hold, so a list of them can always be saved.
+    /// </summary>
+    public const int MaxCompletions = 100_000;
+
+    /// <summary>The kinds of stolen object the game has: no library can count or collect more.</summary>
+    public static readonly int LibraryKinds = Enum.GetValues<LibModel>().Length;
+
     /// <summary>The houses the game ships: the content's house files.</summary>
     public static int HouseCount
     {
@@ -72,9 +81,19 @@ public static class SaveRanges
                 case PlayerDataMemberKind.Text:
                 {
                     var text = m.GetText(data);
-                    if (text is null || !text.StartsWith('-')) break;
-                    lines.Add(Line(m.Name, SaveText.Quote(text), "0 and more", "0", fix));
-                    if (fix) m.SetText(data, "0");
+                    if (text is null) break;
+                    if (text.StartsWith('-'))
+                    {
+                        lines.Add(Line(m.Name, SaveText.Quote(text), MoneyRangeText, "0", fix));
+                        if (fix) m.SetText(data, "0");
+                    }
+                    else if (MoneyRange.IsPastMax(text))
+                    {
+                        // Not quoted: the amount can be a million digits long.
+                        string value = $"an amount of {text.Length.ToString(CultureInfo.InvariantCulture)} digits";
+                        lines.Add(Line(m.Name, value, MoneyRangeText, $"the largest ({MoneyRange.MaxDigits.ToString(CultureInfo.InvariantCulture)} digits)", fix));
+                        if (fix) m.SetText(data, MoneyRange.MaxText);
+                    }
                     break;
                 }
                 case PlayerDataMemberKind.IntList:
@@ -83,6 +102,16 @@ public static class SaveRanges
                     // moved to the nearest house: that would count completions of a house nobody robbed.
                     var list = m.GetIntList(data);
                     if (list is null) break;
+                    int most = m.Name == nameof(PlayerData.robedNumbers) ? MaxCompletions : LibraryKinds;
+                    if (list.Count > most)
+                    {
+                        lines.Add(TooMany(m.Name, list.Count, "entries", most, fix));
+                        if (fix)
+                        {
+                            list.RemoveRange(most, list.Count - most);
+                            list.TrimExcess();
+                        }
+                    }
                     int min = m.Name == nameof(PlayerData.libraryAchieved) ? -1 : 0;
                     int max = m.Name == nameof(PlayerData.robedNumbers) && houses != int.MaxValue ? houses - 1 : int.MaxValue;
                     int bad = 0;
@@ -112,6 +141,11 @@ public static class SaveRanges
                 {
                     var map = m.GetMap(data);
                     if (map is null) break;
+                    if (map.Count > LibraryKinds)
+                    {
+                        lines.Add(TooMany(m.Name, map.Count, "kinds", LibraryKinds, fix));
+                        if (fix) KeepKnownKinds(map);
+                    }
                     List<string>? negative = null;
                     foreach (var (key, count) in map)
                         if (count < 0) (negative ??= new List<string>()).Add(key);
@@ -143,6 +177,30 @@ public static class SaveRanges
                 return $"'{member}': robber {i} has factors {Factor(a.speedMultiplier)}, {Factor(a.strenthMultiplier)} and {Factor(a.earningMultiplier)}, outside what the game reaches (above 0 to {Factor(SavedCollectionsCheck.MaxFactor)})";
         }
         return null;
+    }
+
+    private static readonly string MoneyRangeText =
+        $"0 to 2^{MoneyRange.Words * 32 - 1} - 1, at most {MoneyRange.MaxDigits.ToString(CultureInfo.InvariantCulture)} digits";
+
+    private static string TooMany(string member, int count, string things, int most, bool fix) => fix
+        ? $"'{member}' holds {count.ToString(CultureInfo.InvariantCulture)} {things}, more than the game reaches ({Range(0, most)}); cut to {most.ToString(CultureInfo.InvariantCulture)}"
+        : $"'{member}' holds {count.ToString(CultureInfo.InvariantCulture)} {things}, outside what the game reaches ({Range(0, most)})";
+
+    /// <summary>
+    /// Drops keys that name no kind of stolen object until the map holds no more than there are kinds; the game's
+    /// own kinds are never more than that, so they all stay.
+    /// </summary>
+    private static void KeepKnownKinds(Dictionary<string, int> map)
+    {
+        var drop = new List<string>();
+        foreach (var key in map.Keys)
+            if (!Enum.TryParse<LibModel>(key, ignoreCase: false, out _) || int.TryParse(key, out _)) drop.Add(key);
+        foreach (var key in drop)
+        {
+            if (map.Count <= LibraryKinds) break;
+            map.Remove(key);
+        }
+        map.TrimExcess();
     }
 
     private static string Count(int n, string thing) =>

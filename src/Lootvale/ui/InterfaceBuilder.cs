@@ -26,7 +26,7 @@ public static class InterfaceBuilder
         RewardPanelBuilder.FastForwardButton(bottom.Node);
         PanelBuilder.PleaseWait(canvasNode, wm);
         var windows = PanelBuilder.Windows(canvasNode, wm);
-        MetaPanelBuilder.Build(windows, wm, CollectionsLoader.Shipped(), ctx.HouseNameKeys);
+        MetaPanelBuilder.Build(windows, wm, CollectionsLoader.Shipped(), ctx.HouseNameKeys, ctx.HouseNeighbourhoods);
         Notice(canvasNode);
         PanelBuilder.Fade(canvasNode, wm);
         if (ctx.CameraRig?.GetComponent<CameraScript>() is { } cameraScript) cameraScript.topPanel = top;

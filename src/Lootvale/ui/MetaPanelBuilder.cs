@@ -20,12 +20,13 @@ internal static class MetaPanelBuilder
     private static readonly Rgba Well = new(0f, 0f, 0f, 0.25f);
 
     /// <summary>All four panels; <paramref name="houseNames"/> holds each house's name key, in house order.</summary>
-    public static void Build(Node windows, WindowManager wm, CollectionsData content, IReadOnlyList<string> houseNames)
+    public static void Build(Node windows, WindowManager wm, CollectionsData content, IReadOnlyList<string> houseNames,
+        IReadOnlyList<string> houseNeighbourhoods)
     {
         SpecialPanel(windows, wm);
         LibraryPanel(windows, wm, content.Library);
         AchievementPanel(windows, wm, content.Achievements);
-        WorldsPanel(windows, wm, houseNames);
+        WorldMapBuilder.Build(windows, wm, houseNames, houseNeighbourhoods);
     }
 
     // ---- special robbers ----
@@ -278,103 +279,6 @@ internal static class MetaPanelBuilder
         _ => Sprites.Play,
     };
 
-    // ---- world map ----
-
-    private static void WorldsPanel(Node windows, WindowManager wm, IReadOnlyList<string> houseNames)
-    {
-        var panel = UiParts.Modal(windows, "worldsPanel");
-        panel.AddComponent<VideoAvailabilityCheck>();
-        var script = new WorldPanelScript();
-        var card = UiParts.Card(panel, new Vector2(940f, 1560f), new Vector2(0f, -30f), "world_title", UiPalette.Green);
-        var close = CloseButton(card.Node, () => WindowManager._Instance?.CloseWorldsPanel());
-        var grid = UiParts.Rect(card.Node, "worldButtons", Top, new Vector2(900f, 1260f), new Vector2(0f, -95f));
-        const int columns = 2;
-        var cell = new Vector2(450f, 420f);
-        for (int i = 0; i < houseNames.Count; i++)
-            House(grid.Node, i, houseNames[i], cell - new Vector2(16f, 16f), GridPosition(i, columns, cell));
-
-        var way = UiParts.Rect(card.Node, "mapButtons", new Vector2(0.5f, 0f), new Vector2(900f, 190f), new Vector2(0f, 20f));
-        UiParts.Shape(way, Well, radius: 36f, gradient: 0f);
-        UiParts.Localized(UiParts.Rect(way.Node, "Hint", Top, new Vector2(900f, 50f), new Vector2(0f, -8f)), "world_replay", 36f,
-            UiPalette.Gold, outline: 2f);
-        for (int i = 0; i < houseNames.Count; i++) Marker(way.Node, i, houseNames.Count);
-        way.Node.SetActive(false);
-
-        script.closeBtn = close.Node;
-        script.mapButtons = way.Node;
-        script.worldButtons = grid.Node;
-        panel.AddComponent(script);
-        wm.worldsPanel = panel;
-    }
-
-    private static void House(Node grid, int index, string nameKey, Vector2 size, Vector2 pos)
-    {
-        var rect = UiParts.Rect(grid, Index(index), Top, size, pos);
-        UiParts.Shape(rect, UiPalette.NavyDeep.WithAlpha(0.92f), radius: 36f, raycast: true, gradient: 0.08f, shadow: 6f);
-        var b = new WorldButton { levelName = nameKey };
-        var pic = UiParts.Rect(rect.Node, "Picture", new Vector2(0f, 1f), new Vector2(150f, 150f), new Vector2(18f, -18f));
-        UiParts.Shape(pic, UiPalette.Sky.WithAlpha(0.35f), Sprites.Circle, gradient: 0.1f);
-        b.houseImage = UiParts.Icon(pic.Node, "houseImage", Sprites.House, Center, 112f);
-        b.tickImage = UiParts.Icon(pic.Node, "tickImage", Sprites.Check, new Vector2(1f, 0f), 64f, new Vector2(10f, -6f), UiPalette.GreenLight).Node;
-        b.lockImage = UiParts.Icon(pic.Node, "lockImage", Sprites.Lock, new Vector2(1f, 0f), 64f, new Vector2(10f, -6f)).Node;
-        b.inProgressImage = UiParts.Icon(pic.Node, "inProgressImage", Sprites.Pin, new Vector2(1f, 0f), 64f, new Vector2(10f, -6f),
-            UiPalette.Orange).Node;
-
-        b.missionTxt = UiParts.Text(UiParts.Rect(rect.Node, "missionTxt", new Vector2(1f, 1f), new Vector2(250f, 150f), new Vector2(-12f, -18f)),
-            "", 28f, outline: 2f, align: HorizontalAlign.Left);
-        b.missionTxt.LineSpacing = 1.05f;
-
-        var places = UiParts.Rect(rect.Node, "StarPlaces", Top, new Vector2(300f, 80f), new Vector2(0f, -180f));
-        var stars = UiParts.Rect(rect.Node, "stars", Top, new Vector2(300f, 80f), new Vector2(0f, -180f));
-        for (int s = 0; s < 3; s++)
-        {
-            var at = new Vector2((s - 1) * 84f, 0f);
-            UiParts.Icon(places.Node, Index(s), Sprites.Star, Center, 70f, at, new Rgba(0f, 0f, 0f, 0.35f));
-            b.stars.Add(UiParts.Icon(stars.Node, Index(s), Sprites.Star, Center, 70f, at).Node);
-        }
-
-        var holder = UiParts.Rect(rect.Node, "fillerHolder", new Vector2(0.5f, 0f), new Vector2(400f, 70f), new Vector2(0f, 30f));
-        b.fillerHolder = UiParts.Shape(holder, UiPalette.Ink, Sprites.Pill, gradient: 0.05f);
-        var fill = UiParts.Fill(holder.Node, "filler", 7f);
-        b.filler = UiParts.Shape(fill, UiPalette.Gold, Sprites.Pill, gradient: 0.3f);
-        b.filler.FillMethod = ImageFillMethod.Horizontal;
-        b.filler.FillAmount = 0f;
-        b.percentTxt = UiParts.Text(UiParts.Fill(holder.Node, "percentTxt", 4f), "", 40f, outline: 3f);
-        b.percentTxt.WordWrap = false;
-
-        var prestige = UiParts.Rect(rect.Node, "prestigeBtn", new Vector2(0.5f, 0f), new Vector2(400f, 110f), new Vector2(0f, 22f));
-        b.prestigeBtn = UiParts.Shape(prestige, b.offColor, Sprites.Pill, gradient: 0.2f, shadow: 6f);
-        UiParts.Icon(prestige.Node, "Video", Sprites.Play, Left, 60f, new Vector2(22f, 0f));
-        b.prestigeTxt = UiParts.Text(UiParts.Rect(prestige.Node, "prestigeTxt", Left, new Vector2(170f, 80f), new Vector2(88f, 0f)), "",
-            38f, outline: 2f, align: HorizontalAlign.Left);
-        b.prestigeTxt.WordWrap = false;
-        b.multiplyTxt = UiParts.Text(UiParts.Rect(prestige.Node, "multiplyTxt", Right, new Vector2(120f, 86f), new Vector2(-20f, 0f)), "",
-            56f, UiPalette.Gold, outline: 3f);
-        b.multiplyTxt.WordWrap = false;
-
-        var button = rect.Node.AddComponent<Button>();
-        button.OnClick.AddListener(b.OnLevelPressed);
-        b.houseButton = button;
-        rect.Node.AddComponent(b);
-    }
-
-    private static void Marker(Node row, int index, int count)
-    {
-        float step = Math.Min(150f, 900f / Math.Max(1, count));
-        var rect = UiParts.Rect(row, Index(index), new Vector2(0.5f, 0f), new Vector2(120f, 110f),
-            new Vector2((index - (count - 1) * 0.5f) * step, 14f));
-        UiParts.Shape(rect, UiPalette.Navy, radius: 26f, raycast: true, gradient: 0.1f, shadow: 4f);
-        var marker = new MapButtons { houseNumber = index };
-        marker.houseImage = UiParts.Icon(rect.Node, "houseImage", Sprites.House, Center, 84f);
-        marker.mark = UiParts.Icon(rect.Node, "mark", Sprites.Pin, new Vector2(1f, 1f), 44f, new Vector2(8f, 8f), UiPalette.Orange).Node;
-        marker.lockSprite = UiParts.Icon(rect.Node, "lockSprite", Sprites.Lock, new Vector2(1f, 1f), 44f, new Vector2(8f, 8f)).Node;
-        marker.complete = UiParts.Icon(rect.Node, "complete", Sprites.Check, new Vector2(1f, 1f), 44f, new Vector2(8f, 8f),
-            UiPalette.GreenLight).Node;
-        var button = rect.Node.AddComponent<Button>();
-        button.OnClick.AddListener(marker.OnLevelPressed);
-        rect.Node.AddComponent(marker);
-    }
-
     // ---- shared ----
 
     private static Vector2 GridPosition(int index, int columns, Vector2 cell)
@@ -383,7 +287,7 @@ internal static class MetaPanelBuilder
         return new Vector2((column - (columns - 1) * 0.5f) * cell.X, -row * cell.Y);
     }
 
-    private static Button CloseButton(Node card, Action close) =>
+    internal static Button CloseButton(Node card, Action close) =>
         UiParts.IconButton(card, "Close", Sprites.Cross, new Vector2(1f, 1f), 110f, new Vector2(20f, 20f), UiPalette.Red, close,
             new Vector2(0.5f, 0.5f));
 

@@ -172,7 +172,7 @@ internal static class PanelBuilder
         // The card's contents hang from its top edge, so the card can drop the developer's room at its bottom: the
         // cheat panel and the key list's developer line.
         // A test build's card stays within a 9:16 screen above the ad banner.
-        const float keysTop = 460f + FrameRateRowBuilder.Room, keysHeight = 360f, keyLineRoom = 78f, gridTop = 176f;
+        const float keysTop = 620f + FrameRateRowBuilder.Room, keysHeight = 360f, keyLineRoom = 78f, gridTop = 176f;
         const float cheatsTop = keysTop + keysHeight + keyLineRoom + 20f;
         float cheatsHeight = gridTop + CheatPanelBuilder.Rows * CheatPanelBuilder.Pitch.Y + 10f;
         float fullHeight = cheatsTop + cheatsHeight + 30f;
@@ -182,9 +182,12 @@ internal static class PanelBuilder
 
         settings.sfxKnob = SwitchRow(card.Node, "Sound", nameof(SettingScript.ToggleSFX), nameof(SettingScript.sfxKnob), Sprites.Speaker, "sound",
             -135f, settings, () => settings.ToggleSFX());
+        settings.musicKnob = SwitchRow(card.Node, "Music", nameof(SettingScript.ToggleMusic), nameof(SettingScript.musicKnob), Sprites.Note, "music",
+            -295f, settings, () => settings.ToggleMusic());
+        settings.musicVolumeTxt = MusicVolumeButton(card.Node.Find("Music")!, settings);
         settings.vibKnob = SwitchRow(card.Node, "Vibration", nameof(SettingScript.ToggleVib), nameof(SettingScript.vibKnob), Sprites.Bolt, "vibration",
-            -295f, settings, () => settings.ToggleVib());
-        settings.backgroundFpsTxt = FrameRateRowBuilder.Build(card.Node, -455f, settings);
+            -455f, settings, () => settings.ToggleVib());
+        settings.backgroundFpsTxt = FrameRateRowBuilder.Build(card.Node, -615f, settings);
 
         var keys = UiParts.Rect(card.Node, "Keys", Top, new Vector2(780f, keysHeight + keyLineRoom), new Vector2(0f, -keysTop));
         UiParts.Shape(keys, new Rgba(0f, 0f, 0f, 0.25f), radius: 36f, gradient: 0f);
@@ -234,6 +237,14 @@ internal static class PanelBuilder
         UiParts.Shape(knob, settings.onColor, Sprites.Circle, gradient: 0.25f, shadow: 4f);
         track.Node.AddComponent<Button>().OnClick.AddListener(toggle);
         return knob;
+    }
+
+    /// <summary>The music row's volume button, between its name and its switch; returns the label on it.</summary>
+    private static Label MusicVolumeButton(Node row, SettingScript settings)
+    {
+        var button = UiParts.Button(row, nameof(SettingScript.CycleMusicVolume), new Vector2(1f, 0.5f), new Vector2(160f, 96f),
+            new Vector2(-244f, 0f), UiPalette.Green, "", 44f, () => settings.CycleMusicVolume());
+        return UiParts.Text(UiParts.Fill(button.Node, nameof(SettingScript.musicVolumeTxt), 8f), "", 44f);
     }
 
     private static void KeyLine(Node box, int index, string keys, string what, float firstY = -100f)

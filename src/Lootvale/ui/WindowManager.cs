@@ -140,7 +140,8 @@ public sealed partial class WindowManager : Component, IColorProperties
         if (money == _shownMoney && ReferenceEquals(_shownMoneyLabel, moneyTxt)) return;
         _shownMoney = money;
         _shownMoneyLabel = moneyTxt;
-        moneyTxt.Text = game.GetMoneyString(money.ToString(CultureInfo.InvariantCulture));
+        // The save of the same change has turned the balance into text already; the label takes that text.
+        moneyTxt.Text = game.GetMoneyString(GameMaster.MoneyText);
     }
 
     /// <summary>Shows the gem count.</summary>

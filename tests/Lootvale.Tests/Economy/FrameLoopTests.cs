@@ -89,7 +89,7 @@ public class FrameLoopTests
         w.World.Services.Settings.TestBuild = testBuild;
         w.Host.Next(i => i.PressKey(Key.M));
         w.Host.Frame();
-        Assert.Equal(money, GameMaster.money);
+        Assert.Equal(money, GameMaster.MoneyText);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lootvale.Platform;
 using Lootvale.Scene;
 using Lootvale.Scene.Data;
+using Lootvale.Tests.Scene;
 
 namespace Lootvale.Tests.Platform;
 
@@ -11,7 +12,7 @@ public class NavHouseTests
     public static TheoryData<string, int> Floors()
     {
         var data = new TheoryData<string, int>();
-        foreach (var house in HouseLoader.LoadAll())
+        foreach (var house in ShippedHouses.All)
             for (int h = 0; h < house.Floors.Count; h++) data.Add(house.SourceName, h);
         return data;
     }
@@ -21,7 +22,7 @@ public class NavHouseTests
     public void Every_object_of_the_floor_being_robbed_can_be_reached_from_the_drop_off(string file, int h)
     {
         HouseData? data = null;
-        foreach (var d in HouseLoader.LoadAll()) if (d.SourceName == file) data = d;
+        foreach (var d in ShippedHouses.All) if (d.SourceName == file) data = d;
         var built = HouseBuilder.Build(data!);
         var t = new NavTestScene();
         t.Scene.Add(built.Root);

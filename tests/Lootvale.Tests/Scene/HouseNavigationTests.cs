@@ -10,7 +10,7 @@ public class HouseNavigationTests
     public static TheoryData<int> HouseNumbers()
     {
         var data = new TheoryData<int>();
-        for (int i = 0; i < HouseLoader.LoadAll().Count; i++) data.Add(i);
+        for (int i = 0; i < ShippedHouses.All.Count; i++) data.Add(i);
         return data;
     }
 
@@ -29,11 +29,29 @@ public class HouseNavigationTests
         }
     }
 
+    /// <summary>
+    /// How far along its path a robber of the first speed level, untapped, fetches before it gives the object up:
+    /// its running speed for the give-up time, less a fifth for starting, turning and stairs.
+    /// </summary>
+    private const float LoneRobberReach = 2.03f * AgentMovement.GiveUpSeconds * 0.8f;
+
+    private static float PathLength(Vector3 from, List<Vector3> corners)
+    {
+        float length = 0f;
+        var at = from;
+        foreach (var c in corners)
+        {
+            length += Vector3.Distance(at, c);
+            at = c;
+        }
+        return length;
+    }
+
     [Theory]
     [MemberData(nameof(HouseNumbers))]
     public void Robbers_can_walk_from_the_truck_to_every_object_of_every_floor(int number)
     {
-        var data = HouseLoader.LoadAll()[number];
+        var data = ShippedHouses.All[number];
         var host = new HeadlessHost();
         host.World.RegisterScene(0, "house", _ => { });
         host.World.LoadScene(0);
@@ -54,6 +72,10 @@ public class HouseNavigationTests
                 float gap = status == NavPathStatus.None ? float.PositiveInfinity : MathUtil.HorizontalDistance(corners[^1], target);
                 Assert.True(status == NavPathStatus.Complete && gap <= 3f,
                     $"{data.SourceName}: floor {f} object {j} ({objects[j].Name} at {target}): path {status}, ends {gap:0.##} from it");
+                float length = PathLength(house.CarPosition, corners);
+                Assert.True(length <= LoneRobberReach,
+                    $"{data.SourceName}: floor {f} object {j} ({objects[j].Name} at {target}) is {length:0.#} along the path from the truck; " +
+                    $"a lone robber at speed 1 gives up a fetch after {AgentMovement.GiveUpSeconds} s, about {LoneRobberReach} along");
             }
         }
     }
@@ -62,7 +84,7 @@ public class HouseNavigationTests
     [MemberData(nameof(HouseNumbers))]
     public void A_walker_steered_along_its_path_reaches_every_object_of_every_floor(int number)
     {
-        var data = HouseLoader.LoadAll()[number];
+        var data = ShippedHouses.All[number];
         using var host = new HeadlessHost();
         host.World.RegisterScene(0, "house", _ => { });
         host.World.LoadScene(0);
@@ -75,10 +97,14 @@ public class HouseNavigationTests
         {
             StageFloor(house, f);
             host.World.Navigation.Rebuild();
-            foreach (var obj in house.Floors[f].SubObjects)
+            var objects = house.Floors[f].SubObjects;
+            for (int j = 0; j < objects.Count; j++)
             {
-                // From the drop-off point, steered as a robber is: along the desired direction at a steady speed.
-                agent.Warp(house.CarPosition);
+                var obj = objects[j];
+                // Steered as a robber is: along the desired direction at a steady speed. Every tenth walk starts
+                // at the drop-off point and the others at the object before, so each object is walked to and
+                // every way out of the truck is taken, without walking each whole way for houses of a thousand things.
+                if (j % 10 == 0) agent.Warp(house.CarPosition);
                 agent.Destination = obj.Position;
                 for (int frame = 0; frame < 60 * 40 && !(agent.RemainingDistance < 0.4f); frame++)
                 {

@@ -56,7 +56,7 @@ public sealed class HouseTemplateTests
     [Fact]
     public void The_description_is_shown_in_the_players_language()
     {
-        var data = HouseLoader.LoadAll()[0];
+        var data = ShippedHouses.All[0];
         var texts = Localization.Parse("en-US", $"{{\"{data.DescriptionKey}\": \"A quiet cottage.\"}}");
 
         Assert.Equal("A quiet cottage.", HouseTemplates.Build(data, texts).houseDescription);
@@ -66,8 +66,7 @@ public sealed class HouseTemplateTests
     [Fact]
     public void A_house_built_without_texts_takes_its_description_from_the_world_it_wakes_in()
     {
-        GameStatics.Reset();
-        var data = HouseLoader.LoadAll()[0];
+        var data = ShippedHouses.All[0];
         var services = new GameServices { Localization = Localization.Parse("en-US", $"{{\"{data.DescriptionKey}\": \"A quiet cottage.\"}}") };
         var host = GameStatics.Own(new HeadlessHost(services: services));
         host.World.RegisterScene(1, "Test", _ => { });

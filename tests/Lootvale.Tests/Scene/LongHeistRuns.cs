@@ -20,7 +20,7 @@ public sealed class LongHeistRuns(ITestOutputHelper output)
     {
         for (int i = 0; i < Heists; i++)
         {
-            int house = i % 6;
+            int house = i % ShippedHouses.All.Count;
             int crew = 1 + (i * 7 + i / 6) % 20;
             int speed = i % 9 == 0 ? 1 : i % 9 == 1 ? 100 : 1 + (i * 37) % 100;
             int strength = i % 11 == 0 ? 1 : i % 11 == 1 ? 100 : 1 + (i * 53) % 100;
@@ -56,8 +56,11 @@ public sealed class LongHeistRuns(ITestOutputHelper output)
                 $"house {house}: {list.Count} heists, {list.Count(r => r.Sound)} sound; game time {seconds.Min():0} to {seconds.Max():0} s, mean {seconds.Average():0} s");
         }
         foreach (var r in failed) report.AppendLine(r.ToString());
+        // Every shipped house is played, from the suburb's first to the hills' last.
+        for (int h = 0; h < ShippedHouses.All.Count; h++)
+            if (!byHouse.ContainsKey(h)) report.AppendLine(CultureInfo.InvariantCulture, $"house {h} ({ShippedHouses.All[h].SourceName}) was never played");
         output.WriteLine(report.ToString());
         if (Environment.GetEnvironmentVariable("LOOTVALE_HEIST_REPORT") is { Length: > 0 } path) File.WriteAllText(path, report.ToString());
-        Assert.True(failed.Count == 0, report.ToString());
+        Assert.True(failed.Count == 0 && byHouse.Count == ShippedHouses.All.Count, report.ToString());
     }
 }

@@ -6,7 +6,7 @@ namespace Lootvale.Tests.Scene;
 
 public class ShippedHouseTests
 {
-    private static readonly IReadOnlyList<HouseData> Houses = HouseLoader.LoadAll();
+    private static readonly IReadOnlyList<HouseData> Houses = ShippedHouses.All;
 
     [Fact]
     public void Every_shipped_house_loads_and_builds()
@@ -21,10 +21,33 @@ public class ShippedHouseTests
     }
 
     [Fact]
-    public void Every_house_holds_20_to_60_objects()
+    public void Every_house_holds_at_least_20_objects_and_each_neighbourhood_more_than_the_one_before()
     {
         foreach (var h in Houses)
-            Assert.True(h.ObjectCount is >= 20 and <= 60, $"{h.SourceName} holds {h.ObjectCount} objects");
+            Assert.True(h.ObjectCount >= 20, $"{h.SourceName} holds {h.ObjectCount} objects");
+        // The crew grows through the game, so the houses further on must hold more to keep a run from shrinking.
+        double before = 0;
+        foreach (var hood in ContentNames.Neighbourhoods)
+        {
+            var counts = Houses.Where(h => h.Neighbourhood == hood).Select(h => (double)h.ObjectCount).ToList();
+            Assert.True(counts.Count > 0 && counts.Average() > before, $"{hood}: {string.Join(", ", counts)} objects, after a mean of {before:0}");
+            before = counts.Average();
+        }
+    }
+
+    [Fact]
+    public void Each_neighbourhood_holds_six_houses_or_more_that_stand_together_in_the_map_order()
+    {
+        // The world map lists the houses in the game's order under their neighbourhoods' headings: a house out of
+        // its neighbourhood's run would be listed under the wrong heading.
+        int next = 0;
+        foreach (var hood in ContentNames.Neighbourhoods)
+        {
+            int start = next;
+            while (next < Houses.Count && Houses[next].Neighbourhood == hood) next++;
+            Assert.True(next - start >= 6, $"{hood}: houses {start} to {next - 1} stand together; {Houses.Count(h => h.Neighbourhood == hood)} in all");
+        }
+        Assert.True(next == Houses.Count, $"{Houses[Math.Min(next, Houses.Count - 1)].SourceName} is out of its neighbourhood's run");
     }
 
     [Fact]

@@ -64,7 +64,7 @@ public sealed class CheatWindowTests : IDisposable
         var map = _play.Dump("map.json");
         Assert.True(map.Find("worldsPanel").Visible && !map.Find("buttonsPanel").Visible, $"after all houses: {string.Join(", ", map.Shown())}");
         var robbed = _play.ShowSave().GetProperty("robedNumbers").EnumerateArray().Select(e => e.GetInt32()).ToArray();
-        Assert.True(robbed.SequenceEqual(Enumerable.Range(0, 6)), $"robedNumbers {string.Join(",", robbed)}");
+        Assert.True(robbed.SequenceEqual(Enumerable.Range(0, Lootvale.Tests.Scene.ShippedHouses.All.Count)), $"robedNumbers {string.Join(",", robbed)}");
 
         // The reset keeps the gems and starts the first house again.
         _play.WriteSave(GemRunWindowTests.HeistInProgress(55));

@@ -87,6 +87,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("click a//b", 1, "is not an element path")]
     [InlineData("dump ../../home/player/.profile.json", 1, "inside the script's folder")]
     [InlineData("dump /tmp/out.json", 1, "inside the script's folder")]
+    [InlineData("shot at-12:30.png", 1, "must not contain ':'")]
     [InlineData("shot picture.jpg", 1, "ending in .png")]
     [InlineData("quit now", 1, "'quit' takes nothing after it")]
     public void A_bad_script_line_is_refused_with_its_line_number_before_the_window_opens(string script, int line, string reason)

@@ -16,7 +16,7 @@ public sealed class WorldMapWindowTests : IDisposable
         _play.WriteSave(new PlayerData
         {
             houseNumber = -1, level = 3, money = "77777", levelAmount = "0", gems = 5, crewCount = 1, speed = 1, strong = 1,
-            dateGiftCount = -1, robedNumbers = new List<int> { 0, 1, 2, 3, 4, 5, 0 },
+            dateGiftCount = -1, robedNumbers = Enumerable.Range(0, Lootvale.Tests.Scene.ShippedHouses.All.Count).Append(0).ToList(),
         });
 
         var run = _play.Run("""
