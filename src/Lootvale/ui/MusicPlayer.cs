@@ -6,7 +6,7 @@ namespace Lootvale.UI;
 /// <summary>
 /// The background music: one synthesised loop, with its own switch and volume (kept in display.txt as
 /// <c>music=1</c> and <c>music_volume=50</c>, outside the save), so a player can keep the effects and drop the tune
-/// or the other way round. The effects' switch does not touch it.
+/// or the other way round. The effects' switch does not touch it. It plays on across scene loads.
 /// </summary>
 public sealed class MusicPlayer : Component
 {
@@ -27,7 +27,18 @@ public sealed class MusicPlayer : Component
     /// <summary>The looping source of the tune.</summary>
     public AudioSource? music;
 
-    protected internal override void Awake() => _Instance = this;
+    /// <summary>The first player is kept across scene loads; one a new play scene brings along goes again at once.</summary>
+    protected internal override void Awake()
+    {
+        if (_Instance is { IsAlive: true } playing && !ReferenceEquals(playing, this))
+        {
+            music = null;
+            Node.Destroy();
+            return;
+        }
+        _Instance = this;
+        World.KeepAcrossLoads(Node);
+    }
 
     protected internal override void Start() => Apply();
 
