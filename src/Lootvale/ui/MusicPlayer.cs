@@ -37,13 +37,28 @@ public sealed class MusicPlayer : Component
             return;
         }
         _Instance = this;
-        World.KeepAcrossLoads(Node);
+        _world = World;
+        _world.KeepAcrossLoads(Node);
+        _world.ApplicationPause += OnApplicationPause;
+    }
+
+    private GameWorld? _world;
+
+    /// <summary>A minimised game is a phone app in the background: the music waits with the game.</summary>
+    private void OnApplicationPause(bool paused)
+    {
+        var source = music;
+        if (source is null || !source.IsAlive) return;
+        if (paused) source.Pause();
+        else source.UnPause();
     }
 
     protected internal override void Start() => Apply();
 
     protected internal override void OnDestroy()
     {
+        if (_world is not null) _world.ApplicationPause -= OnApplicationPause;
+        _world = null;
         if (ReferenceEquals(_Instance, this)) _Instance = null;
     }
 
