@@ -89,7 +89,7 @@ internal sealed class UiImageDrawer
         Sprites.Coin or Sprites.Gem or Sprites.Star or Sprites.Lock or Sprites.Chest or Sprites.Gear or Sprites.Arrow
             or Sprites.Check or Sprites.Cross or Sprites.Plus or Sprites.Play or Sprites.Forward or Sprites.Heart
             or Sprites.Trophy or Sprites.Book or Sprites.Clock or Sprites.Speaker or Sprites.Note or Sprites.Person or Sprites.House
-            or Sprites.Pin or Sprites.Bolt => true,
+            or Sprites.Pin or Sprites.Bolt or Sprites.Chart => true,
         _ => Sprites.TryParseHead(sprite, out _),
     };
 

@@ -40,6 +40,7 @@ public static class Sprites
     public const string Pin = "pin";
     public const string Bolt = "bolt";
     public const string Hand = "hand";
+    public const string Chart = "chart";
 
     /// <summary>Names of the special robbers' head pictures start with this, followed by the look's number.</summary>
     public const string HeadPrefix = "head";
