@@ -141,7 +141,7 @@ public static class Program
                 Ads = result.GetValue(ads),
                 AdSeconds = result.GetValue(adSeconds),
             };
-            return options.BareWindow ? BareWindow.Run(options) : GameHost.Run(options);
+            return options.BareWindow ? BareWindow.Run(options) : GameHost.Run(BenchScene.Prepare(options));
         });
 
         var parsed = root.Parse(args);

@@ -165,7 +165,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 var stillChange = PictureChange.Since(_shownStill, _still.Key, _still.PreviousKey, _still.LastChange);
                 var uiChange = PictureChange.Since(_shownUi, overlay!.Key, overlay.PreviousKey, overlay.LastChange);
                 if (backWasValid && stillChange is { } a && uiChange is { } b && _lastMoving.Width == width && _lastMoving.Height == height)
-                    ShowChangedParts(a, b, height);
+                    ShowChangedParts(a, b, _shownUi != overlay.Key ? overlay.LastChangeParts : default, height);
                 else
                 {
                     _still.ShowColor(width, height);
@@ -253,12 +253,13 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// and where the still picture or the interface changed since (the interface is laid over all of that after
     /// the moving things), and the still depth under what moves now.
     /// </summary>
-    private void ShowChangedParts(PixelRect stillChange, PixelRect uiChange, int height)
+    private void ShowChangedParts(PixelRect stillChange, PixelRect uiChange, ReadOnlySpan<PixelRect> uiParts, int height)
     {
         _damage.CopyFrom(_moving);
         _damage.Add(_lastMoving);
         _damage.Mark(stillChange);
-        _damage.Mark(uiChange);
+        if (uiParts.IsEmpty) _damage.Mark(uiChange);
+        else foreach (var p in uiParts) _damage.Mark(p);
         int n = _moving.Cover(_parts);
         for (int i = 0; i < n; i++) _still.ShowDepth(_parts[i], height);
         _still.ShowColorOn(_damage);
