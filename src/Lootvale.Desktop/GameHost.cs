@@ -21,6 +21,7 @@ public sealed class GameHost
     private readonly RaylibInput _input = new();
     private readonly SceneRenderer _renderer = new();
     private readonly UiRenderer _ui = new();
+    private readonly PictureBaker _pictures = new();
     private readonly FramePacing _pacing = new();
     private readonly Screenshots _shots;
     private ScriptRunner? _script;
@@ -43,6 +44,8 @@ public sealed class GameHost
             Localization = Localization.Load("en-US"),
         };
         services.Settings.TestBuild = options.TestBuild;
+        services.Settings.Language = options.Language;
+        services.Settings.SystemLocale = DesktopOptions.SystemLocale();
         services.Settings.GemButtonSeconds = options.GemSeconds;
         if (options.Clock is { } now) services.Clock = new ManualWallClock(now);
         services.Display.FilePath = DisplayFilePath;
@@ -71,10 +74,17 @@ public sealed class GameHost
         if (kept is { } was && !options.WindowAsked) RendererThreads.Choose(was.Width, was.Height);
         else RendererThreads.Choose(options.Width, options.Height);
         NativeHeap.Configure();
-        if (!TryOpenWindow(options, out var failure, hidden: !options.WindowAsked))
+        if (!TryOpenWindow(options, out var failure, hidden: true))
         {
             Console.Error.WriteLine($"Lootvale: cannot open a window: {failure}");
             return NoWindow;
+        }
+        if (options.ContentProblem() is { } missing)
+        {
+            // Closed before it is ever shown, and before any save is read.
+            Raylib.CloseWindow();
+            Console.Error.WriteLine(missing);
+            return Program.NoContent;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc closes the game's panels, not the game
@@ -97,6 +107,8 @@ public sealed class GameHost
     {
         _renderer.Load();
         _ui.Load();
+        _pictures.BakeAll(Lootvale.Scene.HouseLoader.LoadAll());
+        _ui.Pictures = _pictures;
         // A kept picture cannot be copied into a multisampled window; there the GPU fills cheaply anyway.
         bool keep = !Multisampled && Environment.GetEnvironmentVariable("LOOTVALE_KEEP_PICTURES") != "0";
         _renderer.KeepStillPicture = keep;
@@ -205,6 +217,8 @@ public sealed class GameHost
     {
         _place.Keep(_world.Services.Display);
         _ui.Unload();
+        _ui.Pictures = null;
+        _pictures.Dispose();
         _renderer.Dispose();
         _input.Dispose();
         _world.Audio.Backend = null;

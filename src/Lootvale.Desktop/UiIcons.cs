@@ -69,6 +69,7 @@ internal sealed class UiIcons
             case Sprites.House: House(); return true;
             case Sprites.Pin: Pin(); return true;
             case Sprites.Bolt: Bolt(); return true;
+            case Sprites.Chart: Chart(); return true;
             default:
                 if (!Sprites.TryParseHead(name, out int look)) return false;
                 Head(look);
@@ -319,6 +320,15 @@ internal sealed class UiIcons
                 Circle(0, 0.44f, 0.08f, hat);
                 break;
         }
+    }
+
+    /// <summary>Three bars rising to the right on a base line: the statistics.</summary>
+    private void Chart()
+    {
+        RoundBox(-0.95f, -0.95f, 0.95f, -0.78f, 0.06f, Shade(_tint, 0.75f));
+        RoundBox(-0.8f, -0.72f, -0.34f, -0.1f, 0.08f, _tint);
+        RoundBox(-0.23f, -0.72f, 0.23f, 0.35f, 0.08f, _tint);
+        RoundBox(0.34f, -0.72f, 0.8f, 0.9f, 0.08f, _tint);
     }
 
     private void House()

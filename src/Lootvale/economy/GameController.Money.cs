@@ -18,6 +18,7 @@ public sealed partial class GameController
     /// <summary>Adds money; with <paramref name="main"/> it also fills the level bar.</summary>
     public void AddMoney(BigInteger _amount, bool main)
     {
+        PlayStats.Current?.Earned(_amount);
         // The amounts stay within what the money type holds, so whatever is earned can be saved and read back.
         gameMoney = MoneyRange.Clamp(gameMoney + _amount);
         if (main) levelAmount = MoneyRange.Clamp(levelAmount + _amount);
@@ -40,7 +41,9 @@ public sealed partial class GameController
 
     public void AddGem(int amount)
     {
+        int before = GameMaster.gems;
         GameMaster.gems = ClampGems((long)GameMaster.gems + amount);
+        PlayStats.Current?.GemsChanged((long)GameMaster.gems - before);
         WindowManager._Instance?.SetGem();
         SaveGame(flush: false);
     }
@@ -48,14 +51,19 @@ public sealed partial class GameController
     /// <summary>Spends gems (callers check the balance); the count never goes below 0.</summary>
     public void SpendGem(int amount)
     {
+        int before = GameMaster.gems;
         GameMaster.gems = ClampGems((long)GameMaster.gems - amount);
+        PlayStats.Current?.GemsChanged((long)GameMaster.gems - before);
         WindowManager._Instance?.SetGem();
         SaveGame(flush: false);
     }
 
     private static int ClampGems(long gems) => (int)Math.Clamp(gems, 0L, int.MaxValue);
 
-    /// <summary>The short money text of a decimal amount: "$", at most four digits (cut, not rounded), a suffix.</summary>
+    /// <summary>
+    /// The short money text of a decimal amount: "$", at most four digits (cut, not rounded), a suffix. The decimal
+    /// mark is the language's; the suffixes are the same in every language.
+    /// </summary>
     public string GetMoneyString(string num) => MoneyString(num);
 
     /// <summary>Same as <see cref="GetMoneyString"/>, for callers without a controller at hand.</summary>
@@ -76,7 +84,7 @@ public sealed partial class GameController
         w += r + 1;
         if (fraction.Length > 0)
         {
-            text[w++] = '.';
+            text[w++] = NumberText.Decimal;
             fraction.CopyTo(text[w..]);
             w += fraction.Length;
         }

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Lootvale.Meta;
 using Lootvale.Platform;
+using Lootvale.UI;
 
 namespace Lootvale.State;
 
@@ -79,6 +79,11 @@ public sealed partial class GameMaster : Component
     /// <summary>Set while a save is being written.</summary>
     public bool saving;
 
+    /// <summary>The statistics, kept in their own file beside the save and written with the save points that reach the disk.</summary>
+    public PlayStats Stats { get; private set; } = new();
+
+    private StatsFile? _statsFile;
+
     private GameWorld? _quitWorld;
 
     /// <summary>
@@ -90,6 +95,7 @@ public sealed partial class GameMaster : Component
         _Instance = null;
         WatchForAD = false;
         SaveFileSystem = State.SaveFileSystem.Real;
+        NumberText.Reset();
         ApplyState(StartState());
         maxCrewSize = 20;
         maxSpeedSize = 100;
@@ -117,6 +123,7 @@ public sealed partial class GameMaster : Component
         // A kill between the two renames of a save can leave only the backup; it is loaded, not replaced.
         if (!IsFileExists() && !Store.BackupExists) Save();
         Load();
+        if (!duplicate) LoadStats();
         SetLanguage();
         // The copy goes only after it has loaded the file once more; the registered instance stays.
         if (duplicate) Node.Destroy();
@@ -136,11 +143,20 @@ public sealed partial class GameMaster : Component
         if (ReferenceEquals(_Instance, this)) _Instance = null;
     }
 
-    /// <summary>Tells the localization service to use the game's language.</summary>
-    public void SetLanguage()
+    private void LoadStats()
     {
-        World.Services.Localization = Localization.Load("en-US");
+        _statsFile = new StatsFile(Path.Combine(Path.GetDirectoryName(SavePath)!, StatsFile.FileName));
+        Stats = _statsFile.Load(World.Services.Clock.Now);
     }
+
+    /// <summary>
+    /// Tells the localization service to use the game's language: the one asked for on the command line, else the
+    /// player's choice, else the system's.
+    /// </summary>
+    public void SetLanguage() => UseLanguage(Languages.Chosen(World.Services));
+
+    /// <summary>Plays in <paramref name="code"/> from now on (English when its file is refused), numbers included.</summary>
+    public void UseLanguage(string code) => Languages.Use(World.Services, code);
 
     /// <summary>
     /// The full reset (a developer cheat): progress of the current run goes back to the start, while gems, the

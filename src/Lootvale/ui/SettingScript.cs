@@ -59,6 +59,7 @@ public sealed partial class SettingScript : Component
             card.SizeDelta = new Vector2(card.SizeDelta.X, forTest ? fullHeight : fullHeight - cheatRoom);
         CheckAll();
         ShowBackgroundFps();
+        ShowLanguage();
         ShowMusic();
     }
 

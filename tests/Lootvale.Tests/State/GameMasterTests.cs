@@ -174,7 +174,8 @@ public sealed class GameMasterTests : IDisposable
                 Assert.Equal((i - 1, sizes[i - 1]), (previous.gems, previous.robedNumbers.Count));
             }
         }
-        Assert.Equal(new[] { "Lootvale.dat", "Lootvale.dat.bak" }, Directory.GetFiles(_folder.Dir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        // Beside the save's two copies only the statistics' own file, and no write left half done.
+        Assert.Equal(new[] { "Lootvale.dat", "Lootvale.dat.bak", "stats.json" }, Directory.GetFiles(_folder.Dir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
     [Fact]
