@@ -126,7 +126,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         DrewWhole = true;
         DrawnWidth = Rlgl.GetFramebufferWidth();
         DrawnHeight = Rlgl.GetFramebufferHeight();
-        // Only a frame drawn through the joined picture below leaves the back buffer as the next frame expects.
+        // Only a frame drawn for showing in parts (below) leaves the back buffer as the next frame expects.
         bool backWasValid = _backValid && BackBufferKept;
         _backValid = false;
         var cam = world.MainCamera;
@@ -215,7 +215,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
             Rlgl.DisableDepthTest();
             Rlgl.EnableBackfaceCulling();
-            // Joined: the interface is in the picture already; again only where moving shapes were drawn over it.
+            // In parts: over every tile drawn again. Joined: the interface is in the picture already; again only
+            // where moving shapes were drawn over it.
             if (inParts) overlay.Show(_damage);
             else if (joined) overlay.Show(_moving);
             else overlay.Show();
@@ -230,7 +231,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>
     /// Whether frames are shown in parts (<see cref="PartialPresent"/>): then the window's back buffer holds the last
-    /// frame, and a frame drawn through the joined picture draws only where something changed.
+    /// frame, and a frame with the interface's picture draws only where something moved or changed.
     /// </summary>
     public bool PresentInParts { get; set; }
 
