@@ -80,13 +80,13 @@ public static class Program
         };
         var language = new Option<string?>("--language")
         {
-            Description = "Play in this language for this run: " + string.Join(", ", Lootvale.UI.Languages.Codes),
+            Description = "Play in this language for this run: " + string.Join(", ", Lootvale.Platform.Languages.Codes),
             HelpName = "CODE",
             CustomParser = r =>
             {
                 var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
-                if (Lootvale.UI.Languages.Known(text) is { } code) return code;
-                r.AddError($"--language takes one of {string.Join(", ", Lootvale.UI.Languages.Codes)}, not '{text}'");
+                if (Lootvale.Platform.Languages.Known(text) is { } code) return code;
+                r.AddError($"--language takes one of {string.Join(", ", Lootvale.Platform.Languages.Codes)}, not '{text}'");
                 return null;
             },
         };

@@ -82,6 +82,10 @@ HOUSES = [
      ("Oak Avenue Family Home", "A big family home with a playroom upstairs.<br><size=80%>They went to grandma's for the weekend.</size>"),
      ("Familienhaus Eichenallee", "Ein großes Familienhaus mit Spielzimmer oben.<br><size=80%>Sie sind übers Wochenende bei Oma.</size>"),
      ("Casa Familiar de los Robles", "Una gran casa familiar con cuarto de juegos arriba.<br><size=80%>Se fueron a casa de la abuela el fin de semana.</size>")),
+    ("rectory", "suburb", 16, 12, 2, [["living", "study", "kitchen"], ["bedroom", "study", "bedroom"]], 0.6, 6,
+     ("The Old Rectory", "A rambling old rectory at the top of the lane.<br><size=80%>The vicar collects clocks. Lots of clocks.</size>"),
+     ("Das alte Pfarrhaus", "Ein verwinkeltes altes Pfarrhaus oben an der Gasse.<br><size=80%>Der Pfarrer sammelt Uhren. Sehr viele Uhren.</size>"),
+     ("La Vieja Rectoría", "Una vieja rectoría laberíntica al final del camino.<br><size=80%>El párroco colecciona relojes. Muchísimos.</size>")),
     ("bakery", "town", 12, 8, 2, [["bakery", "shop"], ["flat", "flat"]], 0.55, 5,
      ("Crumb & Co. Bakery", "A corner bakery with a flat upstairs.<br><size=80%>The till is full from the morning rush.</size>"),
      ("Bäckerei Krümel & Co.", "Eine Eckbäckerei mit Wohnung darüber.<br><size=80%>Die Kasse ist voll vom Morgenansturm.</size>"),
@@ -114,6 +118,10 @@ HOUSES = [
      ("Town Savings Bank", "The old bank on the high street, vault and all.<br><size=80%>The vault is open for the inspection. Perfect.</size>"),
      ("Stadtsparkasse", "Die alte Bank an der Hauptstraße, samt Tresorraum.<br><size=80%>Der Tresor ist für die Prüfung offen. Perfekt.</size>"),
      ("Caja de Ahorros", "El viejo banco de la calle mayor, con cámara y todo.<br><size=80%>La cámara está abierta por la inspección. Perfecto.</size>")),
+    ("cinema", "town", 18, 14, 3, [["store", "shop", "store"], ["gallery", "store", "office"], ["store", "store", "study"]], 0.7, 6,
+     ("The Roxy Cinema", "The old picture palace on the high street, props and all.<br><size=80%>Tonight's film is three hours long.</size>"),
+     ("Kino Roxy", "Der alte Filmpalast an der Hauptstraße, samt Requisiten.<br><size=80%>Der Film heute Abend dauert drei Stunden.</size>"),
+     ("Cine Roxy", "El viejo palacio del cine de la calle mayor, con su atrezo.<br><size=80%>La película de hoy dura tres horas.</size>")),
     ("orchard", "country", 12, 9, 1, [["farmhouse", "kitchen", "bedroom"]], 0.6, 9,
      ("Orchard Cottage", "A cottage among the apple trees.<br><size=80%>The grandparents went to market with the cart.</size>"),
      ("Obstgartenhaus", "Ein Häuschen zwischen den Apfelbäumen.<br><size=80%>Die Großeltern sind mit dem Karren auf dem Markt.</size>"),
@@ -146,6 +154,10 @@ HOUSES = [
      ("Greywater Estate", "A country estate of three floors and endless barns.<br><size=80%>The squire is hunting. We are too.</size>"),
      ("Gut Graubach", "Ein Landgut mit drei Etagen und endlosen Scheunen.<br><size=80%>Der Gutsherr ist auf der Jagd. Wir auch.</size>"),
      ("Finca Aguasgrises", "Una finca de tres plantas y graneros sin fin.<br><size=80%>El señor está de caza. Nosotros también.</size>")),
+    ("dovecote", "country", 18, 14, 2, [["barn", "farmhouse", "barn"], ["store", "bedroom", "barn"]], 0.7, 10,
+     ("Dovecote Farm", "An old farm with a dovecote and barns of stock.<br><size=80%>The doves will keep the secret.</size>"),
+     ("Taubenhof", "Ein alter Hof mit Taubenschlag und vollen Scheunen.<br><size=80%>Die Tauben bewahren das Geheimnis.</size>"),
+     ("Granja del Palomar", "Una vieja granja con palomar y graneros llenos.<br><size=80%>Las palomas guardarán el secreto.</size>")),
     ("villarosa", "hills", 14, 10, 2, [["salon", "kitchen"], ["suite", "bedroom"]], 0.6, 7,
      ("Villa Rosa", "A pink villa on the first bend of the hill road.<br><size=80%>Its owner collects crowns. Really.</size>"),
      ("Villa Rosa", "Eine rosa Villa an der ersten Kurve der Hügelstraße.<br><size=80%>Ihre Besitzerin sammelt Kronen. Wirklich.</size>"),
@@ -174,6 +186,10 @@ HOUSES = [
      ("The Collector's Manor", "A manor stuffed with one man's treasures.<br><size=80%>He counts them every morning. Not tonight.</size>"),
      ("Das Sammlerhaus", "Ein Herrenhaus voller Schätze eines Sammlers.<br><size=80%>Er zählt sie jeden Morgen. Heute Nacht nicht.</size>"),
      ("La Mansión del Coleccionista", "Una mansión repleta de los tesoros de un hombre.<br><size=80%>Los cuenta cada mañana. Esta noche no.</size>")),
+    ("observatory", "hills", 18, 14, 3, [["study", "gallery", "salon"], ["gallery", "suite", "gallery"], ["study", "gallery", "study"]], 0.75, 7,
+     ("The Star Observatory", "An astronomer's mansion under a dome at the very top.<br><size=80%>He only looks up. We look everywhere.</size>"),
+     ("Die Sternwarte", "Das Anwesen eines Astronomen unter einer Kuppel ganz oben.<br><size=80%>Er schaut nur nach oben. Wir überall.</size>"),
+     ("El Observatorio", "La mansión de un astrónomo bajo una cúpula en la cima.<br><size=80%>Él solo mira arriba. Nosotros, a todas partes.</size>")),
     ("museum", "hills", 22, 14, 3, [["gallery", "gallery", "gallery"], ["gallery", "salon", "gallery"], ["gallery", "gallery", "gallery"]], 0.75, 7,
      ("The Hill Museum", "The museum on the top of the hill, three halls high.<br><size=80%>The crown jewels are on the top floor. The last job.</size>"),
      ("Das Hügelmuseum", "Das Museum auf dem Gipfel, drei Säle hoch.<br><size=80%>Die Kronjuwelen liegen ganz oben. Der letzte Coup.</size>"),
@@ -186,6 +202,19 @@ HEADINGS = [
     {"suburb": "Vorstadt Ahornweg", "town": "Stadtmitte", "country": "Höfe im Weidental", "hills": "Goldene Hügel"},
     {"suburb": "Barrio de los Arces", "town": "Centro del Pueblo", "country": "Granjas del Valle", "hills": "Colinas Doradas"},
 ]
+
+# The town's blocks and the grandest houses stand taller than their first description: each storey more is more
+# loot, and a longer climb for every piece of it.
+TALLER = {"flats": 4, "offices": 4, "store": 4, "hotel": 4, "bank": 3, "gadgets": 3, "bookshop": 3, "familyhome": 3,
+          "dairy": 3, "manorfarm": 3, "cliffhouse": 3, "villarosa": 3, "glasshouse": 3, "vineyard": 3, "museum": 4,
+          "collector": 4, "chateau": 4}
+
+
+def taller(spec):
+    n = TALLER.get(spec[0], spec[4])
+    rooms = list(spec[5]) + [spec[5][-1]] * (n - len(spec[5]))
+    return spec[:4] + (n, rooms) + spec[6:]
+
 
 SUBURB = ["house_00_cottage.json", "house_01_townhouse.json", "house_02_farmhouse.json", "house_03_villa.json", "house_04_office.json", "house_05_mansion.json"]
 
@@ -314,7 +343,7 @@ def storey(i, n, w, d, rooms, look, density):
                 objects.append(obj(kinds[t % len(kinds)], x, 0, z, (t * 37) % 360 - 180 if t % 3 == 0 else 0))
                 t += 1
     treasures = [[r((xs[k] + xs[k + 1]) / 2 + 0.6), 0, r(d - 1.5)] for k in range(cols)]
-    names = ["ground", "first", "second", "third"]
+    names = ["ground", "first", "second", "third", "fourth", "fifth", "sixth"]
     return {"name": names[i], "elevation": el, "wallHeight": WALL_H, "slabs": slabs, "walls": walls, "stairs": stairs,
             "scenery": scenery, "objects": objects, "treasures": treasures}
 
@@ -370,11 +399,12 @@ def yard(hood, w, d, back, look, density):
 def target(number):
     """How many things house `number` holds: a little more than the house before, so each takes a little longer
     than the last even for a crew that has grown on the way."""
-    return int(round(TARGET_FIRST * TARGET_GROWTH ** (number - len(SUBURB))))
+    return int(round(min(TARGET_MOST, TARGET_FIRST * TARGET_GROWTH ** (number - len(SUBURB)))))
 
 
-TARGET_FIRST = 190
+TARGET_FIRST = 250
 TARGET_GROWTH = 1.09
+TARGET_MOST = 2200
 
 
 MAX_DENSITY = 0.9
@@ -407,10 +437,10 @@ def house(number, spec):
 # stands back from the street (a front garden, a forecourt, a drive) by as much as that leaves, so that every
 # trip is long but none is too long.
 
-# How far each house stands back, found by measuring its longest path from the truck with the house at the street
-# (the navigation test prints nothing; tools/housegen/README.md says how) and leaving about 46 units for the longest.
-SETBACK = {1: 17, 2: 19, 3: 14, 4: 17, 5: 6, 6: 21, 7: 19, 8: 24, 9: 22, 10: 22, 11: 15, 12: 12, 13: 9, 14: 12, 15: 14,
-           16: 15, 17: 17, 18: 14, 19: 15, 20: 10, 21: 10, 22: 13, 23: 8, 24: 12, 25: 9, 26: 6, 27: 2, 28: 2}
+# How far each house stands back: its longest path from the truck was measured on the navigation surface with the
+# house at the street, and the setback brings that to about 46 units. A house changed here may need its setback
+# lowered: HouseNavigationTests names every object beyond a lone robber's reach, with its path's length.
+SETBACK = {1: 17, 2: 20, 3: 14, 4: 18, 5: 7, 6: 19, 7: 15, 8: 17, 9: 24, 10: 17, 11: 15, 12: 10, 13: 11, 14: 6, 15: 11, 16: 12, 17: 9, 18: 11, 19: 11, 20: 9, 21: 10, 22: 9, 23: 2, 24: 7, 26: 2, 27: 2, 28: 2, 29: 2, 32: 2, 33: 2, 35: 2}
 
 
 def shift(v, by, front=False):
@@ -594,6 +624,7 @@ def main():
         for hood, text in names.items():
             langs[lang]["neighbourhood_" + hood] = text
     for k, spec in enumerate(HOUSES):
+        spec = taller(spec)
         number = len(SUBURB) + k
         data = house(number, spec)
         with open(os.path.join(OUT, f"house_{number:02d}_{spec[0]}.json"), "w", encoding="utf-8") as f:

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Lootvale.Platform;
 using Lootvale.Rewards;
 using Lootvale.State;
 using Lootvale.UI;

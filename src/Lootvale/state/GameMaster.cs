@@ -1,6 +1,5 @@
 using System.Numerics;
 using Lootvale.Platform;
-using Lootvale.UI;
 
 namespace Lootvale.State;
 

@@ -19,7 +19,8 @@ internal static class WorldMapBuilder
     private const float Width = 900f;
     private const float ListTop = 100f;
     private const float ListHeight = 1330f;
-    private const float MarkerStep = 108f;
+    private const int MarkersPerRow = 9;
+    private const float MarkerStep = 98f;
     private const float MarkerRow = 104f;
 
     private static readonly Vector2 Center = new(0.5f, 0.5f);
@@ -142,7 +143,7 @@ internal static class WorldMapBuilder
         {
             string hood = i < neighbourhoods.Count ? neighbourhoods[i] : "";
             bool same = i > 0 && hood == (i - 1 < neighbourhoods.Count ? neighbourhoods[i - 1] : "");
-            if (!same || rows[^1].Count >= 8) rows.Add((i, 0));
+            if (!same || rows[^1].Count >= MarkersPerRow) rows.Add((i, 0));
             rows[^1] = (rows[^1].First, rows[^1].Count + 1);
         }
         float height = 64f + Math.Max(1, rows.Count) * MarkerRow;
@@ -163,10 +164,10 @@ internal static class WorldMapBuilder
 
     private static void Marker(Node row, int index, Vector2 pos)
     {
-        var rect = UiParts.Rect(row, Index(index), Top, new Vector2(96f, 92f), pos);
+        var rect = UiParts.Rect(row, Index(index), Top, new Vector2(88f, 88f), pos);
         UiParts.Shape(rect, UiPalette.Navy, radius: 24f, raycast: true, gradient: 0.1f, shadow: 4f);
         var marker = new MapButtons { houseNumber = index };
-        marker.houseImage = UiParts.Icon(rect.Node, "houseImage", Sprites.HousePicture(index), Center, 84f);
+        marker.houseImage = UiParts.Icon(rect.Node, "houseImage", Sprites.HousePicture(index), Center, 80f);
         marker.mark = UiParts.Icon(rect.Node, "mark", Sprites.Pin, new Vector2(1f, 1f), 40f, new Vector2(8f, 8f), UiPalette.Orange).Node;
         marker.lockSprite = UiParts.Icon(rect.Node, "lockSprite", Sprites.Lock, new Vector2(1f, 1f), 40f, new Vector2(8f, 8f)).Node;
         marker.complete = UiParts.Icon(rect.Node, "complete", Sprites.Check, new Vector2(1f, 1f), 40f, new Vector2(8f, 8f),

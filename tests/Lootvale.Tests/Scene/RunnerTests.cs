@@ -172,11 +172,23 @@ public class RunnerTests
         Assert.NotNull(node.GetComponent<Collider>());
     }
 
-    [Fact]
-    public void Runners_round_a_shipped_house_never_stand_still_for_more_than_a_few_seconds_in_ten_minutes()
+    /// <summary>The first house of each neighbourhood, whose street the play scene builds, and the largest house.</summary>
+    public static TheoryData<int> StreetHouses()
+    {
+        var data = new TheoryData<int>();
+        var houses = ShippedHouses.All;
+        for (int i = 0; i < houses.Count; i++)
+            if (i == 0 || houses[i].Neighbourhood != houses[i - 1].Neighbourhood) data.Add(i);
+        data.Add(houses.Count - 1);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(StreetHouses))]
+    public void Runners_round_a_shipped_house_never_stand_still_for_more_than_a_few_seconds_in_ten_minutes(int house)
     {
         using var folder = new SaveFolder();
-        GameMaster.houseNumber = 0;
+        GameMaster.houseNumber = house;
         GameMaster.robCount = 1;
         GameMaster.crewCount = 5;
         var host = GameStatics.Own(new HeadlessHost(1f / 30f));

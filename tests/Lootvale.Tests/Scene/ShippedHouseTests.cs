@@ -36,6 +36,22 @@ public class ShippedHouseTests
     }
 
     [Fact]
+    public void Every_house_can_be_looked_over_whole_with_the_camera_inside_its_bounds()
+    {
+        // Zoomed out the rig may go 3 units past its bounds; every slab of the house and its yard must come into
+        // the middle of the view somewhere, or a corner of the loot could never be seen.
+        const float margin = 3f;
+        foreach (var h in Houses)
+            foreach (var f in h.Floors)
+                foreach (var sl in f.Slabs)
+                {
+                    var mid = (sl.Min + sl.Max) / 2;
+                    Assert.True(mid.X >= h.BoundsX.X - margin && mid.X <= h.BoundsX.Y + margin && mid.Y >= h.BoundsZ.X - margin && mid.Y <= h.BoundsZ.Y + margin,
+                        $"{h.SourceName}: floor '{f.Name}' slab centred at ({mid.X}, {mid.Y}) lies outside the camera bounds x {h.BoundsX}, z {h.BoundsZ}");
+                }
+    }
+
+    [Fact]
     public void Each_neighbourhood_holds_six_houses_or_more_that_stand_together_in_the_map_order()
     {
         // The world map lists the houses in the game's order under their neighbourhoods' headings: a house out of

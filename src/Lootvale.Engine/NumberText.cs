@@ -1,7 +1,6 @@
 using System.Globalization;
-using Lootvale.Platform;
 
-namespace Lootvale.UI;
+namespace Lootvale.Platform;
 
 /// <summary>
 /// How the current language writes numbers: the decimal mark of the short money text ("$1.5K", "$1,5K") and the

@@ -1,6 +1,5 @@
-using Lootvale.Platform;
 
-namespace Lootvale.UI;
+namespace Lootvale.Platform;
 
 /// <summary>
 /// The languages the game ships, which one a player gets, and the check a translation must pass before it is used:
