@@ -120,7 +120,12 @@ public sealed partial class GameMaster : Component
             duplicate = true;
         }
         // A kill between the two renames of a save can leave only the backup; it is loaded, not replaced.
-        if (!IsFileExists() && !Store.BackupExists) Save();
+        if (!IsFileExists() && !Store.BackupExists)
+        {
+            // A game never played before was last played now: its first money must not pay for decades away.
+            if (lastSession == default) lastSession = world.Services.Clock.Now;
+            Save();
+        }
         Load();
         if (!duplicate) LoadStats();
         SetLanguage();

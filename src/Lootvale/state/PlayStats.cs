@@ -57,7 +57,23 @@ public sealed class PlayStats
     public HouseRun? Best { get; set; }
 
     /// <summary>The house being robbed now, counted until it is complete (across starts: a resumed house goes on).</summary>
-    public HouseRun? Running { get; set; }
+    public HouseRun? Running
+    {
+        get => _runHouse is null ? null : new HouseRun(_runHouse.Value, _runKey, _runMoney, _runSeconds);
+        set
+        {
+            _runHouse = value?.House;
+            _runKey = value?.NameKey ?? "";
+            _runMoney = value?.Money ?? BigInteger.Zero;
+            _runSeconds = value?.Seconds ?? 0;
+        }
+    }
+
+    // The running house in fields of its own: the time in it grows every frame, and a frame allocates nothing.
+    private int? _runHouse;
+    private string _runKey = "";
+    private BigInteger _runMoney;
+    private double _runSeconds;
 
     /// <summary>One house run: its house (number and name key), what its deliveries earned and how long it took in the window.</summary>
     public sealed record HouseRun(int House, string NameKey, BigInteger Money, double Seconds);
@@ -68,7 +84,7 @@ public sealed class PlayStats
         if (!(seconds > 0) || double.IsInfinity(seconds)) return;
         PlayedSeconds += seconds;
         _sessionSeconds += seconds;
-        if (Running is { } run) Running = run with { Seconds = run.Seconds + seconds };
+        if (_runHouse is not null) _runSeconds += seconds;
         long now = (long)_sessionSeconds;
         long steps = Math.Min(now - _recentSecond, RecentSeconds);
         for (long i = 1; i <= steps; i++) _recent[(_recentSecond + i) % RecentSeconds] = 0;
@@ -88,8 +104,8 @@ public sealed class PlayStats
         ObjectsStolen++;
         StolenByKind[kind] = StolenByKind.TryGetValue(kind, out long n) ? n + 1 : 1;
         if (value.Sign > 0) _recent[_recentSecond % RecentSeconds] += (double)value;
-        if (Running is not { } run || run.House != house) run = new HouseRun(house, houseNameKey, BigInteger.Zero, 0);
-        Running = run with { Money = run.Money + (value.Sign > 0 ? value : BigInteger.Zero) };
+        if (_runHouse != house) Running = new HouseRun(house, houseNameKey, BigInteger.Zero, 0);
+        if (value.Sign > 0) _runMoney += value;
     }
 
     /// <summary>A house is complete; <paramref name="again"/> when it had been completed before.</summary>
@@ -120,15 +136,20 @@ public sealed class PlayStats
     /// Money a second over the last <paramref name="span"/> seconds of this session in the window (or over the whole
     /// session while it is shorter); 0 while nothing was delivered.
     /// </summary>
-    public double RatePerSecond(int span = RateSeconds)
+    public double RatePerSecond(int span = RateSeconds) => Recent(span) / Math.Min(span, Math.Max(1.0, _sessionSeconds));
+
+    /// <summary>
+    /// Money a minute over the last ten minutes in the window; a session not yet a minute old shows what it earned
+    /// so far, not that much again for the rest of the minute.
+    /// </summary>
+    public double RatePerMinute() => Recent(RecentSeconds) / Math.Min(RecentSeconds, Math.Max(60.0, _sessionSeconds)) * 60;
+
+    /// <summary>What deliveries paid in the last <paramref name="span"/> seconds (1 to ten minutes).</summary>
+    private double Recent(int span)
     {
         span = Math.Clamp(span, 1, RecentSeconds);
         double sum = 0;
         for (int i = 0; i < span; i++) sum += _recent[(_recentSecond - i + RecentSeconds * 2) % RecentSeconds];
-        double seconds = Math.Min(span, Math.Max(1.0, _sessionSeconds));
-        return sum / seconds;
+        return sum;
     }
-
-    /// <summary>Money a minute over the last ten minutes in the window.</summary>
-    public double RatePerMinute() => RatePerSecond(RecentSeconds) * 60;
 }

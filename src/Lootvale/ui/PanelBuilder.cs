@@ -174,7 +174,7 @@ internal static class PanelBuilder
         // cheat panel and the key list's developer line.
         // A test build's card stays within a 9:16 screen above the ad banner.
         const float rowsTop = 128f, keysTop = rowsTop + 4 * FrameRateRowBuilder.Room + FrameRateRowBuilder.RowHeight + 30f;
-        const float keysHeight = 100f + 3 * KeyPitch - 14f, keyLineRoom = KeyPitch, gridTop = 176f;
+        const float keysHeight = 100f + 3 * KeyPitch + 26f, keyLineRoom = KeyPitch, gridTop = 176f;
         const float cheatsTop = keysTop + keysHeight + keyLineRoom + 20f;
         float cheatsHeight = gridTop + CheatPanelBuilder.Rows * CheatPanelBuilder.Pitch.Y + 10f;
         float fullHeight = cheatsTop + cheatsHeight + 30f;

@@ -128,6 +128,21 @@ public class UiTextTests
         Assert.True(MathF.Abs(label.Runs[0].Size - 30f) < 1e-3f, $"size {label.Runs[0].Size}");
     }
 
+    [Theory]
+    [InlineData("Freischalten", 200f, false, true)]       // one word wider than the line: shrunk, not cut
+    [InlineData("Freischalten", 200f, true, false)]
+    [InlineData("Bande Tempo Kraft", 200f, false, false)] // breaks between words: no shrink needed
+    [InlineData("Ahorn-Haus", 150f, true, false)]
+    public void A_word_wider_than_its_line_shrinks_with_auto_shrink_and_is_cut_without(string text, float width, bool shrink, bool cut)
+    {
+        var label = MakeLabel(text, new(width, 200), 40f);
+        label.AutoShrink = shrink;
+        label.MinFontSize = 10;
+        Assert.True(label.CutsWord == cut, $"cut {label.CutsWord} at scale {label.ResolvedScale} in {label.Lines.Count} lines");
+        Assert.True(label.TextFits, $"size {label.TextSize}");
+        if (shrink) Assert.True(label.Lines.Count == 1 && label.ResolvedScale < 1f, $"{label.Lines.Count} lines at scale {label.ResolvedScale}");
+    }
+
     [Fact]
     public void Setting_the_same_text_again_keeps_the_parsed_result()
     {

@@ -154,6 +154,18 @@ public sealed class GameMasterTests : IDisposable
     }
 
     [Fact]
+    public void A_new_game_counts_as_played_now_so_its_first_money_pays_no_time_away()
+    {
+        var host = new GameHost();
+        var now = new DateTime(2027, 3, 1, 10, 0, 0, DateTimeKind.Local);
+        host.World.Services.Clock = new ManualWallClock(now);
+        host.Start();
+
+        Assert.Equal(now, GameMaster.lastSession);
+        Assert.Equal(now, PlayerDataReader.Read(File.ReadAllBytes(_folder.SavePath)).lastSession);
+    }
+
+    [Fact]
     public void Saves_of_growing_and_shrinking_size_keep_exactly_the_last_two()
     {
         new GameHost().Start();

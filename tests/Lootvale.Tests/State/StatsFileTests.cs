@@ -88,6 +88,19 @@ public sealed class StatsFileTests
         Assert.True(Math.Abs(rate - expected) < 1e-6, $"rate {rate}");
     }
 
+    [Theory]
+    [InlineData(26.0, 823.0)]      // under a minute: what it earned, not a guess at the whole minute
+    [InlineData(120.0, 411.5)]
+    [InlineData(900.0, 0.0)]       // ten minutes on, the delivery has left the span
+    public void Money_a_minute_is_over_the_last_ten_minutes_and_at_least_one(double seconds, double expected)
+    {
+        var stats = new PlayStats { Since = Start };
+        stats.Tick(1);
+        stats.Delivered("Box", 823, 0, "");
+        stats.Tick(seconds - 1);
+        Assert.True(Math.Abs(stats.RatePerMinute() - expected) < 1e-6, $"per minute {stats.RatePerMinute()} after {seconds} s");
+    }
+
     [Fact]
     public void Earnings_older_than_the_span_no_longer_count()
     {

@@ -52,6 +52,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--ad-seconds", "NaN")]
     [InlineData("--gem-seconds", "0")]
     [InlineData("--test-build", "--gem-seconds", "-5")]
+    [InlineData("--language", "fr-FR")]
+    [InlineData("--language", "")]
     public void A_bad_command_line_prints_the_usage_and_exits_with_2(params string[] args)
     {
         var run = DesktopRun.Run(args, withWindow: false, TimeSpan.FromSeconds(60));

@@ -12,12 +12,15 @@ public abstract class LanguagePanelWindowTests : IDisposable
         var args = new List<string>(PanelTour.Options) { "--language", language, "--window", window };
         var run = _play.Run(PanelTour.Script, TimeSpan.FromSeconds(240), args.ToArray());
         Assert.True(run.ExitCode == 0, run.Describe());
+        var back = _play.Run(PanelTour.ReturnScript, TimeSpan.FromSeconds(120),
+            new List<string>(PanelTour.ReturnOptions) { "--language", language, "--window", window }.ToArray());
+        Assert.True(back.ExitCode == 0, back.Describe());
         var keys = PanelTour.Keys();
         var faults = new List<string>();
         var size = window.Split('x');
         float width = float.Parse(size[0], System.Globalization.CultureInfo.InvariantCulture);
         float height = float.Parse(size[1], System.Globalization.CultureInfo.InvariantCulture);
-        foreach (var name in PanelTour.Dumps) faults.AddRange(PanelTour.Faults(_play.Dump(name + ".json"), name, keys, width, height));
+        foreach (var name in PanelTour.Dumps.Append("earning")) faults.AddRange(PanelTour.Faults(_play.Dump(name + ".json"), name, keys, width, height));
         Assert.True(faults.Count == 0, $"{language} at {window}:\n" + string.Join("\n", faults));
         var bulk = _play.Dump("bulk.json");
         Assert.True(bulk.Find("BuyAmount/amountTxt").Text is { Length: > 0 } amount && amount != "x1" && amount != "x10",

@@ -120,6 +120,17 @@ internal static class PanelTour
         quit
         """;
 
+    /// <summary>A second start two hours later on the tour's data folder: the earnings of the time away.</summary>
+    public const string ReturnScript = """
+        wait-for earningPanel/Card/GetMoney 60
+        dump earning.json
+        shot earning.png
+        click earningPanel/Card/GetMoney
+        quit
+        """;
+
+    public static readonly string[] ReturnOptions = { "--test-build", "--clock", "2027-03-01T12:00:00" };
+
     public static readonly string[] Options =
     {
         "--test-build", "--clock", "2027-03-01T10:00:00", "--gem-seconds", "0", "--ad-seconds", "0.5",
