@@ -153,20 +153,21 @@ internal sealed class PacingPlayer
     private void Step()
     {
         float dt = FrameTime;
+        // The player's clock runs on while a press is under way, so a tap rate is kept at any frame time.
+        _tapDebt += _profile.TapsPerSecond * dt;
+        _lookTimer += dt;
+        _shopTimer += dt;
         if (_busyFrames > 0) _busyFrames--;
-        else Act(dt);
+        else Act();
         _host.Frame();
         _clock.AdvanceSeconds(dt);
         TrackRun();
         MaybeLeave();
     }
 
-    private void Act(float dt)
+    private void Act()
     {
         var game = GameController._Instance;
-        _tapDebt += _profile.TapsPerSecond * dt;
-        _lookTimer += dt;
-        _shopTimer += dt;
         if (_lookTimer >= LookSeconds)
         {
             _lookTimer = 0f;
@@ -174,7 +175,7 @@ internal sealed class PacingPlayer
         }
         if (_tapDebt >= 1f)
         {
-            _tapDebt -= 1f;
+            _tapDebt = Math.Min(_tapDebt - 1f, 1f);
             if (game is { gameStart: true } && WindowManager._Instance is { isWindowOpen: false }) Press(ScenePoint);
         }
     }
