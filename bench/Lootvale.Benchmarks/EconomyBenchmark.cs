@@ -30,7 +30,7 @@ public class EconomyBenchmark
         DataFolder.Override(_dir);
         DevLog.EchoToConsole = false;
         GameMaster.ResetStaticState();
-        GameMaster.money = "123456789";
+        GameMaster.money = 123456789;
         GameMaster.level = 12;
         for (int i = 0; i < 5; i++) GameMaster.robedNumbers.Add(i % 3);
 
@@ -77,6 +77,19 @@ public class EconomyBenchmark
 
     [Benchmark]
     public void AddMoneyOfADelivery() => _game.AddMoney(Delivery, true);
+
+    private static readonly BigInteger HalfTheLargest = MoneyRange.Max / 2;
+
+    /// <summary>
+    /// A delivery into a balance of about 674 digits, the most the money type holds: the balance is turned into
+    /// text once, for the save, and the label takes that text (goal: within twice the delivery above).
+    /// </summary>
+    [Benchmark]
+    public void AddMoneyOfADeliveryAtTheLargestBalance()
+    {
+        GameMaster.money = HalfTheLargest;
+        _game.AddMoney(Delivery, true);
+    }
 
     /// <summary>The crew price at the largest level a save can hold (goal: bounded, well under a microsecond).</summary>
     [Benchmark]

@@ -24,7 +24,7 @@ public class InterfaceShellBenchmark
     public void Setup()
     {
         GameMaster.ResetStaticState();
-        GameMaster.money = "123456";
+        GameMaster.money = 123456;
         GameMaster.gems = 35;
         _world = InterfaceScene.Load();
         for (int i = 0; i < 120; i++) Frame();

@@ -32,8 +32,8 @@ public class SaveBenchmark
         for (int i = 0; i < kinds.Length; i++) GameMaster.library[kinds[i]] = 10 * i + 3;
         for (int i = 0; i < 3; i++)
             GameMaster.specialThiefs.Add(new SpecialAgent { crewNumber = i, speedMultiplier = 1.1f + i * 0.1f, strenthMultiplier = 1f, earningMultiplier = 1.2f, specialPrice = 20 + i });
-        GameMaster.money = "98765432109876543210";
-        GameMaster.levelAmount = "1234567890";
+        GameMaster.money = System.Numerics.BigInteger.Parse("98765432109876543210");
+        GameMaster.levelAmount = 1234567890;
         GameMaster.gems = 420;
         GameMaster.level = 57;
         GameMaster.lastSession = DateTime.Now;

@@ -84,6 +84,11 @@ def game_args(scene, data):
     return ["--data-dir", data, "--clock", CLOCK, "--script", os.path.join(HERE, "returning.script")]
 
 
+def game_env(env, a):
+    extra = dict(kv.split("=", 1) for kv in a.game_env)
+    return dict(env, **extra) if extra else env
+
+
 def report(p):
     out, _ = p.communicate(timeout=300)
     for line in out.splitlines():
@@ -105,7 +110,7 @@ def run_pair(env, a, holder, focused, width):
     """The game and the bare window at once, side by side; the focus on the game or on the holder."""
     data = data_folder(a.scene)
     common = ["--window", a.window, "--frames", str(a.frames), "--warm-up", "12"] + a.extra.split()
-    game = subprocess.Popen(["dotnet", DLL] + game_args(a.scene, data) + common, env=env,
+    game = subprocess.Popen(["dotnet", DLL] + game_args(a.scene, data) + common, env=game_env(env, a),
                             stdout=subprocess.PIPE, stderr=subprocess.STDOUT, text=True)
     bare = subprocess.Popen(["dotnet", BARE_DLL, "--bare-window", "--bare-fps", "60" if focused else str(BACKGROUND_FPS),
                              "--data-dir", data + "-bare"] + common, env=env,
@@ -143,7 +148,7 @@ def proc_stat(pid):
 def run_minimised(env, a, width, seconds=10):
     """The game in its heist and the bare window, both minimised: CPU over the next seconds, % of one core."""
     data = data_folder(a.scene)
-    game = subprocess.Popen(["dotnet", DLL, "--window", a.window] + game_args(a.scene, data) + a.extra.split(), env=env,
+    game = subprocess.Popen(["dotnet", DLL, "--window", a.window] + game_args(a.scene, data) + a.extra.split(), env=game_env(env, a),
                             stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
     bare = subprocess.Popen(["dotnet", BARE_DLL, "--bare-window", "--window", a.window, "--frames", "100000",
                              "--data-dir", data + "-bare"], env=env, stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
@@ -184,6 +189,8 @@ def main():
     ap.add_argument("--scene", default="crew8", choices=["crew8", "crew20", "new"])
     ap.add_argument("--mode", default="both", choices=["focused", "unfocused", "both", "minimised", "all"])
     ap.add_argument("--extra", default="", help="more arguments for the game, space separated")
+    ap.add_argument("--game-env", action="append", default=[], metavar="NAME=VALUE",
+                    help="an environment variable for the game only (LP_NUM_THREADS=4); the bare window keeps the defaults")
     a = ap.parse_args()
     if not os.path.exists(DLL):
         raise SystemExit(f"build first: {DLL} is missing")

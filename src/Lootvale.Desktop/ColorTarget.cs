@@ -3,13 +3,14 @@ using Raylib_cs;
 namespace Lootvale.Desktop;
 
 /// <summary>
-/// An offscreen colour buffer without the depth buffer raylib's own render textures carry: the interface's
-/// pictures need no depth, and a window-sized depth buffer is megabytes of memory in a software renderer.
-/// Unloaded with <see cref="Raylib.UnloadRenderTexture"/>.
+/// An offscreen colour buffer in the window's own pixel layout (see <see cref="WindowFormats"/>), with a depth
+/// buffer only when asked: the interface's pictures need none, and a window-sized depth buffer is megabytes of
+/// memory in a software renderer. Unloaded with <see cref="Raylib.UnloadRenderTexture"/>.
 /// </summary>
 internal static unsafe class ColorTarget
 {
-    public static RenderTexture2D Load(int width, int height)
+    /// <param name="windowLayout">Whether the picture is copied into the window (then it takes the window's layout).</param>
+    public static RenderTexture2D Load(int width, int height, bool windowLayout, bool depth = false)
     {
         var target = default(RenderTexture2D);
         target.Id = Rlgl.LoadFramebuffer();
@@ -20,11 +21,26 @@ internal static unsafe class ColorTarget
         target.Texture.Height = height;
         target.Texture.Format = PixelFormat.UncompressedR8G8B8A8;
         target.Texture.Mipmaps = 1;
+        if (windowLayout) WindowFormats.MakeWindowColor(target.Texture.Id, width, height);
         Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (depth)
+        {
+            // Depth with stencil, as the window's, when it can be had (the stencil is never used, only copied along).
+            target.Depth.Id = Rlgl.LoadTextureDepth(width, height, true);
+            target.Depth.Width = width;
+            target.Depth.Height = height;
+            bool stencil = WindowFormats.MakeWindowDepth(target.Depth.Id, width, height);
+            Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
+            if (stencil) Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Stencil, FramebufferAttachTextureType.Renderbuffer, 0);
+            DepthWithStencil = stencil;
+        }
         bool complete = Rlgl.FramebufferComplete(target.Id);
         Rlgl.DisableFramebuffer();
         if (complete) return target;
         Raylib.UnloadRenderTexture(target);
         return default;
     }
+
+    /// <summary>Whether the last depth buffer made carries stencil too (then depth is copied with its stencil).</summary>
+    public static bool DepthWithStencil { get; private set; }
 }

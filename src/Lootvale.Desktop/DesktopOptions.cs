@@ -25,6 +25,12 @@ public sealed record DesktopOptions
 
     public int Height { get; init; } = DefaultHeight;
 
+    /// <summary>
+    /// What is missing of the game's content, in one line, or null; the host asks before any save is read (the
+    /// answer may still be coming: it waits for it).
+    /// </summary>
+    public Func<string?> ContentProblem { get; init; } = () => null;
+
     /// <summary>The size came from --window: this run opens at it exactly and keeps no size for the next.</summary>
     public bool WindowAsked { get; init; }
 
@@ -55,6 +61,22 @@ public sealed record DesktopOptions
     /// <summary>Frames per second while the window is visible but not focused, for this run (0 = as when focused);
     /// null keeps the player's setting.</summary>
     public int? BackgroundFps { get; init; }
+
+    /// <summary>The language for this run (--language), a code the game ships; null plays the player's or the system's.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>The system's locale as the environment gives it (LC_ALL, LC_MESSAGES, LANG), or the culture's name.</summary>
+    public static string? SystemLocale()
+    {
+        foreach (var name in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
+        {
+            var value = Environment.GetEnvironmentVariable(name);
+            if (!string.IsNullOrWhiteSpace(value) && value is not "C" and not "POSIX" && !value.StartsWith("C.", StringComparison.Ordinal))
+                return value;
+        }
+        var culture = System.Globalization.CultureInfo.CurrentUICulture.Name;
+        return culture.Length > 0 ? culture : null;
+    }
 
     /// <summary>Reads "WxH" (such as 540x960); sizes run from 64 to 16384 pixels.</summary>
     public static bool TryParseWindowSize(string? text, out int width, out int height, out string error)

@@ -15,6 +15,7 @@ internal sealed class FramePacing
 
     private int _appliedRate = int.MinValue;
     private double _deadline;
+    private double _lastStart = -1;
 
     /// <summary>Frames per second the window is drawn at.</summary>
     public int DrawRate { get; private set; }
@@ -84,6 +85,11 @@ internal sealed class FramePacing
         }
         // A slow background rate must not be cut short by the clamp meant for stalls.
         float longest = rate > 0 ? MaxFrameTime + 1f / rate : MaxFrameTime;
-        return MathF.Min(Raylib.GetFrameTime(), longest);
+        // Measured here, from one frame's start to the next: a frame shown in parts never passes through the
+        // window library's end of frame, where it measures its own.
+        double started = Raylib.GetTime();
+        float frame = _lastStart < 0 ? 0f : (float)(started - _lastStart);
+        _lastStart = started;
+        return MathF.Min(frame, longest);
     }
 }

@@ -30,6 +30,7 @@ internal static class KeyMap
         (Key.Right, KeyboardKey.Right, KeyboardKey.Null),
         (Key.Up, KeyboardKey.Up, KeyboardKey.Null),
         (Key.Down, KeyboardKey.Down, KeyboardKey.Null),
+        (Key.Shift, KeyboardKey.LeftShift, KeyboardKey.RightShift),
     };
 
     /// <summary>The game key behind a raylib key code, if the game has one.</summary>

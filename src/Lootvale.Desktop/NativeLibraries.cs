@@ -1,14 +1,16 @@
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
+using System.Text;
 using Lootvale.Platform;
 using Raylib_cs;
 
 namespace Lootvale.Desktop;
 
 /// <summary>
-/// The native program carries raylib inside itself: on first use the library is written once into the user's cache
-/// folder, under a name made from its contents (a new build never loads an old copy, and two games starting at once
-/// write the same bytes), then loaded from there. Other builds find raylib beside the program as usual.
+/// The native program carries raylib inside itself: the first start of a build writes it into the user's cache
+/// folder, in a folder named after the build and the library's length, and every start loads it from there. A
+/// later start of the same build finds it and reads nothing of the built-in copy; the file is written new and
+/// renamed over its name, so two games starting at once, or one already running, never see half a library.
+/// Other builds find raylib beside the program as usual.
 /// </summary>
 internal static class NativeLibraries
 {
@@ -28,40 +30,55 @@ internal static class NativeLibraries
     {
         if (name != Raylib.NativeLibName) return IntPtr.Zero;
         if (_raylib != IntPtr.Zero) return _raylib;
-        try
+        // The cache folder first; the temporary folder where the cache cannot be written or loaded from (a
+        // read-only home, a folder mounted without execution).
+        foreach (var root in CacheFolders())
         {
-            _raylib = NativeLibrary.Load(Unpack(ProgramResources.Read(Resource), CacheFolder()));
+            try
+            {
+                using var library = ProgramResources.Open(Resource)!;
+                var folder = Path.Combine(root, "raylib-" + BuildName() + "-" + library.Length);
+                _raylib = NativeLibrary.Load(Unpack(library, folder));
+                return _raylib;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or BadImageFormatException)
+            {
+                DevLog.Warn($"the built-in graphics library could not be used from {root}: {e.Message}");
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or BadImageFormatException)
-        {
-            // Left to the usual search, which fails with the message the window's opening reports.
-            DevLog.Error($"the built-in graphics library could not be used: {e.Message}");
-        }
-        return _raylib;
+        // Left to the usual search, which fails with the message the window's opening reports.
+        return IntPtr.Zero;
     }
 
-    /// <summary>Writes <paramref name="library"/> into <paramref name="cache"/> unless it is there already; its path.</summary>
-    internal static string Unpack(byte[] library, string cache)
+    /// <summary>The library's path in <paramref name="folder"/>, written there from <paramref name="library"/> unless a file of its length is.</summary>
+    internal static string Unpack(Stream library, string folder)
     {
-        var hash = Convert.ToHexString(SHA256.HashData(library), 0, 8).ToLowerInvariant();
-        var folder = Path.Combine(cache, "raylib-" + hash);
         var path = Path.Combine(folder, "libraylib.so");
         var existing = new FileInfo(path);
         if (existing.Exists && existing.Length == library.Length) return path;
         Directory.CreateDirectory(folder);
-        // A new file renamed over the name, so no game ever loads a half-written library.
         var temp = Path.Combine(folder, $"libraylib.so.{Environment.ProcessId}.tmp");
-        File.WriteAllBytes(temp, library);
+        using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write))
+            library.CopyTo(file);
         File.Move(temp, path, overwrite: true);
         return path;
     }
 
-    private static string CacheFolder()
+    /// <summary>The build's version and source revision, as a folder name.</summary>
+    private static string BuildName()
+    {
+        var tag = ProgramName.BuildTag;
+        var name = new StringBuilder(tag.Length);
+        foreach (char c in tag) name.Append(char.IsAsciiLetterOrDigit(c) || c is '.' or '-' ? c : '_');
+        return name.ToString();
+    }
+
+    private static IEnumerable<string> CacheFolders()
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "Lootvale");
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        if (!string.IsNullOrEmpty(home)) return Path.Combine(home, ".cache", "Lootvale");
-        return Path.Combine(Path.GetTempPath(), "Lootvale-" + Environment.UserName);
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) yield return Path.Combine(xdg, "Lootvale");
+        else if (!string.IsNullOrEmpty(home)) yield return Path.Combine(home, ".cache", "Lootvale");
+        yield return Path.Combine(Path.GetTempPath(), "Lootvale-" + Environment.UserName);
     }
 }

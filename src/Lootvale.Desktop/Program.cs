@@ -13,11 +13,20 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // Only a command line with a command writes to the console; a plain start (a double-click) opens none.
+        if (args.Length > 0) ParentConsole.Attach();
         NativeLibraries.Install();
         GameContent.Use();
         args = ProgramName.WithoutLauncherArguments(args);
         // Recursive: the save subcommands read and write the save of this folder too.
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep saves, logs and screenshots in DIR", HelpName = "DIR", Recursive = true };
+        // Recursive too: an import checks house numbers against the houses of this content.
+        var content = new Option<string?>("--content")
+        {
+            Description = "Read the houses, collections and texts from DIR instead of those built in (for content authors)",
+            HelpName = "DIR",
+            Recursive = true,
+        };
         var testBuild = new Option<bool>("--test-build") { Description = "The developer build: cheats and debug keys" };
         var window = new Option<string>("--window")
         {
@@ -69,6 +78,18 @@ public static class Program
             HelpName = "N",
             CustomParser = r => ParseWhole(r, "--background-fps", 0),
         };
+        var language = new Option<string?>("--language")
+        {
+            Description = "Play in this language for this run: " + string.Join(", ", Lootvale.Platform.Languages.Codes),
+            HelpName = "CODE",
+            CustomParser = r =>
+            {
+                var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+                if (Lootvale.Platform.Languages.Known(text) is { } code) return code;
+                r.AddError($"--language takes one of {string.Join(", ", Lootvale.Platform.Languages.Codes)}, not '{text}'");
+                return null;
+            },
+        };
         var gemSeconds = new Option<double?>("--gem-seconds")
         {
             Description = "Developer build: seconds of play before the gem button comes (0 = at once)",
@@ -80,6 +101,7 @@ public static class Program
 
         var root = new RootCommand("Lootvale: a 3D idle heist game");
         root.Options.Add(dataDir);
+        root.Options.Add(content);
         root.Options.Add(testBuild);
         root.Options.Add(window);
         root.Options.Add(screenshot);
@@ -91,6 +113,7 @@ public static class Program
         root.Options.Add(bareWindow);
         root.Options.Add(bareFps);
         root.Options.Add(backgroundFps);
+        root.Options.Add(language);
         root.Options.Add(gemSeconds);
         root.Options.Add(ads);
         root.Options.Add(adSeconds);
@@ -102,6 +125,7 @@ public static class Program
                 r.AddError("--gem-seconds needs --test-build");
         });
         ProgramName.Apply(root);
+        Task<string?>? playContent = null;
         root.SetAction(result =>
         {
             DesktopOptions.TryParseWindowSize(result.GetValue(window), out int w, out int h, out _);
@@ -130,8 +154,10 @@ public static class Program
                 BareWindow = result.GetValue(bareWindow),
                 BareFps = result.GetValue(bareFps) ?? 60,
                 BackgroundFps = result.GetValue(backgroundFps),
+                Language = result.GetValue(language),
                 Ads = result.GetValue(ads),
                 AdSeconds = result.GetValue(adSeconds),
+                ContentProblem = () => playContent?.Result,
             };
             return options.BareWindow ? BareWindow.Run(options) : GameHost.Run(options);
         });
@@ -150,9 +176,13 @@ public static class Program
         bool playing = ReferenceEquals(parsed.Action, root.Action);
         bool importing = parsed.CommandResult.Command.Name == SaveCommands.ImportName;
         if (!playing) DevLog.EchoToConsole = false; // a save command's output stays clean for scripts
-        if ((playing || importing) && ShippedContent.Problem() is { } missing)
+        if (parsed.GetValue(content) is { Length: > 0 } contentDir) ContentPaths.Override(contentDir);
+        // Without its houses and texts a game would write back a save that has lost its progress. Reading them
+        // all is a good part of the start-up, so a game reads them while its window opens and waits for the
+        // answer before it reads or writes any save (GameHost); an import asks at once.
+        if (playing) playContent = Task.Run(ShippedContent.Problem);
+        else if (importing && ShippedContent.Problem() is { } missing)
         {
-            // Without its houses and texts a game would write back a save that has lost its progress.
             Console.Error.WriteLine(missing);
             return NoContent;
         }

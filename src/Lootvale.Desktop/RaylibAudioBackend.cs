@@ -25,6 +25,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly HashSet<string> _reportedUnknown = new();
     private readonly List<AudioSource> _gone = new();
     private bool _disposed;
+    private float _effectsVolume = 1f;
 
     private RaylibAudioBackend() { }
 
@@ -94,8 +95,16 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         var voice = VoiceOf(source);
         if (voice is null) return;
-        Raylib.SetSoundVolume(voice.Sound, Math.Clamp(source.Volume, 0f, 1f));
+        Raylib.SetSoundVolume(voice.Sound, HeardVolume(source));
         Raylib.PlaySound(voice.Sound);
+    }
+
+    /// <summary>An effect is heard at its volume times the effects' volume; music at its own.</summary>
+    private float HeardVolume(AudioSource source) => Math.Clamp(source.Volume * (source.Music ? 1f : _effectsVolume), 0f, 1f);
+
+    public void VolumeChanged(AudioSource source)
+    {
+        if (_voices.TryGetValue(source, out var voice)) Raylib.SetSoundVolume(voice.Sound, HeardVolume(source));
     }
 
     public void Stop(AudioSource source)
@@ -132,12 +141,18 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         _voices[source] = voice;
         if (wasPlaying)
         {
-            Raylib.SetSoundVolume(voice.Sound, Math.Clamp(source.Volume, 0f, 1f));
+            Raylib.SetSoundVolume(voice.Sound, HeardVolume(source));
             Raylib.PlaySound(voice.Sound);
         }
     }
 
-    public void SetListenerVolume(float volume) => Raylib.SetMasterVolume(Math.Clamp(volume, 0f, 1f));
+    /// <summary>The effects' volume (the sound switch): every effect voice follows at once, music keeps its own.</summary>
+    public void SetListenerVolume(float volume)
+    {
+        _effectsVolume = Math.Clamp(volume, 0f, 1f);
+        foreach (var (source, voice) in _voices)
+            if (!source.Music) Raylib.SetSoundVolume(voice.Sound, HeardVolume(source));
+    }
 
     /// <summary>Once a frame: restarts looping sources that reached their end, frees voices of dead sources.</summary>
     public void Update()

@@ -66,6 +66,67 @@ internal sealed class ScreenTiles
         return r < row - 1;
     }
 
+    /// <summary>Marks every tile the other grid marks (a grid of the same size; else all of them).</summary>
+    public void Add(ScreenTiles other)
+    {
+        if (other.Columns != Columns || other.Rows != Rows)
+        {
+            MarkAll();
+            return;
+        }
+        for (int i = 0; i < _on.Length; i++) _on[i] |= other._on[i];
+    }
+
+    /// <summary>Marks what the other grid marks, and nothing else (sized as the other).</summary>
+    public void CopyFrom(ScreenTiles other)
+    {
+        Fit(other.Width, other.Height);
+        Array.Copy(other._on, _on, _on.Length);
+    }
+
+    /// <summary>Marks every tile a window rectangle touches.</summary>
+    public void Mark(PixelRect r)
+    {
+        if (!r.IsEmpty) Mark(r.X, r.Y, r.Right - 0.5f, r.Bottom - 0.5f);
+    }
+
+    /// <summary>
+    /// Covers the marked tiles with a few window rectangles (into <paramref name="rects"/>, at most its length):
+    /// each run of tile rows with marks becomes the rectangle from its first to its last marked column; returns how
+    /// many. More runs than room: the last rectangle takes in the rest.
+    /// </summary>
+    public int Cover(Span<PixelRect> rects)
+    {
+        int n = 0;
+        int c0 = int.MaxValue, c1 = -1, r0 = -1;
+        for (int r = 0; r <= Rows; r++)
+        {
+            int first = -1, last = -1;
+            if (r < Rows)
+                for (int c = 0; c < Columns; c++)
+                {
+                    if (!_on[r * Columns + c]) continue;
+                    if (first < 0) first = c;
+                    last = c;
+                }
+            if (first >= 0)
+            {
+                if (r0 < 0) r0 = r;
+                c0 = Math.Min(c0, first);
+                c1 = Math.Max(c1, last);
+                continue;
+            }
+            if (r0 < 0 || rects.Length == 0) continue;
+            var rect = new PixelRect(c0 * Size, r0 * Size, Math.Min(Width, (c1 + 1) * Size) - c0 * Size, Math.Min(Height, r * Size) - r0 * Size);
+            if (n < rects.Length) rects[n++] = rect;
+            else rects[n - 1] = rects[n - 1].Union(rect);
+            c0 = int.MaxValue;
+            c1 = -1;
+            r0 = -1;
+        }
+        return n;
+    }
+
     /// <summary>Marks every tile the window rectangle from (x0, y0) to (x1, y1) touches.</summary>
     public void Mark(float x0, float y0, float x1, float y1)
     {

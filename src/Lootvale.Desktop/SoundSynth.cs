@@ -11,7 +11,7 @@ public static class SoundSynth
     /// <summary>Every clip the synthesiser knows, by the name the game plays it under.</summary>
     public static IReadOnlyList<string> Names { get; } = new[]
     {
-        "money", "button", "gem", "fastForward", "strengthUpgrade", "wrong", "police",
+        "money", "button", "gem", "fastForward", "strengthUpgrade", "wrong", "police", "pay", "levelFull", "music",
     };
 
     public static bool Knows(string name) => Array.IndexOf((string[])Names, name) >= 0;
@@ -28,6 +28,9 @@ public static class SoundSynth
             "strengthUpgrade" => StrengthUpgrade(),
             "wrong" => Wrong(),
             "police" => Police(),
+            "pay" => Pay(),
+            "levelFull" => LevelFull(),
+            "music" => Music(),
             _ => throw new ArgumentException($"no sound named '{name}'", nameof(name)),
         };
         return ToPcm(wave, 0.8f);
@@ -133,6 +136,90 @@ public static class SoundSynth
             w[i] += env * (0.6f * MathF.Sin(phase) + 0.2f * MathF.Sin(3 * phase) + 0.08f * MathF.Sin(5 * phase));
         }
         return w;
+    }
+
+    // A delivery paid: one soft, short coin tick, heard many times a minute, so it is brief and mellow.
+    private static float[] Pay()
+    {
+        var w = Buffer(0.16f);
+        Note(w, 0f, 0.16f, 1568f, 0.6f, decay: 30f);
+        Note(w, 0.015f, 0.14f, 2349.3f, 0.25f, decay: 40f);
+        return w;
+    }
+
+    // The level bar is full: a bright rising third that rings a moment.
+    private static float[] LevelFull()
+    {
+        var w = Buffer(0.6f);
+        Note(w, 0.00f, 0.25f, 783.99f, 0.5f, decay: 10f);
+        Note(w, 0.09f, 0.5f, 987.77f, 0.5f, decay: 6f);
+        Note(w, 0.18f, 0.42f, 1174.66f, 0.55f, decay: 5f);
+        Note(w, 0.18f, 0.42f, 2349.3f, 0.12f, decay: 8f);
+        return w;
+    }
+
+    /// <summary>Beats a minute of the music loop.</summary>
+    public const float MusicTempo = 112f;
+
+    /// <summary>Bars in the music loop (four beats each).</summary>
+    public const int MusicBars = 8;
+
+    // The background loop: a light, bouncy tune over C, A minor, F and G, two bars each, with a plucked bass, a
+    // soft chord pad and a quiet shaker. Every note ends inside the loop, so it joins its own start without a click.
+    private static float[] Music()
+    {
+        float beat = 60f / MusicTempo;
+        var w = Buffer(beat * 4 * MusicBars);
+        float[][] chords =
+        {
+            new[] { 261.63f, 329.63f, 392.00f },
+            new[] { 220.00f, 261.63f, 329.63f },
+            new[] { 174.61f, 220.00f, 261.63f },
+            new[] { 196.00f, 246.94f, 293.66f },
+        };
+        // Scale steps of the tune, one per eighth note of a two-bar phrase; -1 rests.
+        int[][] phrases =
+        {
+            new[] { 4, -1, 2, 4, 5, 4, 2, -1, 0, -1, 2, 4, 2, -1, -1, -1 },
+            new[] { 5, -1, 4, 2, 0, 2, 4, -1, 5, 4, 2, -1, 0, -1, -1, -1 },
+            new[] { 3, -1, 5, 3, 2, 3, 5, -1, 7, -1, 5, 3, 2, -1, -1, -1 },
+            new[] { 4, -1, 6, 4, 3, 4, 6, -1, 4, 3, 2, 1, 0, -1, -1, -1 },
+        };
+        float[] scale = { 523.25f, 587.33f, 659.25f, 698.46f, 783.99f, 880.00f, 987.77f, 1046.5f };
+        for (int c = 0; c < chords.Length; c++)
+        {
+            float start = c * 8 * beat;
+            foreach (var f in chords[c]) Pad(w, start, 8 * beat - 0.05f, f, 0.09f);
+            for (int b = 0; b < 8; b++)
+            {
+                float root = chords[c][0] * 0.5f;
+                Note(w, start + b * beat, beat * 0.9f, b % 2 == 0 ? root : root * 1.5f, 0.34f, decay: 5f);
+                Noise(w, start + b * beat + beat * 0.5f, 0.04f, 0.05f, (uint)(c * 8 + b + 11));
+            }
+            var phrase = phrases[c];
+            for (int i = 0; i < phrase.Length; i++)
+            {
+                if (phrase[i] < 0) continue;
+                float at = start + i * beat * 0.5f;
+                Note(w, at, beat * 0.9f, scale[phrase[i]], 0.2f, decay: 6f);
+                Note(w, at, beat * 0.6f, scale[phrase[i]] * 2f, 0.04f, decay: 9f);
+            }
+        }
+        return w;
+    }
+
+    // A soft held note: a slow swell in and out, and a gentle vibrato.
+    private static void Pad(float[] w, float start, float length, float freq, float gain)
+    {
+        int from = (int)(start * SampleRate);
+        int count = (int)(length * SampleRate);
+        for (int i = 0; i < count && from + i < w.Length; i++)
+        {
+            float t = i / (float)SampleRate;
+            float env = MathF.Min(1f, t / 0.25f) * MathF.Min(1f, (count - i) / (0.35f * SampleRate));
+            float vibrato = 1f + 0.003f * MathF.Sin(2f * MathF.PI * 5f * t);
+            w[from + i] += gain * env * (MathF.Sin(2f * MathF.PI * freq * vibrato * t) + 0.3f * MathF.Sin(4f * MathF.PI * freq * t));
+        }
     }
 
     private static float[] Buffer(float seconds) => new float[(int)(seconds * SampleRate)];

@@ -17,11 +17,13 @@ internal sealed class StillPicture : IDisposable
     private const uint Framebuffer = 0x8D40;
     internal const int ColorBit = 0x4000;
     internal const int DepthBit = 0x0100;
+    internal const int StencilBit = 0x0400;
 
     private RenderTexture2D _target;
     private bool _has;
     private ulong _key;
     private ulong _viewKey;
+    private int _depthMask = DepthBit;
 
     /// <summary>Makes (or remakes) the buffer for a window of this size; false when none can be made.</summary>
     public bool Fits(int width, int height)
@@ -29,9 +31,9 @@ internal sealed class StillPicture : IDisposable
         if (width <= 0 || height <= 0) return false;
         if (_target.Id != 0 && _target.Texture.Width == width && _target.Texture.Height == height) return true;
         Dispose();
-        _target = Raylib.LoadRenderTexture(width, height);
-        if (_target.Id == 0) return false;
-        return true;
+        _target = ColorTarget.Load(width, height, windowLayout: true, depth: true);
+        _depthMask = ColorTarget.DepthWithStencil ? DepthBit | StencilBit : DepthBit;
+        return _target.Id != 0;
     }
 
     /// <summary>Stands for what every pixel of the picture depends on besides its shapes: camera, light and haze.</summary>
@@ -116,16 +118,25 @@ internal sealed class StillPicture : IDisposable
         int x1 = Math.Clamp((int)MathF.Ceiling((max.X * 0.5f + 0.5f) * width) + 2, 0, width);
         int y0 = Math.Clamp((int)MathF.Floor((min.Y * 0.5f + 0.5f) * height) - 2, 0, height);
         int y1 = Math.Clamp((int)MathF.Ceiling((max.Y * 0.5f + 0.5f) * height) + 2, 0, height);
-        if (x1 > x0 && y1 > y0) Copy(_target.Id, 0, x0, y0, x1, y1, DepthBit);
+        // With the stencil along when the picture has one: the window's layout, copied as plain memory.
+        if (x1 > x0 && y1 > y0) Copy(_target.Id, 0, x0, y0, x1, y1, _depthMask);
     }
 
     /// <summary>
     /// Covers the marked tiles of the window with the picture's colour: unblended textured quads, a run of tiles
     /// each, in one batch. A copy per run would cost more: a software renderer finishes its queued work before each.
     /// </summary>
-    public void ShowColorOn(ScreenTiles tiles)
+    public void ShowColorOn(ScreenTiles tiles) => DrawOnTiles(_target.Texture, tiles);
+
+    /// <summary>Copies the depth (with its stencil, when it has one) into the window in this window rectangle.</summary>
+    public void ShowDepth(PixelRect r, int height)
     {
-        var tex = _target.Texture;
+        if (!r.IsEmpty) Copy(_target.Id, 0, r.X, height - r.Bottom, r.Right, height - r.Y, _depthMask);
+    }
+
+    /// <summary>Covers the marked tiles of the window with a picture's texture, unblended, in one batch.</summary>
+    internal static void DrawOnTiles(Texture2D tex, ScreenTiles tiles)
+    {
         int w = tex.Width, h = tex.Height;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();

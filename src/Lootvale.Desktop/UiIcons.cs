@@ -64,10 +64,12 @@ internal sealed class UiIcons
             case Sprites.Book: Book(); return true;
             case Sprites.Clock: Clock(); return true;
             case Sprites.Speaker: Speaker(); return true;
+            case Sprites.Note: Note(); return true;
             case Sprites.Person: Person(); return true;
             case Sprites.House: House(); return true;
             case Sprites.Pin: Pin(); return true;
             case Sprites.Bolt: Bolt(); return true;
+            case Sprites.Chart: Chart(); return true;
             default:
                 if (!Sprites.TryParseHead(name, out int look)) return false;
                 Head(look);
@@ -249,6 +251,17 @@ internal sealed class UiIcons
         Ring(0.12f, 0, 0.88f, 0.74f, c, -MathF.PI / 4, MathF.PI / 4);
     }
 
+    // Two quavers joined by a beam: music.
+    private void Note()
+    {
+        var c = _tint;
+        Ellipse(-0.52f, -0.62f, 0.3f, 0.22f, c);
+        Ellipse(0.5f, -0.44f, 0.3f, 0.22f, c);
+        Line(-0.26f, -0.6f, -0.26f, 0.62f, 0.13f, c);
+        Line(0.76f, -0.42f, 0.76f, 0.8f, 0.13f, c);
+        Line(-0.26f, 0.62f, 0.76f, 0.8f, 0.24f, c);
+    }
+
     private void Person()
     {
         var c = _tint;
@@ -307,6 +320,15 @@ internal sealed class UiIcons
                 Circle(0, 0.44f, 0.08f, hat);
                 break;
         }
+    }
+
+    /// <summary>Three bars rising to the right on a base line: the statistics.</summary>
+    private void Chart()
+    {
+        RoundBox(-0.95f, -0.95f, 0.95f, -0.78f, 0.06f, Shade(_tint, 0.75f));
+        RoundBox(-0.8f, -0.72f, -0.34f, -0.1f, 0.08f, _tint);
+        RoundBox(-0.23f, -0.72f, 0.23f, 0.35f, 0.08f, _tint);
+        RoundBox(0.34f, -0.72f, 0.8f, 0.9f, 0.08f, _tint);
     }
 
     private void House()

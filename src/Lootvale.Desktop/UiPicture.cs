@@ -24,7 +24,7 @@ internal sealed class UiPicture : IDisposable
         if (width <= 0 || height <= 0) return false;
         if (_target.Id != 0 && _target.Texture.Width == width && _target.Texture.Height == height) return true;
         Dispose();
-        _target = ColorTarget.Load(width, height);
+        _target = ColorTarget.Load(width, height, windowLayout: false);
         _painted.Fit(width, height);
         return _target.Id != 0;
     }

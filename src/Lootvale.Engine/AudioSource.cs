@@ -9,6 +9,18 @@ public sealed class AudioSource : Component
 
     public bool Loop { get; set; }
 
+    /// <summary>
+    /// Music has its own switch and volume: the listener volume (the sound effects' switch) leaves it alone.
+    /// </summary>
+    public bool Music { get; set; }
+
+    /// <summary>Sets the volume, heard at once on a source that is playing.</summary>
+    public void SetVolume(float volume)
+    {
+        Volume = volume;
+        Node?.World?.Audio.Backend?.VolumeChanged(this);
+    }
+
     public bool IsPlaying { get; private set; }
 
     public bool IsPaused { get; private set; }

@@ -7,7 +7,10 @@ public interface IAudioBackend
     void Stop(AudioSource source);
     void Pause(AudioSource source, bool paused);
     void Seek(AudioSource source, float seconds);
+    /// <summary>The volume of the effects (every source but music).</summary>
     void SetListenerVolume(float volume);
+    /// <summary>A source's volume changed while it may be playing.</summary>
+    void VolumeChanged(AudioSource source);
     /// <summary>Length of a clip in seconds, 0 when unknown.</summary>
     float Length(string clip);
 }
@@ -19,7 +22,7 @@ public sealed class AudioSystem
 
     public IAudioBackend? Backend { get; set; }
 
-    /// <summary>Volume of everything heard, 0 to 1 (the sound switch sets it).</summary>
+    /// <summary>Volume of every effect heard, 0 to 1 (the sound switch sets it); music has its own.</summary>
     public float ListenerVolume
     {
         get => _listenerVolume;

@@ -33,8 +33,30 @@ public abstract class Component
     /// <summary>Failures of LateUpdate in a row; reset by one that completes.</summary>
     internal int LateUpdateFaults { get; set; }
 
+    /// <summary>Failures in a row of the other calls into it: contacts, button clicks, navigation steps.</summary>
+    internal int CallbackFaults { get; set; }
+
     /// <summary>The first failure of this component has been logged.</summary>
     internal bool FaultLogged { get; set; }
+
+    /// <summary>
+    /// False for a component the game cannot do without (the frame loop that saves and takes taps, the game state):
+    /// it is never stopped for failing, and each new kind of failure is logged once instead.
+    /// </summary>
+    protected internal virtual bool StopsAfterRepeatedFaults => true;
+
+    private HashSet<string>? _failuresSeen;
+
+    /// <summary>Kinds of failure remembered per component that keeps running; beyond it nothing new is logged.</summary>
+    internal const int FailureKindsKept = 32;
+
+    /// <summary>Whether this failure (its step, type, place and message) is one this component has not had before.</summary>
+    internal bool IsNewFailure(string step, Exception e)
+    {
+        _failuresSeen ??= new HashSet<string>(StringComparer.Ordinal);
+        if (_failuresSeen.Count >= FailureKindsKept) return false;
+        return _failuresSeen.Add(step + "|" + e.GetType().FullName + "|" + e.TargetSite?.Name + "|" + e.Message);
+    }
 
     /// <summary>Stopped for failing again and again: its Update and LateUpdate no longer run.</summary>
     internal bool Stopped { get; set; }

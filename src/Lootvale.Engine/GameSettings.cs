@@ -25,4 +25,10 @@ public sealed class GameSettings
     public string AttributionKey { get; set; } = "";
 
     public string StoreAppId { get; set; } = "";
+
+    /// <summary>The language asked for on the command line for this run (a code such as "de-DE"); null when none was.</summary>
+    public string? Language { get; set; }
+
+    /// <summary>The system's locale as the host reads it ("de_DE.UTF-8"); null when it has none.</summary>
+    public string? SystemLocale { get; set; }
 }

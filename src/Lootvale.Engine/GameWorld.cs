@@ -100,7 +100,15 @@ public sealed class GameWorld : IDisposable
     public event Action? Quitting;
 
     /// <summary>Called by the host just before it closes (window closed, quit timer, end of a run).</summary>
-    public void NotifyQuitting() => Quitting?.Invoke();
+    public void NotifyQuitting()
+    {
+        if (Quitting is not { } quitting) return;
+        foreach (var handler in quitting.GetInvocationList())
+        {
+            try { ((Action)handler).Invoke(); }
+            catch (Exception e) { DevLog.Error($"quitting: {HandlerName(handler)} failed: {e}"); }
+        }
+    }
 
     /// <summary>
     /// Raised when the app goes to the background (true: a phone app left, a minimised window) and when it comes
@@ -115,8 +123,21 @@ public sealed class GameWorld : IDisposable
     {
         if (paused == IsApplicationPaused) return;
         IsApplicationPaused = paused;
-        ApplicationPause?.Invoke(paused);
+        Raise(ApplicationPause, paused, paused ? "pause" : "resume");
     }
+
+    /// <summary>Tells every handler of an event, each on its own: one that throws is logged and the others still hear.</summary>
+    private static void Raise<T>(Action<T>? handlers, T argument, string what)
+    {
+        if (handlers is null) return;
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try { ((Action<T>)handler).Invoke(argument); }
+            catch (Exception e) { DevLog.Error($"{what}: {HandlerName(handler)} failed: {e}"); }
+        }
+    }
+
+    private static string HandlerName(Delegate handler) => (handler.Target?.GetType().Name ?? "") + "." + handler.Method.Name;
 
     // ---- scenes ----
 
@@ -165,9 +186,17 @@ public sealed class GameWorld : IDisposable
         }
         var scene = new GameScene(this, op.Index, entry.Name);
         ActiveScene = scene;
-        entry.Build(scene);
+        try
+        {
+            entry.Build(scene);
+        }
+        catch (Exception e)
+        {
+            // What was built so far plays; a missing part is one component fewer, not a game that ends.
+            DevLog.Error($"building scene '{entry.Name}' failed: {e}; the scene plays with what was built");
+        }
         op.IsDone = true;
-        SceneLoaded?.Invoke(scene);
+        Raise(SceneLoaded, scene, "scene loaded");
     }
 
     /// <summary>Ends one scene: its sequences stop, its nodes are destroyed at once, its tweens end.</summary>
@@ -250,7 +279,7 @@ public sealed class GameWorld : IDisposable
         if (_frameFaulted)
         {
             _frameFaulted = false;
-            FaultedFrameEnded?.Invoke(this);
+            Raise(FaultedFrameEnded, this, "end of a failed frame");
         }
         if (_pendingLoad is { } load)
         {
@@ -292,10 +321,17 @@ public sealed class GameWorld : IDisposable
     /// <summary>
     /// A component's step threw: the first failure of each component is logged with its node, and one that keeps
     /// failing (<see cref="FaultsBeforeStop"/> steps in a row) is stopped, so it cannot flood the log every frame.
+    /// A component that must keep running is never stopped; each new kind of failure of it is logged once.
     /// </summary>
-    private void Fault(Component c, string step, int inARow, Exception e)
+    internal void Fault(Component c, string step, int inARow, Exception e)
     {
         NoteFault();
+        if (!c.StopsAfterRepeatedFaults)
+        {
+            if (c.IsNewFailure(step, e))
+                DevLog.Error($"{step} of {c.GetType().Name} on '{NodePath(c.Node)}' failed: {e}; it keeps running");
+            return;
+        }
         if (!c.FaultLogged)
         {
             c.FaultLogged = true;

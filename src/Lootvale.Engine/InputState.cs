@@ -10,7 +10,7 @@ public readonly record struct Touch(int FingerId, Vector2 Position, Vector2 Delt
 /// <summary>Keys the game reads. The desktop host maps the keyboard onto these.</summary>
 public enum Key
 {
-    None, Escape, Space, Enter, P, M, H, S, R, D, G, T, L, One, Two, Three, Four, Five, F11, Left, Right, Up, Down,
+    None, Escape, Space, Enter, P, M, H, S, R, D, G, T, L, One, Two, Three, Four, Five, F11, Left, Right, Up, Down, Shift,
 }
 
 /// <summary>

@@ -36,25 +36,75 @@ public sealed class Localization
 
     public bool Has(string key) => _texts.ContainsKey(key);
 
-    /// <summary>The language's texts from the shipped content, or from <paramref name="folder"/> when given.</summary>
-    public static Localization Load(string language, string? folder = null)
+    /// <summary>The keys of the file, in no particular order.</summary>
+    public IEnumerable<string> Keys => _texts.Keys;
+
+    /// <summary>
+    /// What keeps this translation from standing in for <paramref name="reference"/>: a key the reference has and
+    /// this lacks, a key only this has, and a text whose placeholders differ from the reference's or are malformed
+    /// (a brace that is neither <c>{0}</c> nor doubled). Each fault names its key; none means the file is whole.
+    /// </summary>
+    public List<string> FindFaults(Localization reference)
+    {
+        var faults = new List<string>();
+        foreach (var (key, text) in reference._texts)
+        {
+            if (!_texts.TryGetValue(key, out var translated)) { faults.Add($"'{key}' is missing"); continue; }
+            int want = CountPlaceholders(text);
+            int have = CountPlaceholders(translated);
+            if (have < 0) faults.Add($"'{key}' has a malformed placeholder: \"{translated}\"");
+            else if (want >= 0 && have != want) faults.Add($"'{key}' has {have} {{0}} where the reference has {want}");
+        }
+        foreach (var key in _texts.Keys)
+            if (!reference._texts.ContainsKey(key)) faults.Add($"'{key}' is not a key of the game");
+        faults.Sort(StringComparer.Ordinal);
+        return faults;
+    }
+
+    /// <summary>How many <c>{0}</c> a text holds, doubled braces standing for one brace; -1 for any other brace.</summary>
+    public static int CountPlaceholders(string text)
+    {
+        int count = 0;
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (c == '{')
+            {
+                if (i + 1 < text.Length && text[i + 1] == '{') { i++; continue; }
+                if (i + 2 < text.Length && text[i + 1] == '0' && text[i + 2] == '}') { count++; i += 2; continue; }
+                return -1;
+            }
+            if (c == '}')
+            {
+                if (i + 1 < text.Length && text[i + 1] == '}') { i++; continue; }
+                return -1;
+            }
+        }
+        return count;
+    }
+
+    /// <summary>
+    /// The language's texts from the shipped content, or from <paramref name="folder"/> when given. A problem is
+    /// logged unless <paramref name="quiet"/> (a caller that reports <see cref="LoadError"/> itself).
+    /// </summary>
+    public static Localization Load(string language, string? folder = null, bool quiet = false)
     {
         var source = folder is null ? ContentPaths.Source : new FolderContent(folder);
         var name = ContentSource.Join(folder is null ? "lang" : "", language + ".json");
         var path = source.Describe(name);
         try
         {
-            return Parse(language, source.ReadText(name), path);
+            return Parse(language, source.ReadText(name), path, quiet);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             var err = $"language file '{path}' cannot be read: {e.Message}";
-            DevLog.Error(err);
+            if (!quiet) DevLog.Error(err);
             return new Localization(language, new Dictionary<string, string>()) { LoadError = err };
         }
     }
 
-    public static Localization Parse(string language, string json, string sourceName = "(text)")
+    public static Localization Parse(string language, string json, string sourceName = "(text)", bool quiet = false)
     {
         var texts = new Dictionary<string, string>(StringComparer.Ordinal);
         try
@@ -72,7 +122,7 @@ public sealed class Localization
         catch (Exception e) when (e is JsonException or FormatException)
         {
             var err = $"language file '{sourceName}' is malformed: {e.Message}";
-            DevLog.Error(err);
+            if (!quiet) DevLog.Error(err);
             return new Localization(language, new Dictionary<string, string>()) { LoadError = err };
         }
         return new Localization(language, texts);

@@ -180,7 +180,17 @@ public sealed class NavigationWorld
         for (int i = 0; i < _agents.Count; i++)
         {
             var a = _agents[i];
-            if (a.IsActiveAndEnabled) a.Step(dt);
+            if (!a.IsActiveAndEnabled || a.Stopped) continue;
+            try
+            {
+                a.Step(dt);
+                a.CallbackFaults = 0;
+            }
+            catch (Exception e)
+            {
+                // One agent that cannot move (a path gone wrong) must not keep the others, or the frame, from going on.
+                _world.Fault(a, "navigation step", ++a.CallbackFaults, e);
+            }
         }
         TickCount++;
     }

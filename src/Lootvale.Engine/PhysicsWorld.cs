@@ -193,22 +193,32 @@ public sealed class PhysicsWorld
         if (c.Contacts is { Count: > 0 }) _departed.Add(c);
     }
 
-    private static void Tell(Collider mover, Collider other, bool enter)
+    private void Tell(Collider mover, Collider other, bool enter)
     {
         Notify(mover.Node, other, enter);
         // A still collider has no contact list of its own; it hears of the agent from here.
         if (!IsAgent(other.Node)) Notify(other.Node, mover, enter);
     }
 
-    private static void Notify(Node node, Collider other, bool enter)
+    private void Notify(Node node, Collider other, bool enter)
     {
         if (!node.IsAlive) return;
         var comps = node.Components;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is not IContactListener listener || !comps[i].IsActiveAndEnabled) continue;
-            if (enter) listener.OnContactEnter(other);
-            else listener.OnContactExit(other);
+            var c = comps[i];
+            if (c is not IContactListener listener || !c.IsActiveAndEnabled || c.Stopped) continue;
+            // A listener that throws is one listener failing, as an Update is: the other contacts are still told.
+            try
+            {
+                if (enter) listener.OnContactEnter(other);
+                else listener.OnContactExit(other);
+                c.CallbackFaults = 0;
+            }
+            catch (Exception e)
+            {
+                _world.Fault(c, enter ? "OnContactEnter" : "OnContactExit", ++c.CallbackFaults, e);
+            }
         }
     }
 

@@ -118,7 +118,7 @@ internal sealed class PacingPlayer
     {
         Observe();
         var run = new HouseRun(_house, RunsOf(_house) + 1, (PlaySeconds - _runStart) / 60.0, GameMaster.level,
-            GameMaster.crewCount, GameMaster.speed, GameMaster.strong, BigInteger.Parse(GameMaster.money),
+            GameMaster.crewCount, GameMaster.speed, GameMaster.strong, GameMaster.money,
             _longestWait / 60.0, finished, finished ? "" : Where());
         _runs.Add(run);
         _house = -1;

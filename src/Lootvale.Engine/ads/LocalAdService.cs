@@ -27,6 +27,8 @@ public sealed class LocalAdService : AdServiceBase
     private readonly Node _video;
     private readonly Node _interstitial;
     private readonly Canvas _banner;
+    private readonly List<(Label Label, string Key)> _keyed = new();
+    private Localization? _textsShown;
     private readonly Label _countdown;
     private readonly Image _progress;
     private readonly Node _reelIcon;
@@ -60,8 +62,8 @@ public sealed class LocalAdService : AdServiceBase
         AdOverlayParts.Shape(reel, AdOverlayParts.Card, radius: 60f);
         AdOverlayParts.Icon(reel.Node, "Glow", Sprites.Glow, new Vector2(0.5f, 0.5f), 820f, new Vector2(0f, 60f), AdOverlayParts.Accent.WithAlpha(0.5f));
         _reelIcon = AdOverlayParts.Icon(reel.Node, "Star", Sprites.Star, new Vector2(0.5f, 0.5f), 360f, new Vector2(0f, 80f)).Node;
-        AdOverlayParts.Text(AdOverlayParts.Rect(reel.Node, "Title", new Vector2(0.5f, 1f), new Vector2(820f, 120f), new Vector2(0f, -90f)),
-            Text("ad_video_title"), 72f, AdOverlayParts.Accent);
+        Keyed(AdOverlayParts.Text(AdOverlayParts.Rect(reel.Node, "Title", new Vector2(0.5f, 1f), new Vector2(820f, 120f), new Vector2(0f, -90f)),
+            Text("ad_video_title"), 72f, AdOverlayParts.Accent), "ad_video_title");
         _countdown = AdOverlayParts.Text(AdOverlayParts.Rect(reel.Node, "Countdown", new Vector2(0.5f, 0f), new Vector2(820f, 130f), new Vector2(0f, 170f)),
             "", 80f);
         var bar = AdOverlayParts.Rect(reel.Node, "Progress", new Vector2(0.5f, 0f), new Vector2(760f, 50f), new Vector2(0f, 70f));
@@ -74,10 +76,10 @@ public sealed class LocalAdService : AdServiceBase
         var card = AdOverlayParts.Rect(_interstitial, "Card", new Vector2(0.5f, 0.5f), new Vector2(900f, 1200f));
         AdOverlayParts.Shape(card, AdOverlayParts.Card, radius: 60f);
         AdOverlayParts.Icon(card.Node, "House", Sprites.House, new Vector2(0.5f, 0.5f), 420f, new Vector2(0f, 160f), AdOverlayParts.Accent);
-        AdOverlayParts.Text(AdOverlayParts.Rect(card.Node, "Title", new Vector2(0.5f, 1f), new Vector2(820f, 120f), new Vector2(0f, -110f)),
-            Text("ad_interstitial_title"), 72f, AdOverlayParts.Accent);
-        AdOverlayParts.Text(AdOverlayParts.Rect(card.Node, "Text", new Vector2(0.5f, 0f), new Vector2(800f, 300f), new Vector2(0f, 120f)),
-            Text("ad_interstitial_text"), 54f, AdOverlayParts.Pale);
+        Keyed(AdOverlayParts.Text(AdOverlayParts.Rect(card.Node, "Title", new Vector2(0.5f, 1f), new Vector2(820f, 120f), new Vector2(0f, -110f)),
+            Text("ad_interstitial_title"), 72f, AdOverlayParts.Accent), "ad_interstitial_title");
+        Keyed(AdOverlayParts.Text(AdOverlayParts.Rect(card.Node, "Text", new Vector2(0.5f, 0f), new Vector2(800f, 300f), new Vector2(0f, 120f)),
+            Text("ad_interstitial_text"), 54f, AdOverlayParts.Pale), "ad_interstitial_text");
         AdOverlayParts.CloseButton(_interstitial, CloseInterstitial);
 
         var bannerNode = root.AddChild(new Node("AdBanner"));
@@ -89,9 +91,9 @@ public sealed class LocalAdService : AdServiceBase
         AdOverlayParts.Shape(strip, Rgba.Hex("#F4F5FA"), Sprites.Rect, 0f, raycast: true);
         var tag = AdOverlayParts.Rect(strip.Node, "Tag", new Vector2(0f, 0.5f), new Vector2(90f, 60f), new Vector2(24f, 0f));
         AdOverlayParts.Shape(tag, AdOverlayParts.Accent, radius: 12f);
-        AdOverlayParts.Text(AdOverlayParts.Fill(tag.Node, "Text", 4f), Text("ad_tag"), 40f, Rgba.Hex("#171A2C"));
-        var line = AdOverlayParts.Text(AdOverlayParts.Rect(strip.Node, "Text", new Vector2(0.5f, 0.5f), new Vector2(820f, 110f), new Vector2(40f, 0f)),
-            Text("ad_banner_text"), 46f, Rgba.Hex("#3E4260"));
+        Keyed(AdOverlayParts.Text(AdOverlayParts.Fill(tag.Node, "Text", 4f), Text("ad_tag"), 40f, Rgba.Hex("#171A2C")), "ad_tag");
+        var line = Keyed(AdOverlayParts.Text(AdOverlayParts.Rect(strip.Node, "Text", new Vector2(0.5f, 0.5f), new Vector2(820f, 110f), new Vector2(40f, 0f)),
+            Text("ad_banner_text"), 46f, Rgba.Hex("#3E4260")), "ad_banner_text");
         line.OutlineWidth = 0f;
 
         _video.SetActive(false);
@@ -218,6 +220,7 @@ public sealed class LocalAdService : AdServiceBase
     /// <summary>One frame of real time: start-up, loading, the video's countdown.</summary>
     private void Tick(float dt)
     {
+        if (!ReferenceEquals(_textsShown, _world.Services.Localization)) Relabel();
         if (_initFrames >= 0 && _initFrames-- == 0) NotifyInitialized();
         if (_videoLoadIn >= 0f && (_videoLoadIn -= dt) < 0f)
         {
@@ -262,4 +265,19 @@ public sealed class LocalAdService : AdServiceBase
     }
 
     private string Text(string key) => _world.Services.Localization.Get(key);
+
+    private Label Keyed(Label label, string key)
+    {
+        _keyed.Add((label, key));
+        return label;
+    }
+
+    /// <summary>The game chose (or changed) its language: the overlay's texts follow.</summary>
+    private void Relabel()
+    {
+        _textsShown = _world.Services.Localization;
+        foreach (var (label, key) in _keyed) label.Text = Text(key);
+        Array.Clear(_countdownTexts);
+        _shownSecond = -1;
+    }
 }

@@ -5,9 +5,12 @@ namespace Lootvale.Platform;
 
 /// <summary>
 /// The interface as JSON, for scripts, tests and bug reports:
-/// <c>{"seconds", "timeScale", "elements": [{"path", "visible", "clickable", "rect": {"x", "y", "w", "h"}, "text"?}],
+/// <c>{"seconds", "timeScale", "elements": [{"path", "visible", "clickable", "rect": {"x", "y", "w", "h"}, "text"?, "fits"?,
+/// "cutsWord"?, "fontPx"?}],
 /// "objects": [{"tag", "name", "x", "y"}]}</c>. Elements come in draw order, hidden ones included; rects and points
-/// are window pixels with the origin at the top left; <c>text</c> is what a label shows, without its rich-text tags.
+/// are window pixels with the origin at the top left; <c>text</c> is what a label shows, without its rich-text tags,
+/// <c>fits</c> whether it fits its rect, <c>cutsWord</c> whether a word is cut across two lines and <c>fontPx</c>
+/// the height of its (possibly shrunk) font in window pixels.
 /// Objects are the tagged colliders on screen that a tap would reach, nearest first.
 /// </summary>
 public sealed class InterfaceDump
@@ -58,7 +61,14 @@ public sealed class InterfaceDump
             json.WriteNumber("w", Math.Round(r.Width, 1));
             json.WriteNumber("h", Math.Round(r.Height, 1));
             json.WriteEndObject();
-            if (e.Label is { } label) json.WriteString("text", label.PlainText);
+            if (e.Label is { } label)
+            {
+                json.WriteString("text", label.PlainText);
+                // Whether a player can read it all: inside its rect, no word cut in two, and at what size in pixels.
+                json.WriteBoolean("fits", label.TextFits);
+                json.WriteBoolean("cutsWord", label.CutsWord);
+                json.WriteNumber("fontPx", Math.Round(label.FontSize * label.ResolvedScale * e.Scale, 1));
+            }
             json.WriteEndObject();
         }
         json.WriteEndArray();

@@ -24,7 +24,8 @@ public sealed class InterfaceSnapshot
     private GameWorld? _world;
 
     /// <summary>One interface element as the snapshot found it.</summary>
-    public readonly record struct Element(Node Node, int PathStart, int PathLength, bool Visible, UiRect ScreenRect, Button? Button, Label? Label);
+    public readonly record struct Element(Node Node, int PathStart, int PathLength, bool Visible, UiRect ScreenRect, Button? Button, Label? Label,
+        float Scale = 1f);
 
     /// <summary>A tagged collider on screen that a tap at <see cref="Screen"/> (pixels, bottom-left origin) would hit first.</summary>
     public readonly record struct SceneTarget(Collider Collider, Vector2 Screen, float Distance);
@@ -166,7 +167,7 @@ public sealed class InterfaceSnapshot
         {
             var bounds = RectTransform.Bounds(toCanvas * Matrix3x2.CreateScale(scale), size, pivot);
             int start = StorePath(prefixLength);
-            _elements.Add(new Element(node, start, prefixLength, shown, bounds, button, label));
+            _elements.Add(new Element(node, start, prefixLength, shown, bounds, button, label, scale));
         }
         for (int i = 0; i < node.ChildCount; i++)
         {

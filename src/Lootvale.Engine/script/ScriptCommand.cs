@@ -14,4 +14,7 @@ public sealed record ScriptCommand(ScriptCommandKind Kind, int Line, string Sour
     public string Argument { get; init; } = "";
 
     public Key Key { get; init; }
+
+    /// <summary>A key held down while <see cref="Key"/> is pressed (SHIFT in "key SHIFT+1"); None for a key alone.</summary>
+    public Key Modifier { get; init; }
 }

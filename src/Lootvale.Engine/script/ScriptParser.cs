@@ -118,12 +118,24 @@ public static class ScriptParser
                 return true;
             case "key":
                 if (!Count(w, 1, 1, "key NAME", out reason)) return false;
-                if (!ScriptKeys.TryFind(w[1], out var key))
+                var keyName = w[1];
+                var modifier = Key.None;
+                int plus = keyName.IndexOf('+');
+                if (plus > 0 && plus < keyName.Length - 1)
+                {
+                    if (!ScriptKeys.TryFind(keyName[..plus], out modifier) || modifier != Key.Shift)
+                    {
+                        reason = $"unknown key '{keyName}'; only SHIFT can be held with another key (SHIFT+1)";
+                        return false;
+                    }
+                    keyName = keyName[(plus + 1)..];
+                }
+                if (!ScriptKeys.TryFind(keyName, out var key))
                 {
                     reason = $"unknown key '{w[1]}'; the keys are {string.Join(", ", ScriptKeys.Names)}";
                     return false;
                 }
-                command = new ScriptCommand(ScriptCommandKind.Key, line, source) { Key = key };
+                command = new ScriptCommand(ScriptCommandKind.Key, line, source) { Key = key, Modifier = modifier };
                 return true;
             case "dump":
             case "shot":
@@ -207,7 +219,13 @@ public static class ScriptParser
         full = "";
         reason = "";
         var parts = text.Split('/', '\\');
-        if (Path.IsPathRooted(text) || text.Contains(':') || parts.Any(p => p is "" or "." or ".."))
+        // A colon names a drive or a stream on Windows, so it is refused everywhere: a script must mean the same file on every system.
+        if (text.Contains(':'))
+        {
+            reason = $"'{text}' must not contain ':' (a drive or stream name on Windows); use a plain file name";
+            return false;
+        }
+        if (Path.IsPathRooted(text) || parts.Any(p => p is "" or "." or ".."))
         {
             reason = $"'{text}' must be a path inside the script's folder (relative, without '..')";
             return false;

@@ -183,10 +183,12 @@ public sealed class ScriptRunner
                 if (_phase == 0)
                 {
                     _phase = 1;
+                    if (c.Modifier != Key.None) input.SetKey(c.Modifier, true);
                     input.SetKey(c.Key, true);
                     return Result.Pending;
                 }
                 input.SetKey(c.Key, false);
+                if (c.Modifier != Key.None) input.SetKey(c.Modifier, false);
                 return Result.DoneThisFrame;
 
             case ScriptCommandKind.Dump:

@@ -125,6 +125,41 @@ public sealed class Label : Graphic
         }
     }
 
+    /// <summary>Whether the laid-out text fits inside the element's rect (after any shrinking).</summary>
+    public bool TextFits
+    {
+        get
+        {
+            EnsureLayout(CurrentRectSize());
+            return Fits(_textSize, _layoutRect);
+        }
+    }
+
+    /// <summary>
+    /// Whether a line ends inside a word: a word longer than its line, cut between two characters (a break after a
+    /// hyphen is a break between words).
+    /// </summary>
+    public bool CutsWord
+    {
+        get
+        {
+            EnsureLayout(CurrentRectSize());
+            return LinesCutWord();
+        }
+    }
+
+    private bool LinesCutWord()
+    {
+        var text = _plain;
+        for (int i = 0; i < _lines.Count - 1; i++)
+        {
+            int end = _lines[i].End;
+            if (end > 0 && end < text.Length && !char.IsWhiteSpace(text[end - 1]) && text[end - 1] != '-' && !char.IsWhiteSpace(text[end]))
+                return true;
+        }
+        return false;
+    }
+
     /// <summary>The runs laid out for a rect of this size (the drawer passes the size it just placed the element at).</summary>
     public IReadOnlyList<TextRun> RunsFor(Vector2 rectSize)
     {
@@ -143,14 +178,15 @@ public sealed class Label : Graphic
         _layoutDirty = false;
         _resolvedScale = 1f;
         _textSize = Build(1f, rectSize, measurer);
-        if (!_autoShrink || Fits(_textSize, rectSize) || _fontSize <= 0) return;
+        if (!_autoShrink || (Fits(_textSize, rectSize) && !LinesCutWord()) || _fontSize <= 0) return;
 
-        // The largest scale that fits, by bisection: wrapping makes the height a step function of the size.
+        // The largest scale that fits, by bisection: wrapping makes the height a step function of the size. A word
+        // cut in two does not count as fitting: a shrunk word reads better than one broken anywhere.
         float lo = Math.Min(1f, _minFontSize / _fontSize), hi = 1f;
         for (int i = 0; i < 12; i++)
         {
             float mid = (lo + hi) * 0.5f;
-            if (Fits(Build(mid, rectSize, measurer), rectSize)) lo = mid; else hi = mid;
+            if (Fits(Build(mid, rectSize, measurer), rectSize) && !LinesCutWord()) lo = mid; else hi = mid;
         }
         _resolvedScale = lo;
         _textSize = Build(lo, rectSize, measurer);

@@ -34,11 +34,13 @@ public static class Sprites
     public const string Book = "book";
     public const string Clock = "clock";
     public const string Speaker = "speaker";
+    public const string Note = "note";
     public const string Person = "person";
     public const string House = "house";
     public const string Pin = "pin";
     public const string Bolt = "bolt";
     public const string Hand = "hand";
+    public const string Chart = "chart";
 
     /// <summary>Names of the special robbers' head pictures start with this, followed by the look's number.</summary>
     public const string HeadPrefix = "head";
@@ -69,6 +71,18 @@ public static class Sprites
         for (int i = 0; i < count; i++) names[i] = HeadPrefix + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
         return names;
     }
+
+    /// <summary>Names of pictures of the game's own models (a kind of loot, a house), drawn by the host from the model.</summary>
+    public const string PicturePrefix = "picture:";
+
+    /// <summary>The picture of a kind of loot, by its name ("Chair").</summary>
+    public static string KindPicture(string kind) => PicturePrefix + "kind/" + kind;
+
+    /// <summary>The picture of a house, by its number in the list of houses.</summary>
+    public static string HousePicture(int house) =>
+        PicturePrefix + "house/" + house.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public static bool IsPicture(string name) => name.StartsWith(PicturePrefix, StringComparison.Ordinal);
 
     /// <summary>True for the names drawn as icons (kept square), false for the shapes that stretch to the rect.</summary>
     public static bool IsIcon(string name) =>

@@ -16,10 +16,18 @@ public sealed partial class GameController
 
     private Node? _shownLevelLabel;
 
-    /// <summary>Level bar target: level × 2250 + 1500, in 32-bit arithmetic.</summary>
+    /// <summary>The word "level" the label was built with: a change of language builds it again.</summary>
+    private string? _shownLevelWord;
+
+    /// <summary>Level bar target of a level: level × 2250 + 1500, in 32-bit arithmetic.</summary>
+    public static int LevelTarget(int level) => unchecked(level * 2250 + 1500);
+
+    /// <summary>Highest level whose target (<see cref="LevelTarget"/>) is still a 32-bit number.</summary>
+    public const int MaxLevel = (int.MaxValue - 1500) / 2250;
+
     public void CalculateNextLevelAmount()
     {
-        nextLevelAmount = unchecked(GameMaster.level * 2250 + 1500);
+        nextLevelAmount = LevelTarget(GameMaster.level);
     }
 
     /// <summary>Fills the level bar in whole percent, or brings up the pulsing level-up button when it is full.</summary>
@@ -36,6 +44,7 @@ public sealed partial class GameController
                     World.Tweens.Kill(node);
                     node.LocalScale = Vector3.One;
                     World.Tweens.Scale(node, new Vector3(1.1f), 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+                    AudioManager._Instance?.levelFull?.StartPlay();
                 }
                 node.SetActive(true);
             }
@@ -43,11 +52,14 @@ public sealed partial class GameController
             return;
         }
 
-        if (wm?.levelTxt is { } label && (_shownLevel != GameMaster.level || !ReferenceEquals(_shownLevelLabel, label.Node)))
+        var word = World.Services.Localization.Get("level");
+        if (wm?.levelTxt is { } label
+            && (_shownLevel != GameMaster.level || !ReferenceEquals(_shownLevelLabel, label.Node) || !ReferenceEquals(_shownLevelWord, word)))
         {
             _shownLevel = GameMaster.level;
             _shownLevelLabel = label.Node;
-            label.Text = World.Services.Localization.Get("level") + " " + GameMaster.level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            _shownLevelWord = word;
+            label.Text = word + " " + GameMaster.level.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
         // Here 0 <= levelAmount < nextLevelAmount, so the target is positive and the percentage is 0 to 99.
         int percent = (int)(levelAmount * 100 / nextLevelAmount);
@@ -67,7 +79,6 @@ public sealed partial class GameController
         wm?.fillerHolder?.SetActive(true);
         GameMaster.level += _count;
         levelAmount = BigInteger.Zero;
-        GameMaster.levelAmount = "0";
         SaveGame(flush: false);
         CalculateNextLevelAmount();
         CheckLevelUp();
@@ -133,7 +144,7 @@ public sealed partial class GameController
     /// <summary>Switches to the given house (world map, prestige run): money starts at 0.</summary>
     public void GoToLevel(int _houseNumber)
     {
-        GameMaster.money = "0";
+        GameMaster.money = BigInteger.Zero;
         GameMaster.houseNumber = _houseNumber;
         GameMaster.houseLevel = 0;
         GameMaster.robCount = 0;

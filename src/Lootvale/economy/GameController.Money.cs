@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Lootvale.Platform;
 using Lootvale.Rewards;
 using Lootvale.State;
 using Lootvale.UI;
@@ -18,16 +19,10 @@ public sealed partial class GameController
     /// <summary>Adds money; with <paramref name="main"/> it also fills the level bar.</summary>
     public void AddMoney(BigInteger _amount, bool main)
     {
-        EnsureMoneyRead();
-        gameMoney += _amount;
-        if (gameMoney.Sign < 0) gameMoney = BigInteger.Zero;
-        if (main)
-        {
-            levelAmount += _amount;
-            if (levelAmount.Sign < 0) levelAmount = BigInteger.Zero;
-        }
-        GameMaster.levelAmount = Digits(levelAmount);
-        GameMaster.money = Digits(gameMoney);
+        PlayStats.Current?.Earned(_amount);
+        // The amounts stay within what the money type holds, so whatever is earned can be saved and read back.
+        gameMoney = MoneyRange.Clamp(gameMoney + _amount);
+        if (main) levelAmount = MoneyRange.Clamp(levelAmount + _amount);
         var wm = WindowManager._Instance;
         wm?.CheckButtons();
         SaveGame(flush: false);
@@ -38,10 +33,7 @@ public sealed partial class GameController
     /// <summary>Spends money without checking the balance (callers do); the balance never goes below 0.</summary>
     public void SpendMoney(BigInteger _amount)
     {
-        EnsureMoneyRead();
-        gameMoney -= _amount;
-        if (gameMoney.Sign < 0) gameMoney = BigInteger.Zero;
-        GameMaster.money = Digits(gameMoney);
+        gameMoney = MoneyRange.Clamp(gameMoney - _amount);
         var wm = WindowManager._Instance;
         wm?.CheckButtons();
         SaveGame(flush: false);
@@ -50,7 +42,9 @@ public sealed partial class GameController
 
     public void AddGem(int amount)
     {
+        int before = GameMaster.gems;
         GameMaster.gems = ClampGems((long)GameMaster.gems + amount);
+        PlayStats.Current?.GemsChanged((long)GameMaster.gems - before);
         WindowManager._Instance?.SetGem();
         SaveGame(flush: false);
     }
@@ -58,14 +52,19 @@ public sealed partial class GameController
     /// <summary>Spends gems (callers check the balance); the count never goes below 0.</summary>
     public void SpendGem(int amount)
     {
+        int before = GameMaster.gems;
         GameMaster.gems = ClampGems((long)GameMaster.gems - amount);
+        PlayStats.Current?.GemsChanged((long)GameMaster.gems - before);
         WindowManager._Instance?.SetGem();
         SaveGame(flush: false);
     }
 
     private static int ClampGems(long gems) => (int)Math.Clamp(gems, 0L, int.MaxValue);
 
-    /// <summary>The short money text of a decimal amount: "$", at most four digits (cut, not rounded), a suffix.</summary>
+    /// <summary>
+    /// The short money text of a decimal amount: "$", at most four digits (cut, not rounded), a suffix. The decimal
+    /// mark is the language's; the suffixes are the same in every language.
+    /// </summary>
     public string GetMoneyString(string num) => MoneyString(num);
 
     /// <summary>Same as <see cref="GetMoneyString"/>, for callers without a controller at hand.</summary>
@@ -86,7 +85,7 @@ public sealed partial class GameController
         w += r + 1;
         if (fraction.Length > 0)
         {
-            text[w++] = '.';
+            text[w++] = NumberText.Decimal;
             fraction.CopyTo(text[w..]);
             w += fraction.Length;
         }
@@ -113,6 +112,4 @@ public sealed partial class GameController
 
     /// <summary>The base rate of the time-based rewards: level + 20.</summary>
     public BigInteger EarningPerSecCalculation() => new BigInteger((long)GameMaster.level + 20);
-
-    private static string Digits(BigInteger value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -13,6 +13,9 @@ public sealed partial class GameController
     /// <summary>The most time away that pays: half an hour.</summary>
     public const int MaxOfflineSeconds = 1800;
 
+    /// <summary>Seconds the player was away at the last offline check, beyond the half hour that is paid for.</summary>
+    public int secondsAway;
+
     /// <summary>Offline earnings are this fraction of the base rate.</summary>
     public const int OfflineRateDivisor = 15;
 
@@ -25,6 +28,7 @@ public sealed partial class GameController
     {
         int t = SecondsAway(World.Services.Clock.Now, GameMaster.lastSession);
         secondsToEarn = t;
+        secondsAway = t;
         if (t < MinOfflineSeconds)
         {
             CheckDailyReward();

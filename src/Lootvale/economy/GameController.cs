@@ -46,11 +46,24 @@ public sealed partial class GameController : Component
     /// <summary>The heist is running (set by the house when its floor is prepared).</summary>
     public bool gameStart;
 
-    public BigInteger gameMoney;
+    // The two money fields of the design, now views of the record's own numbers: they keep their names.
+#pragma warning disable IDE1006
+    /// <summary>The balance; the game state record holds it, as a number, so there is no copy to keep in step.</summary>
+    public BigInteger gameMoney
+    {
+        get => GameMaster.money;
+        set => GameMaster.money = value;
+    }
 
     public BigInteger nextLevelAmount;
 
-    public BigInteger levelAmount;
+    /// <summary>Money counted toward the current level; held by the game state record as well.</summary>
+    public BigInteger levelAmount
+    {
+        get => GameMaster.levelAmount;
+        set => GameMaster.levelAmount = value;
+    }
+#pragma warning restore IDE1006
 
     public int secondsToEarn;
 
@@ -87,7 +100,14 @@ public sealed partial class GameController : Component
         animExit = false;
         tapToContinue = false;
         ListenForResume();
+        GameMaster.HeistRunning ??= HeistRuns;
     }
+
+    /// <summary>Whether the heist of the live controller runs (a pause then stamps the session's end).</summary>
+    private static bool HeistRuns() => _Instance is { gameStart: true };
+
+    /// <summary>The frame loop autosaves and takes the taps: a failing frame is logged, never a reason to stop it for good.</summary>
+    protected internal override bool StopsAfterRepeatedFaults => false;
 
     protected internal override void OnDestroy()
     {
@@ -128,10 +148,7 @@ public sealed partial class GameController : Component
             var houseNode = Node.Scene!.Instantiate(houses[GameMaster.houseNumber], Node.Exists(houseParent) ? houseParent : null);
             currentHouse = houseNode.GetComponentInChildren<HouseScript>();
 
-            gameMoney = ParseMoney(GameMaster.money, "money");
             wm?.SetMoney();
-            levelAmount = ParseMoney(GameMaster.levelAmount, "levelAmount");
-            _moneyRead = true;
 
             CalculateNextLevelAmount();
             CheckLevelUp();
@@ -158,6 +175,7 @@ public sealed partial class GameController : Component
         bool pressed = input.PointerPressed;
         if (pressed && !IsPointerOverUIObject() && !(IsWindowOpen && complete && !gameStart)) TapOnScene();
 
+        PlayStats.Current?.Tick(time.UnscaledDeltaTime);
         saveTimer += time.DeltaTime;
         if (saveTimer > 5f && gameStart)
         {
@@ -188,8 +206,14 @@ public sealed partial class GameController : Component
                 StartSequence(nameof(RestartGame), RestartGame());
             }
         }
-        if (pressed) thiefSpeedAdder = MathF.Min(maxSpeedAdder, thiefSpeedAdder + 0.5f);
+        if (pressed) AddTapBonus();
     }
+
+    /// <summary>What one press (a tap on the scene, or Space) adds to the tap speed bonus.</summary>
+    public const float TapBonus = 0.5f;
+
+    /// <summary>One press's speed bonus, up to the bonus cap; the bonus decays back toward 1 every frame.</summary>
+    public void AddTapBonus() => thiefSpeedAdder = MathF.Min(maxSpeedAdder, thiefSpeedAdder + TapBonus);
 
     /// <summary>The truck has arrived: wait for the player's tap to start the heist.</summary>
     public void TapToContinue()
@@ -215,6 +239,7 @@ public sealed partial class GameController : Component
             ParticleManager._Instance?.FingerParticle(ray.Origin + 5f * ray.Direction);
         }
         GameMaster.tapCount++;
+        PlayStats.Current?.Tapped();
         VibrationManager._instance?.Vibrate(TapticModel.medium);
         // Trigger volumes (the bodies robbers and joggers bump with) are passed through: a figure walking in front
         // of the chest does not take the tap meant for it.
@@ -246,33 +271,6 @@ public sealed partial class GameController : Component
         var robbed = GameMaster.robedNumbers;
         for (int i = 0; i < robbed.Count; i++) if (robbed[i] == house) n++;
         return n;
-    }
-
-    /// <summary>
-    /// Without a house the scene start leaves the money unread. A reward paid there anyway must add to the saved
-    /// balance, not replace it, so the first money change reads it then.
-    /// </summary>
-    private void EnsureMoneyRead()
-    {
-        if (_moneyRead) return;
-        _moneyRead = true;
-        gameMoney = ParseMoney(GameMaster.money, "money");
-        levelAmount = ParseMoney(GameMaster.levelAmount, "levelAmount");
-    }
-
-    private bool _moneyRead;
-
-    /// <summary>Decimal money text of the record; anything unreadable or negative counts as 0.</summary>
-    private static BigInteger ParseMoney(string? text, string field)
-    {
-        if (text is not null && BigInteger.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
-        {
-            if (value.Sign >= 0) return value;
-            DevLog.Warn($"saved {field} is negative ({text}); using 0");
-            return BigInteger.Zero;
-        }
-        DevLog.Warn($"saved {field} is not a decimal amount ('{text}'); using 0");
-        return BigInteger.Zero;
     }
 
     /// <summary>Writes the save file; <paramref name="flush"/> at the save points that must survive a power cut.</summary>

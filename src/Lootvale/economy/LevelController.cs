@@ -10,7 +10,7 @@ namespace Lootvale.Economy;
 /// The upgrade controller: turns the three upgrade levels of the game state into the next prices and the two
 /// speed factors every robber's speed is built from, and sells the upgrades.
 /// </summary>
-public sealed class LevelController : Component
+public sealed partial class LevelController : Component
 {
     public static LevelController? _Instance;
 
@@ -34,9 +34,12 @@ public sealed class LevelController : Component
 
     public BigInteger strongPrice = 50;
 
+    private const int CrewBase = 1000, CrewStep = 2500, LevelBase = 350, LevelStep = 120;
+
     protected internal override void Awake()
     {
         _Instance = this;
+        buyAmount = ReadBuyAmount(World.Services.Display);
     }
 
     protected internal override void OnDestroy()
@@ -47,9 +50,9 @@ public sealed class LevelController : Component
     /// <summary>Recomputes the three prices from the levels: a base plus an arithmetic series.</summary>
     public void SetAllPrices()
     {
-        crewPrice = SeriesPrice(1000, 2500, GameMaster.crewCount);
-        speedPrice = SeriesPrice(350, 120, GameMaster.speed);
-        strongPrice = SeriesPrice(350, 120, GameMaster.strong);
+        crewPrice = SeriesPrice(CrewBase, CrewStep, GameMaster.crewCount);
+        speedPrice = SeriesPrice(LevelBase, LevelStep, GameMaster.speed);
+        strongPrice = SeriesPrice(LevelBase, LevelStep, GameMaster.strong);
     }
 
     /// <summary>
@@ -92,38 +95,50 @@ public sealed class LevelController : Component
         WindowManager._Instance?.CheckButtons();
     }
 
-    /// <summary>Buys one more regular robber.</summary>
-    public void AddCrew()
+    /// <summary>Buys more regular robbers: one, or as many as the buy toggle says.</summary>
+    public void AddCrew() => Buy(UpgradeKind.Crew);
+
+    /// <summary>Buys running-speed levels: one, or as many as the buy toggle says.</summary>
+    public void AddSpeed() => Buy(UpgradeKind.Speed);
+
+    /// <summary>Buys carrying-strength levels: one, or as many as the buy toggle says.</summary>
+    public void AddStrong() => Buy(UpgradeKind.Strength);
+
+    private bool BuyCrewLevel()
     {
-        if (!TryBuy(GameMaster.crewCount, GameMaster.maxCrewSize, crewPrice, out var game)) return;
+        if (!TryBuy(GameMaster.crewCount, GameMaster.maxCrewSize, crewPrice, out var game)) return false;
         GameMaster.crewCount++;
         SetAll();
         game.AddNewRobber();
         GameMaster.crewUpgradeCount++;
+        PlayStats.Current?.RobberBought();
         SaveBought();
+        return true;
     }
 
-    /// <summary>Buys one running-speed level.</summary>
-    public void AddSpeed()
+    private bool BuySpeedLevel()
     {
-        if (!TryBuy(GameMaster.speed, GameMaster.maxSpeedSize, speedPrice, out _)) return;
+        if (!TryBuy(GameMaster.speed, GameMaster.maxSpeedSize, speedPrice, out _)) return false;
         GameMaster.speed++;
         SetAll();
         GameMaster.speedUpgradeCount++;
+        PlayStats.Current?.UpgradeBought();
         SaveBought();
+        return true;
     }
 
-    /// <summary>Buys one carrying-strength level.</summary>
-    public void AddStrong()
+    private bool BuyStrengthLevel()
     {
-        if (!TryBuy(GameMaster.strong, GameMaster.maxStrongSize, strongPrice, out var game)) return;
+        if (!TryBuy(GameMaster.strong, GameMaster.maxStrongSize, strongPrice, out var game)) return false;
         GameMaster.strong++;
         SetAll();
         GameMaster.strengthUpgradeCount++;
         var crew = game.thiefs;
         for (int i = 0; i < crew.Count; i++)
             if (Component.Exists(crew[i])) crew[i].CheckStrength(false);
+        PlayStats.Current?.UpgradeBought();
         SaveBought();
+        return true;
     }
 
     /// <summary>Adds a bought special robber to the crew.</summary>

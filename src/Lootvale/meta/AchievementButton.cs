@@ -40,6 +40,7 @@ public sealed class AchievementButton : Component
 
     // What the labels last showed, so the five-second check builds no text while nothing changed.
     private int _shownCount = int.MinValue;
+    private string? _shownCountWord;
     private int _shownMax = int.MinValue;
     private int _shownGift = int.MinValue;
     private GiftModel _shownGiftModel = (GiftModel)(-1);
@@ -56,10 +57,12 @@ public sealed class AchievementButton : Component
             _shownKind = libModel;
             title.Text = GetDescriptionModel();
         }
-        if (description is not null && (_shownCount != current || _shownMax != maxCount))
+        var countWord = "count".LocalizeOr(World, "Count:");
+        if (description is not null && (_shownCount != current || _shownMax != maxCount || !ReferenceEquals(_shownCountWord, countWord)))
         {
             _shownCount = current;
-            description.Text = "Count: " + current.ToString(CultureInfo.InvariantCulture) + " / " + maxCount.ToString(CultureInfo.InvariantCulture);
+            _shownCountWord = countWord;
+            description.Text = StringExtensions.CountLine(World, current, maxCount);
         }
         _shownMax = maxCount;
         gems?.SetActive(false);

@@ -46,6 +46,7 @@ public sealed class LibraryButtons : Component
     // What the labels last showed, so the five-second check builds no text while nothing changed.
     private int _shownCurrent = int.MinValue;
     private int _shownCount = int.MinValue;
+    private string? _shownCountWord;
     private int _shownGift = int.MinValue;
     private LibModel _shownKind = (LibModel)(-1);
 
@@ -75,11 +76,13 @@ public sealed class LibraryButtons : Component
             // The first-loot entry counts boxes too, but it is a bonus of its own, not a second "Boxes".
             title.Text = number == LibraryScript.TutorialNumber ? World.Services.Localization.Get(FirstLootKey) : KindName(libModel, World);
         }
-        if (description is not null && (_shownCurrent != current || _shownCount != count))
+        var countWord = "count".LocalizeOr(World, "Count:");
+        if (description is not null && (_shownCurrent != current || _shownCount != count || !ReferenceEquals(_shownCountWord, countWord)))
         {
             _shownCurrent = current;
             _shownCount = count;
-            description.Text = "Count: " + current.ToString(CultureInfo.InvariantCulture) + " / " + count.ToString(CultureInfo.InvariantCulture);
+            _shownCountWord = countWord;
+            description.Text = StringExtensions.CountLine(World, current, count);
         }
         gems?.SetActive(false);
         tick?.SetActive(false);

@@ -64,6 +64,7 @@ public sealed class SpecialTicket : Component
             Node.Destroy();
         }
         GameMaster.specialistsBuyCount++;
+        PlayStats.Current?.RobberBought();
         WindowManager._Instance?.SetGem();
         GameMaster._Instance?.Save();
     }

@@ -70,5 +70,17 @@ public sealed class GemPlusButtons : Component
         World.Tweens.Scale(Node, new Vector3(0.5f), PickSeconds).SetEase(Ease.Punch);
         g.Pay(gemCount);
         g.Done();
+        g.RevealOthers(this);
     }
+
+    /// <summary>Turns face up again with a flip, showing the prize it held (the cards not picked, after a pick).</summary>
+    public void Reveal()
+    {
+        World.Tweens.Scale(Node, new Vector3(0f, 1f, 0f), FlipSeconds).SetEase(Ease.Punch);
+        gemPanel?.SetActive(true);
+        questionPanel?.SetActive(false);
+    }
+
+    /// <summary>Whether the card shows its prize.</summary>
+    public bool FaceUp => gemPanel is { ActiveSelf: true };
 }

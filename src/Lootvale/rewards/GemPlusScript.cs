@@ -11,10 +11,13 @@ namespace Lootvale.Rewards;
 /// down, are shuffled by eleven swaps that get faster, and the player picks one and wins its gems. The prize belongs
 /// to the card, not to its place: the player who follows the 20 wins 20.
 /// Waiting (cards face up, start button) → showing (2 s) → flipping (1 s) → shuffling → choosing
-/// (<see cref="allow"/>) → done (the close button pops in). Each opening returns to waiting and stops a running game.
+/// (<see cref="allow"/>) → done (the close button pops in, the other cards turn over). Each opening returns to waiting and stops a running game.
 /// </summary>
 public sealed class GemPlusScript : Component
 {
+    /// <summary>The reward mode of the gem button's video, which opens this game.</summary>
+    public const string RewardMode = "gemPlus";
+
     /// <summary>The game sequence, started and stopped by this name.</summary>
     public const string GameSequence = "GameEnum";
 
@@ -51,6 +54,7 @@ public sealed class GemPlusScript : Component
     protected internal override void OnEnable()
     {
         StopSequence(GameSequence);
+        StopSequence(RevealSequence);
         SetAllow(false);
         collectBtn?.SetActive(true);
         GreatBtn?.SetActive(false);
@@ -120,6 +124,21 @@ public sealed class GemPlusScript : Component
             tweens.Scale(GreatBtn, Vector3.One, 0.6f).SetEase(Ease.OutElastic);
         }
         SetAllow(false);
+    }
+
+    /// <summary>Seconds after a pick before the other cards turn over, so the picked one is seen first.</summary>
+    public const float RevealAfter = 0.6f;
+
+    private const string RevealSequence = "RevealOthers";
+
+    /// <summary>After a pick the other cards turn over, so the player sees where the other prizes were.</summary>
+    public void RevealOthers(GemPlusButtons picked) => StartSequence(RevealSequence, RevealEnum(picked));
+
+    private IEnumerator RevealEnum(GemPlusButtons picked)
+    {
+        yield return Wait.Seconds(RevealAfter);
+        for (int i = 0; i < buttons.Count; i++)
+            if (Component.Exists(buttons[i]) && !ReferenceEquals(buttons[i], picked)) buttons[i].Reveal();
     }
 
     /// <summary>Sets <see cref="allow"/>; the cards take clicks exactly while it is true.</summary>

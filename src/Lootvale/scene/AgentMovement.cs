@@ -417,14 +417,10 @@ public sealed class AgentMovement : Component
         GameMaster.robCount++;
         var os = obj.GetComponent<ObjectScript>();
         var price = os is not null ? os.GetPrice() : new BigInteger(World.Random.Range(500, 1000));
-        int p = gc.prestigeMultiplier;
-        if (p <= 0)
-        {
-            gc.prestigeMultiplier = 1;
-            p = 1;
-        }
-        var value = DeliveryValue(p, price, PowerUpManager._Instance?.moneyMultiplier ?? 1, earningMultiplier);
+        var value = gc.DeliveryValue(price, earningMultiplier);
         os?.AddToLibrary();
+        if (PlayStats.Current is { } stats && HouseScript._Instance is { } stolenFrom)
+            stats.Delivered(ObjectScript.LibraryKey(os?.libModel ?? LibModel.none), value, stolenFrom.houseNumber, stolenFrom.houseNameKey);
         VibrationManager._instance?.Vibrate(TapticModel.heavy);
         gc.AddMoney(value, true);
         DeliveryPaid?.Invoke(this, obj, value);
@@ -448,17 +444,6 @@ public sealed class AgentMovement : Component
             return;
         }
         if (!finished) NextObj();
-    }
-
-    /// <summary>
-    /// The money one delivery pays: prestige × ((price × money boost × ⌊earning multiplier × 100⌋) ÷ 100), the
-    /// division truncating, the earning factor taken in single precision as the robber holds it.
-    /// </summary>
-    public static BigInteger DeliveryValue(int prestigeMultiplier, BigInteger price, int moneyMultiplier, float earningMultiplier)
-    {
-        float scaled = earningMultiplier * 100f;
-        int e = (int)MathF.Floor(scaled);
-        return prestigeMultiplier * (price * moneyMultiplier * e / 100);
     }
 
     private static string[] BuildGrabStates()

@@ -49,6 +49,9 @@ public sealed class HouseScript : Component
 
     public string houseDescription = "";
 
+    /// <summary>The language key of the house's name (the statistics name the best run by it).</summary>
+    public string houseNameKey = "";
+
     public int allObjectsCount;
 
     // Reused by the recovery hand-out so it allocates nothing.
@@ -213,7 +216,7 @@ public sealed class HouseScript : Component
             StartSequence(nameof(AddThiefEnum), AddThiefEnum(1f));
         }
         // A player coming back to a house with money in hand is paid for the time away.
-        if (GameMaster.money != "0") gc?.CheckOffline();
+        if (!GameMaster.money.IsZero) gc?.CheckOffline();
     }
 
     /// <summary>Rebuilds the walkable surface from what is visible, behind the please-wait overlay.</summary>
@@ -353,6 +356,7 @@ public sealed class HouseScript : Component
         {
             if (gc is not null) gc.complete = true;
             GameMaster.houseLevel = -1;
+            PlayStats.Current?.HouseCompleted(houseNumber, houseNameKey, GameMaster.robedNumbers.Contains(houseNumber));
             GameMaster.robedNumbers.Add(houseNumber);
             DevLog.Info("Complete");
             gc?.StartNextLevel();

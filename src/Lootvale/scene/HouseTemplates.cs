@@ -11,7 +11,7 @@ namespace Lootvale.Scene;
 public static class HouseTemplates
 {
     // The shipped files are read and checked once per run; the play scene is built again for every house.
-    private static readonly Lazy<IReadOnlyList<HouseData>> Shipped = new(() => HouseLoader.LoadAll());
+    private static readonly Lazy<IReadOnlyList<HouseData>> Shipped = new(HouseLoader.Shipped);
 
     /// <summary>
     /// Every shipped house, indexed by house number. Without <paramref name="texts"/> each house's description is
@@ -45,6 +45,7 @@ public static class HouseTemplates
         hs.ZoomBounds = built.ZoomBounds;
         hs.treasurePositions = built.TreasurePositions;
         hs.houseDescription = texts is null ? built.DescriptionKey : texts.Get(built.DescriptionKey);
+        hs.houseNameKey = data.NameKey;
         // Where this house wants the truck, for the director to park it.
         var parking = built.Root.AddComponent<TruckParking>();
         parking.stopPos = built.TruckStop;

@@ -5,11 +5,39 @@ namespace Lootvale.State;
 public sealed partial class GameMaster
 {
     private readonly PlayerDataWriter _writer = new();
+
+    private static readonly MoneyDigits MoneyDigitsCache = new();
+    private static readonly MoneyDigits LevelAmountDigitsCache = new();
+
+    /// <summary>The balance as decimal text, for the save and the money label (converted once per change).</summary>
+    public static string MoneyText => MoneyDigitsCache.Of(money);
+
+    /// <summary>The level amount as decimal text, for the save.</summary>
+    public static string LevelAmountText => LevelAmountDigitsCache.Of(levelAmount);
     private SaveStore? _store;
     private string? _storeFolder;
     private string? _storeFileName;
     private ISaveFileSystem? _storeFileSystem;
     private bool _saveFailing;
+    private int _saveHolds;
+    private bool _savedWhileHeld;
+    private bool _flushWhileHeld;
+
+    /// <summary>
+    /// Saves asked for from now until <see cref="ReleaseSaves"/> become one, written then: a purchase of many
+    /// levels pays and counts each level as a single purchase does, and reaches the disk as one save.
+    /// </summary>
+    public void HoldSaves() => _saveHolds++;
+
+    /// <summary>Ends a <see cref="HoldSaves"/>; the last release writes the save if any was asked for meanwhile.</summary>
+    public void ReleaseSaves()
+    {
+        if (_saveHolds == 0 || --_saveHolds > 0 || !_savedWhileHeld) return;
+        bool flush = _flushWhileHeld;
+        _savedWhileHeld = false;
+        _flushWhileHeld = false;
+        Save(flush);
+    }
 
     /// <summary>The file operations saves go through; tests put a failing or killing one here.</summary>
     internal static ISaveFileSystem SaveFileSystem = State.SaveFileSystem.Real;
@@ -47,6 +75,12 @@ public sealed partial class GameMaster
     /// </summary>
     public void Save(bool flushToDisk)
     {
+        if (_saveHolds > 0)
+        {
+            _savedWhileHeld = true;
+            _flushWhileHeld |= flushToDisk;
+            return;
+        }
         if (saving) return;
         if (HoldUntilFrameEnds(flushToDisk)) return;
         saving = true;
@@ -55,6 +89,8 @@ public sealed partial class GameMaster
         {
             var data = CaptureState();
             store.Write(_writer.Write(data), flushToDisk);
+            // The statistics go with the saves that reach the disk (the autosave, quitting, a pause), not every coin.
+            if (flushToDisk) _statsFile?.Save(Stats);
             if (_saveFailing)
             {
                 _saveFailing = false;
@@ -146,8 +182,8 @@ public sealed partial class GameMaster
         level = level,
         houseLevel = houseLevel,
         robCount = robCount,
-        money = money,
-        levelAmount = levelAmount,
+        money = MoneyText,
+        levelAmount = LevelAmountText,
         isLevelUp = isLevelUp,
         vibration = vibration,
         sfx = sfx,
@@ -194,8 +230,8 @@ public sealed partial class GameMaster
         level = d.level;
         houseLevel = d.houseLevel;
         robCount = d.robCount;
-        money = d.money;
-        levelAmount = d.levelAmount;
+        money = MoneyRange.Read(d.money);
+        levelAmount = MoneyRange.Read(d.levelAmount);
         isLevelUp = d.isLevelUp;
         vibration = d.vibration;
         sfx = d.sfx;

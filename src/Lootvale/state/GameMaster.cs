@@ -1,4 +1,4 @@
-using Lootvale.Meta;
+using System.Numerics;
 using Lootvale.Platform;
 
 namespace Lootvale.State;
@@ -18,8 +18,11 @@ public sealed partial class GameMaster : Component
     public static int level = 1;
     public static int houseLevel;
     public static int robCount;
-    public static string money = "0";
-    public static string levelAmount = "0";
+    /// <summary>The balance, held here once as a number (the game controller's <c>gameMoney</c> is this field).</summary>
+    public static BigInteger money;
+
+    /// <summary>Money counted toward the current level (the game controller's <c>levelAmount</c> is this field).</summary>
+    public static BigInteger levelAmount;
     public static bool vibration = true;
     public static bool sfx = true;
     public static bool isLevelUp;
@@ -75,6 +78,11 @@ public sealed partial class GameMaster : Component
     /// <summary>Set while a save is being written.</summary>
     public bool saving;
 
+    /// <summary>The statistics, kept in their own file beside the save and written with the save points that reach the disk.</summary>
+    public PlayStats Stats { get; private set; } = new();
+
+    private StatsFile? _statsFile;
+
     private GameWorld? _quitWorld;
 
     /// <summary>
@@ -86,6 +94,7 @@ public sealed partial class GameMaster : Component
         _Instance = null;
         WatchForAD = false;
         SaveFileSystem = State.SaveFileSystem.Real;
+        NumberText.Reset();
         ApplyState(StartState());
         maxCrewSize = 20;
         maxSpeedSize = 100;
@@ -113,10 +122,14 @@ public sealed partial class GameMaster : Component
         // A kill between the two renames of a save can leave only the backup; it is loaded, not replaced.
         if (!IsFileExists() && !Store.BackupExists) Save();
         Load();
+        if (!duplicate) LoadStats();
         SetLanguage();
         // The copy goes only after it has loaded the file once more; the registered instance stays.
         if (duplicate) Node.Destroy();
     }
+
+    /// <summary>The game state saves the player's progress: a failure is logged, never a reason to stop it for good.</summary>
+    protected internal override bool StopsAfterRepeatedFaults => false;
 
     protected internal override void OnDestroy()
     {
@@ -129,11 +142,20 @@ public sealed partial class GameMaster : Component
         if (ReferenceEquals(_Instance, this)) _Instance = null;
     }
 
-    /// <summary>Tells the localization service to use the game's language.</summary>
-    public void SetLanguage()
+    private void LoadStats()
     {
-        World.Services.Localization = Localization.Load("en-US");
+        _statsFile = new StatsFile(Path.Combine(Path.GetDirectoryName(SavePath)!, StatsFile.FileName));
+        Stats = _statsFile.Load(World.Services.Clock.Now);
     }
+
+    /// <summary>
+    /// Tells the localization service to use the game's language: the one asked for on the command line, else the
+    /// player's choice, else the system's.
+    /// </summary>
+    public void SetLanguage() => UseLanguage(Languages.Chosen(World.Services));
+
+    /// <summary>Plays in <paramref name="code"/> from now on (English when its file is refused), numbers included.</summary>
+    public void UseLanguage(string code) => Languages.Use(World.Services, code);
 
     /// <summary>
     /// The full reset (a developer cheat): progress of the current run goes back to the start, while gems, the
@@ -141,8 +163,8 @@ public sealed partial class GameMaster : Component
     /// </summary>
     public void ResetTheGame()
     {
-        money = "0";
-        levelAmount = "0";
+        money = BigInteger.Zero;
+        levelAmount = BigInteger.Zero;
         robedNumbers.Clear();
         dateGiftCount = -1;
         var now = World.Services.Clock.Now;

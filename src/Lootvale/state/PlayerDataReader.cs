@@ -1,6 +1,5 @@
 using System.Formats.Nrbf;
 using System.Runtime.Serialization;
-using Lootvale.Meta;
 using Lootvale.Platform;
 
 namespace Lootvale.State;
@@ -47,7 +46,10 @@ internal static class PlayerDataReader
         }
 
         if (root is not ClassRecord record || record.TypeName.FullName != PlayerDataWriter.RootClassName)
-            throw new DamagedSaveException($"the stored object is '{Shorten(root.TypeName.FullName)}', not {PlayerDataWriter.RootClassName}");
+            // An import names nothing of a file that is not a save; the log of a start may name the class.
+            throw new DamagedSaveException(strict
+                ? $"it holds another program's object, not a save (expected a {PlayerDataWriter.RootClassName})"
+                : $"the stored object is '{Shorten(root.TypeName.FullName)}', not {PlayerDataWriter.RootClassName}");
 
         var data = new PlayerData();
         var members = PlayerData.Members;

@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.Text;
-using Lootvale.Meta;
 
 namespace Lootvale.State;
 
@@ -174,19 +173,21 @@ internal sealed class PlayerDataWriter
             case PendingKind.IntItems:
             {
                 var list = (List<int>)p.Target;
-                int capacity = list.Capacity;
+                // The item array is exactly as long as the list: its spare room is no part of the progress, and
+                // written whole it could outgrow the file (a list that doubled its room at its last entry). A reader
+                // takes an array as long as the size as a list's capacity.
+                int capacity = list.Count;
                 _e.Byte(ArraySinglePrimitive);
                 _e.Int32(p.Id);
                 _e.Int32(capacity);
                 _e.Byte(PrimInt32);
                 for (int i = 0; i < list.Count; i++) _e.Int32(list[i]);
-                _e.Zeros(4 * (capacity - list.Count));
                 break;
             }
             case PendingKind.AgentItems:
             {
                 var list = (List<SpecialAgent>)p.Target;
-                int capacity = list.Capacity;
+                int capacity = CountAgents(list);
                 _e.Byte(BinaryArray);
                 _e.Int32(p.Id);
                 _e.Byte(0); // single-dimensional

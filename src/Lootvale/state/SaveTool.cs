@@ -57,9 +57,12 @@ public static class SaveTool
     public static int Import(string source, string path, TextReader input, TextWriter output, TextWriter error)
     {
         // A running game writes its own save every few seconds, over the imported one; the folder is held until
-        // the import is done, so a game started meanwhile is refused until then.
+        // the import is done, so a game started meanwhile is refused until then. A folder no game ever ran on has
+        // no lock file and is given none (a save of --file may sit in any folder).
         var folder = Path.GetDirectoryName(path) ?? ".";
-        if (DataFolderLock.TryTake(folder, out var held, out _) == DataFolderLock.Outcome.HeldElsewhere)
+        DataFolderLock? held = null;
+        if (File.Exists(Path.Combine(folder, DataFolderLock.FileName))
+            && DataFolderLock.TryTake(folder, out held, out _) == DataFolderLock.Outcome.HeldElsewhere)
         {
             error.WriteLine(SaveText.OneLine($"save import: Lootvale is running with the data folder {SaveText.Quote(folder, 200)}; close it first (it would write its own save over the import); the current save is unchanged"));
             return Failed;
@@ -125,7 +128,17 @@ public static class SaveTool
         if (type == FileType.Regular)
         {
             var bytes = ReadAtMost(source);
-            if (NrbfDecoder.StartsWithPayloadHeader(bytes)) return PlayerDataReader.Read(bytes, bytes.Length, strict: true);
+            if (NrbfDecoder.StartsWithPayloadHeader(bytes))
+            {
+                try
+                {
+                    return PlayerDataReader.Read(bytes, bytes.Length, strict: true);
+                }
+                catch (DamagedSaveException e)
+                {
+                    throw new DamagedSaveException($"{SaveText.Quote(source, 200)}: {e.Message}", e);
+                }
+            }
             string text;
             try
             {

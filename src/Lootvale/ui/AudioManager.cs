@@ -19,6 +19,12 @@ public sealed class AudioManager : Component
     public AudioObject? wrong;
     public AudioObject? police;
 
+    /// <summary>A delivery paid (once a label, so deliveries close together share it).</summary>
+    public AudioObject? pay;
+
+    /// <summary>The level bar has just filled.</summary>
+    public AudioObject? levelFull;
+
     protected internal override void Awake()
     {
         _Instance = this;

@@ -20,9 +20,24 @@ internal static class EffectsBuilder
             strengthUpgrade = Effect(node, "strengthUpgrade", 0.8f),
             wrong = Effect(node, "wrong", 0.7f),
             police = Effect(node, "police", 0.6f),
+            // Heard hundreds of times an hour: quiet.
+            pay = Effect(node, "pay", 0.22f),
+            levelFull = Effect(node, "levelFull", 0.45f),
         };
         node.AddComponent(audio);
+        Music(node);
         return audio;
+    }
+
+    private static void Music(Node audio)
+    {
+        var node = audio.AddChild(new Node("music"));
+        var source = node.AddComponent<AudioSource>();
+        source.Clip = "music";
+        source.Loop = true;
+        source.Music = true;
+        source.Volume = 0f;
+        node.AddComponent(new MusicPlayer { music = source });
     }
 
     private static AudioObject Effect(Node parent, string clip, float volume)

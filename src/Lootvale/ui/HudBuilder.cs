@@ -28,6 +28,8 @@ internal static class HudBuilder
 
         UiParts.IconButton(bar.Node, nameof(WindowManager.ShowSettingPanel), Sprites.Gear, new Vector2(1f, 1f), 112f, new Vector2(-40f, -140f),
             UiPalette.NavyDeep.WithAlpha(0.85f), () => WindowManager._Instance?.ShowSettingPanel());
+        UiParts.IconButton(bar.Node, nameof(WindowManager.ShowStatsPanel), Sprites.Chart, new Vector2(1f, 1f), 112f, new Vector2(-40f, -270f),
+            UiPalette.Green, () => WindowManager._Instance?.ShowStatsPanel());
 
         LevelBar(bar.Node, wm);
         LevelUpButton(bar.Node, wm);
@@ -120,6 +122,15 @@ internal static class HudBuilder
             "map", 34f, outline: 3f);
     }
 
+    /// <summary>The toggle of how many levels a card buys (x1, x10, Max), above the upgrade tray on the left.</summary>
+    private static void BuyAmountButton(Node bar, WindowManager wm)
+    {
+        var button = UiParts.Button(bar, "BuyAmount", new Vector2(0f, 1f), new Vector2(200f, 96f), new Vector2(30f, 110f), UiPalette.NavyDeep.WithAlpha(0.9f),
+            "", 48f, () => LevelController._Instance?.CycleBuyAmount());
+        wm.buyAmountTxt = UiParts.Text(UiParts.Fill(button.Node, "amountTxt", 10f), "x1", 50f, UiPalette.Gold, outline: 3f);
+        wm.buyAmountTxt.WordWrap = false;
+    }
+
     public static RectTransform BottomBar(Node canvas, WindowManager wm)
     {
         var bar = canvas.AddChild(new Node("buttonsPanel")).AddComponent<RectTransform>();
@@ -141,6 +152,8 @@ internal static class HudBuilder
         wm.strongButton = Upgrade(tray.Node, nameof(LevelController.AddStrong), 340f, "strength", Sprites.Chest, UiPalette.Red, Rgba.Hex("#F27A96"),
             () => LevelController._Instance?.AddStrong());
         MapButton(bar.Node);
+        BuyAmountButton(bar.Node, wm);
+        bar.Node.AddComponent<AffordClock>();
         return bar;
     }
 
@@ -152,20 +165,28 @@ internal static class HudBuilder
         bg.OutlineWidth = 5f;
         bg.OutlineColor = new Rgba(1f, 1f, 1f, 0.18f);
 
-        var disc = UiParts.Rect(card.Node, nameof(UpgradeButton.frontImage), new Vector2(0.5f, 1f), new Vector2(112f, 112f), new Vector2(0f, -16f));
+        var disc = UiParts.Rect(card.Node, nameof(UpgradeButton.frontImage), new Vector2(0.5f, 1f), new Vector2(100f, 100f), new Vector2(0f, -12f));
         var frontImage = UiParts.Shape(disc, front, Sprites.Circle, gradient: 0.2f, shadow: 5f);
-        UiParts.Icon(disc.Node, "Icon", icon, new Vector2(0.5f, 0.5f), 74f);
+        UiParts.Icon(disc.Node, "Icon", icon, new Vector2(0.5f, 0.5f), 66f);
 
-        UiParts.Localized(UiParts.Rect(card.Node, "Title", new Vector2(0.5f, 1f), new Vector2(296f, 50f), new Vector2(0f, -132f)),
-            titleKey, 42f, outline: 3f);
-        var level = UiParts.Text(UiParts.Rect(card.Node, nameof(UpgradeButton.levelTxt), new Vector2(0.5f, 1f), new Vector2(296f, 42f), new Vector2(0f, -182f)),
-            "", 36f, UiPalette.Pale, outline: 2f);
+        UiParts.Localized(UiParts.Rect(card.Node, "Title", new Vector2(0.5f, 1f), new Vector2(296f, 46f), new Vector2(0f, -114f)),
+            titleKey, 40f, outline: 3f);
+        var level = UiParts.Text(UiParts.Rect(card.Node, nameof(UpgradeButton.levelTxt), new Vector2(0.5f, 1f), new Vector2(296f, 38f), new Vector2(0f, -158f)),
+            "", 34f, UiPalette.Pale, outline: 2f);
+        var afford = UiParts.Text(UiParts.Rect(card.Node, nameof(UpgradeButton.affordTxt), new Vector2(0.5f, 1f), new Vector2(296f, 36f), new Vector2(0f, -196f)),
+            "", 32f, UiPalette.Gold, outline: 2f);
+        afford.WordWrap = false;
+        afford.Node.SetActive(false);
+        var count = UiParts.Text(UiParts.Rect(card.Node, nameof(UpgradeButton.countTxt), new Vector2(0f, 1f), new Vector2(96f, 50f), new Vector2(10f, -12f)),
+            "", 38f, UiPalette.Gold, outline: 3f);
+        count.WordWrap = false;
+        count.Node.SetActive(false);
 
-        var strip = UiParts.Rect(card.Node, "PriceStrip", new Vector2(0.5f, 0f), new Vector2(284f, 74f), new Vector2(0f, 14f));
+        var strip = UiParts.Rect(card.Node, "PriceStrip", new Vector2(0.5f, 0f), new Vector2(284f, 66f), new Vector2(0f, 8f));
         UiParts.Shape(strip, new Rgba(0f, 0f, 0f, 0.3f), Sprites.Pill, gradient: 0f);
-        UiParts.Icon(strip.Node, "Coin", Sprites.Coin, new Vector2(0f, 0.5f), 58f, new Vector2(10f, 0f));
-        var price = UiParts.Text(UiParts.Rect(strip.Node, nameof(UpgradeButton.priceTxt), new Vector2(0f, 0.5f), new Vector2(206f, 64f), new Vector2(70f, 0f)),
-            "", 48f, outline: 3f);
+        UiParts.Icon(strip.Node, "Coin", Sprites.Coin, new Vector2(0f, 0.5f), 54f, new Vector2(10f, 0f));
+        var price = UiParts.Text(UiParts.Rect(strip.Node, nameof(UpgradeButton.priceTxt), new Vector2(0f, 0.5f), new Vector2(206f, 58f), new Vector2(68f, 0f)),
+            "", 46f, outline: 3f);
         price.WordWrap = false;
 
         var button = card.Node.AddComponent<UpgradeButton>();
@@ -173,6 +194,8 @@ internal static class HudBuilder
         button.frontImage = frontImage;
         button.levelTxt = level;
         button.priceTxt = price;
+        button.countTxt = count;
+        button.affordTxt = afford;
         button.bgOnColor = on;
         button.fwOnColor = front;
         card.Node.AddComponent<Button>().OnClick.AddListener(buy);

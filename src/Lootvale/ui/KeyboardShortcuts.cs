@@ -5,13 +5,11 @@ namespace Lootvale.UI;
 
 /// <summary>
 /// What a desktop player expects of the keyboard: Esc closes the topmost open panel that has a close button,
-/// 1, 2 and 3 buy crew, speed and strength as their buttons do, and Space counts as a press for the tap speed bonus.
+/// 1, 2 and 3 buy crew, speed and strength as their buttons do (with Shift, as many levels as the money pays for),
+/// and Space counts as a press for the tap speed bonus.
 /// </summary>
 public sealed class KeyboardShortcuts : Component
 {
-    /// <summary>What one press adds to the tap speed bonus, as a tap on the screen does.</summary>
-    public const float PressBonus = 0.5f;
-
     protected internal override void Update()
     {
         var input = Input;
@@ -24,9 +22,17 @@ public sealed class KeyboardShortcuts : Component
         if (wm.isWindowOpen || wm.buttonsPanel is not { ActiveInHierarchy: true }) return;
         var upgrades = LevelController._Instance;
         if (upgrades is null) return;
-        if (input.KeyPressed(Key.One)) upgrades.AddCrew();
-        if (input.KeyPressed(Key.Two)) upgrades.AddSpeed();
-        if (input.KeyPressed(Key.Three)) upgrades.AddStrong();
+        // Shift with a digit buys as many levels as the money pays for, whatever the toggle says.
+        bool most = input.KeyHeld(Key.Shift);
+        if (input.KeyPressed(Key.One)) Buy(upgrades, UpgradeKind.Crew, most);
+        if (input.KeyPressed(Key.Two)) Buy(upgrades, UpgradeKind.Speed, most);
+        if (input.KeyPressed(Key.Three)) Buy(upgrades, UpgradeKind.Strength, most);
+    }
+
+    private static void Buy(LevelController upgrades, UpgradeKind kind, bool most)
+    {
+        if (most) upgrades.Buy(kind, BuyAmount.Max);
+        else upgrades.Buy(kind);
     }
 
     /// <summary>
@@ -38,7 +44,7 @@ public sealed class KeyboardShortcuts : Component
         if (!Input.KeyPressed(Key.Space)) return;
         var game = GameController._Instance;
         if (game is null) return;
-        game.thiefSpeedAdder = MathF.Min(game.maxSpeedAdder, game.thiefSpeedAdder + PressBonus);
+        game.AddTapBonus();
     }
 
     /// <summary>
@@ -57,6 +63,7 @@ public sealed class KeyboardShortcuts : Component
             else if (ReferenceEquals(panel, wm.ratePanel)) wm.CloseRatePanel();
             else if (ReferenceEquals(panel, wm.notifPanel)) wm.CloseNotifPanel();
             else if (ReferenceEquals(panel, wm.fastForwardPanel)) wm.CloseFastPanel();
+            else if (ReferenceEquals(panel, wm.statsPanel?.Node)) wm.CloseStatsPanel();
             else CloseCollection(wm, panel);
             return;
         }

@@ -9,6 +9,9 @@ namespace Lootvale.UI;
 /// <summary>The level-up panel: the level just reached and its reward, paid by the collect button.</summary>
 public sealed class LevelupScript : Component
 {
+    /// <summary>The reward mode of the panel's video, which pays three times.</summary>
+    public const string RewardMode = "levelUp";
+
     public Label? levelTxt;
 
     public Label? earningTxt;
@@ -22,7 +25,7 @@ public sealed class LevelupScript : Component
     public void Set()
     {
         int level = GameMaster.level;
-        if (levelTxt is not null) levelTxt.Text = "Level " + level.ToString(CultureInfo.InvariantCulture);
+        if (levelTxt is not null) levelTxt.Text = "level".LocalizeOr(World, "Level") + " " + level.ToString(CultureInfo.InvariantCulture);
         earning = EarningPerSecond() * 10 * Math.Min(level, 10);
         if (earningTxt is not null) earningTxt.Text = GameController.MoneyString(earning.ToString(CultureInfo.InvariantCulture));
     }

@@ -7,7 +7,10 @@ public sealed class LocalizedLabel : Component
 {
     public string key = "";
 
-    protected internal override void OnEnable()
+    protected internal override void OnEnable() => Refresh();
+
+    /// <summary>Looks the key up again (a change of language).</summary>
+    public void Refresh()
     {
         var label = Node.GetComponent<Label>();
         if (label is not null && key.Length > 0) label.Text = key.Localize(World);

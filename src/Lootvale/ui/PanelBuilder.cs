@@ -34,6 +34,7 @@ internal static class PanelBuilder
         RatePanel(windows, wm);
         NoticePanel(windows, wm);
         SettingsPanel(windows, wm);
+        StatsPanelBuilder.Build(windows, wm);
         RewardPanelBuilder.Panels(windows, wm);
         GemPanelBuilder.Build(windows, wm);
         return windows;
@@ -111,7 +112,7 @@ internal static class PanelBuilder
 
         UiParts.Button(content.Node, nameof(LevelupScript.GetMoney), Center, new Vector2(380f, 150f), new Vector2(-210f, -340f), UiPalette.Green,
             "collect", 64f, () => WindowManager._Instance?.levelUpPanel?.GetMoney());
-        VideoButton(content.Node, new Vector2(210f, -340f), "x3", () => AdvertisementManager._Instance?.ShowReward("levelUp"));
+        VideoButton(content.Node, new Vector2(210f, -340f), "x3", () => AdvertisementManager._Instance?.ShowReward(LevelupScript.RewardMode));
 
         script.levelTxt = level;
         script.earningTxt = earning;
@@ -172,19 +173,24 @@ internal static class PanelBuilder
         // The card's contents hang from its top edge, so the card can drop the developer's room at its bottom: the
         // cheat panel and the key list's developer line.
         // A test build's card stays within a 9:16 screen above the ad banner.
-        const float keysTop = 460f + FrameRateRowBuilder.Room, keysHeight = 360f, keyLineRoom = 78f, gridTop = 176f;
+        const float rowsTop = 128f, keysTop = rowsTop + 4 * FrameRateRowBuilder.Room + FrameRateRowBuilder.RowHeight + 30f;
+        const float keysHeight = 100f + 3 * KeyPitch - 14f, keyLineRoom = KeyPitch, gridTop = 176f;
         const float cheatsTop = keysTop + keysHeight + keyLineRoom + 20f;
         float cheatsHeight = gridTop + CheatPanelBuilder.Rows * CheatPanelBuilder.Pitch.Y + 10f;
         float fullHeight = cheatsTop + cheatsHeight + 30f;
         float cheatRoom = fullHeight - (keysTop + keysHeight + 70f);
-        var card = UiParts.Card(panel, new Vector2(900f, fullHeight), new Vector2(0f, -20f), "settings", UiPalette.Blue);
+        var card = UiParts.Card(panel, new Vector2(900f, fullHeight), new Vector2(0f, -50f), "settings", UiPalette.Blue);
         CloseButton(card.Node, () => WindowManager._Instance?.CloseSettingPanel());
 
         settings.sfxKnob = SwitchRow(card.Node, "Sound", nameof(SettingScript.ToggleSFX), nameof(SettingScript.sfxKnob), Sprites.Speaker, "sound",
-            -135f, settings, () => settings.ToggleSFX());
+            -rowsTop, settings, () => settings.ToggleSFX());
+        settings.musicKnob = SwitchRow(card.Node, "Music", nameof(SettingScript.ToggleMusic), nameof(SettingScript.musicKnob), Sprites.Note, "music",
+            -rowsTop - FrameRateRowBuilder.Room, settings, () => settings.ToggleMusic());
+        settings.musicVolumeTxt = MusicVolumeButton(card.Node.Find("Music")!, settings);
         settings.vibKnob = SwitchRow(card.Node, "Vibration", nameof(SettingScript.ToggleVib), nameof(SettingScript.vibKnob), Sprites.Bolt, "vibration",
-            -295f, settings, () => settings.ToggleVib());
-        settings.backgroundFpsTxt = FrameRateRowBuilder.Build(card.Node, -455f, settings);
+            -rowsTop - 2 * FrameRateRowBuilder.Room, settings, () => settings.ToggleVib());
+        settings.backgroundFpsTxt = FrameRateRowBuilder.Build(card.Node, -rowsTop - 3 * FrameRateRowBuilder.Room, settings);
+        settings.languageTxt = FrameRateRowBuilder.Language(card.Node, -rowsTop - 4 * FrameRateRowBuilder.Room, settings);
 
         var keys = UiParts.Rect(card.Node, "Keys", Top, new Vector2(780f, keysHeight + keyLineRoom), new Vector2(0f, -keysTop));
         UiParts.Shape(keys, new Rgba(0f, 0f, 0f, 0.25f), radius: 36f, gradient: 0f);
@@ -223,7 +229,7 @@ internal static class PanelBuilder
     /// <summary>A row with an icon, a name and a sliding switch; returns the knob.</summary>
     private static RectTransform SwitchRow(Node card, string name, string switchName, string knobName, string icon, string key, float y, SettingScript settings, Action toggle)
     {
-        var row = UiParts.Rect(card, name, Top, new Vector2(780f, 130f), new Vector2(0f, y));
+        var row = UiParts.Rect(card, name, Top, new Vector2(780f, FrameRateRowBuilder.RowHeight), new Vector2(0f, y));
         UiParts.Shape(row, new Rgba(0f, 0f, 0f, 0.25f), Sprites.Pill, gradient: 0f);
         UiParts.Icon(row.Node, "Icon", icon, new Vector2(0f, 0.5f), 84f, new Vector2(30f, 0f), UiPalette.Pale);
         UiParts.Localized(UiParts.Rect(row.Node, "Name", new Vector2(0f, 0.5f), new Vector2(380f, 90f), new Vector2(136f, 0f)),
@@ -236,9 +242,20 @@ internal static class PanelBuilder
         return knob;
     }
 
+    /// <summary>The music row's volume button, between its name and its switch; returns the label on it.</summary>
+    private static Label MusicVolumeButton(Node row, SettingScript settings)
+    {
+        var button = UiParts.Button(row, nameof(SettingScript.CycleMusicVolume), new Vector2(1f, 0.5f), new Vector2(160f, 96f),
+            new Vector2(-244f, 0f), UiPalette.Green, "", 44f, () => settings.CycleMusicVolume());
+        return UiParts.Text(UiParts.Fill(button.Node, nameof(SettingScript.musicVolumeTxt), 8f), "", 44f);
+    }
+
+    /// <summary>From one key line of the settings' key list to the next.</summary>
+    private const float KeyPitch = 70f;
+
     private static void KeyLine(Node box, int index, string keys, string what, float firstY = -100f)
     {
-        float y = firstY - index * 78f;
+        float y = firstY - index * KeyPitch;
         var cap = UiParts.Rect(box, "Key" + index, new Vector2(0f, 1f), new Vector2(200f, 64f), new Vector2(36f, y));
         UiParts.Shape(cap, UiPalette.Pale, radius: 16f, gradient: 0.15f, shadow: 5f);
         UiParts.Text(UiParts.Fill(cap.Node, "Caption", 4f), keys, 38f, UiPalette.Ink);

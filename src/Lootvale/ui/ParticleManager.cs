@@ -87,6 +87,7 @@ public sealed class ParticleManager : Component
         if (fresh is null) return false;
         fresh.amount = value;
         fresh.Set(MoneyText(value), 0f, size);
+        AudioManager._Instance?.pay?.StartPlay();
         return true;
     }
 

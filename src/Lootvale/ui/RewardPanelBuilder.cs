@@ -35,8 +35,10 @@ internal static class RewardPanelBuilder
     {
         var panel = UiParts.Modal(windows, "earningPanel");
         var script = panel.AddComponent<EarningScript>();
-        var card = MoneyCard(panel, "offline_title", "offline_text", Sprites.Clock, UiPalette.Blue, out var amount);
+        var card = MoneyCard(panel, "offline_title", "", Sprites.Clock, UiPalette.Blue, out var amount);
         script.earningTxt = amount;
+        // The line under the clock says how long the player was away, so it is the script's, not a fixed text.
+        script.awayTxt = card.Find("Text")?.GetComponent<Label>();
         PayButtons(card, EarningScript.RewardMode, () => WindowManager._Instance?.earningPanel?.GetMoney());
         return script;
     }
@@ -64,7 +66,8 @@ internal static class RewardPanelBuilder
 
     /// <summary>
     /// The card the money panels share: a ribbon title, a big icon on a glow, a line of text and the amount on a
-    /// dark pill with a coin. Returns the card; the amount's label comes out as <paramref name="amount"/>.
+    /// dark pill with a coin (an empty <paramref name="textKey"/> leaves the line for the panel's script to fill).
+    /// Returns the card; the amount's label comes out as <paramref name="amount"/>.
     /// </summary>
     private static Node MoneyCard(Node panel, string titleKey, string textKey, string icon, Rgba ribbon, out Label amount)
     {
@@ -73,8 +76,9 @@ internal static class RewardPanelBuilder
         var spin = UiParts.Icon(card, "Icon", icon, Center, 250f, new Vector2(0f, 230f));
         var pulse = spin.Node.AddComponent<SineScale>();
         pulse.scaleMeasure = new Vector3(0.05f, 0.05f, 0f);
-        UiParts.Localized(UiParts.Rect(card, "Text", Center, new Vector2(740f, 140f), new Vector2(0f, 30f)),
-            textKey, 48f, UiPalette.Pale, bold: false);
+        var textRect = UiParts.Rect(card, "Text", Center, new Vector2(740f, 140f), new Vector2(0f, 30f));
+        if (textKey.Length > 0) UiParts.Localized(textRect, textKey, 48f, UiPalette.Pale, bold: false);
+        else UiParts.Text(textRect, "", 48f, UiPalette.Pale, bold: false);
         amount = AmountPill(card, new Vector2(0f, -110f), Sprites.Coin);
         return card;
     }

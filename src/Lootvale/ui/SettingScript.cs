@@ -5,8 +5,9 @@ using Lootvale.State;
 namespace Lootvale.UI;
 
 /// <summary>
-/// The settings panel: the sound and vibration switches and, in test builds, the cheat panel. The switches only
-/// change the game state; the next save of the game (the five-second autosave, for one) writes them.
+/// The settings panel: the sound, music and vibration switches, the music's volume and, in test builds, the cheat
+/// panel. The sound and vibration switches only change the game state; the next save of the game (the five-second
+/// autosave, for one) writes them. The music's choices are kept in display.txt at once.
 /// </summary>
 public sealed partial class SettingScript : Component
 {
@@ -58,6 +59,8 @@ public sealed partial class SettingScript : Component
             card.SizeDelta = new Vector2(card.SizeDelta.X, forTest ? fullHeight : fullHeight - cheatRoom);
         CheckAll();
         ShowBackgroundFps();
+        ShowLanguage();
+        ShowMusic();
     }
 
     /// <summary>Places and tints both knobs at once (no slide) and sets the listener volume.</summary>
@@ -65,6 +68,7 @@ public sealed partial class SettingScript : Component
     {
         Place(vibKnob, GameMaster.vibration);
         Place(sfxKnob, GameMaster.sfx);
+        PlaceMusicKnob();
         World.Audio.ListenerVolume = GameMaster.sfx ? 1f : 0f;
     }
 

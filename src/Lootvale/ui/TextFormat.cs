@@ -10,10 +10,12 @@ public static class TextFormat
     /// for one brace. A text whose braces are anything else (an unclosed "{0", "{1}", a lone "}") is a slip in the
     /// translation, shown as it stands rather than taking the game down.
     /// </summary>
-    public static string Fill(string format, int value)
+    public static string Fill(string format, int value) => Fill(format, value.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>The same with a text for {0} (a duration, a name).</summary>
+    public static string Fill(string format, string text)
     {
         if (format.IndexOf('{') < 0 && format.IndexOf('}') < 0) return format;
-        var text = value.ToString(CultureInfo.InvariantCulture);
         var sb = new System.Text.StringBuilder(format.Length + text.Length);
         for (int i = 0; i < format.Length; i++)
         {

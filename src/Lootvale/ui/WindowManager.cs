@@ -140,7 +140,8 @@ public sealed partial class WindowManager : Component, IColorProperties
         if (money == _shownMoney && ReferenceEquals(_shownMoneyLabel, moneyTxt)) return;
         _shownMoney = money;
         _shownMoneyLabel = moneyTxt;
-        moneyTxt.Text = game.GetMoneyString(money.ToString(CultureInfo.InvariantCulture));
+        // The save of the same change has turned the balance into text already; the label takes that text.
+        moneyTxt.Text = game.GetMoneyString(GameMaster.MoneyText);
     }
 
     /// <summary>Shows the gem count.</summary>
@@ -163,12 +164,13 @@ public sealed partial class WindowManager : Component, IColorProperties
         if (upgrades is null || game is null) return;
         var money = game.gameMoney;
 
-        crewButton?.SetButton(GameMaster.crewCount >= GameMaster.maxCrewSize, upgrades.crewPrice,
-            upgrades.crewPrice <= money, _crewShown.CrewText(GameMaster.crewCount, GameMaster.maxCrewSize));
-        speedButton?.SetButton(GameMaster.speed >= GameMaster.maxSpeedSize, upgrades.speedPrice,
-            upgrades.speedPrice <= money, _speedShown.LevelText(GameMaster.speed, World));
-        strongButton?.SetButton(GameMaster.strong >= GameMaster.maxStrongSize, upgrades.strongPrice,
-            upgrades.strongPrice <= money, _strongShown.LevelText(GameMaster.strong, World));
+        Card(crewButton, UpgradeKind.Crew, GameMaster.crewCount >= GameMaster.maxCrewSize, upgrades.crewPrice, money, upgrades.buyAmount,
+            _crewShown.CrewText(GameMaster.crewCount, GameMaster.maxCrewSize));
+        Card(speedButton, UpgradeKind.Speed, GameMaster.speed >= GameMaster.maxSpeedSize, upgrades.speedPrice, money, upgrades.buyAmount,
+            _speedShown.LevelText(GameMaster.speed, World));
+        Card(strongButton, UpgradeKind.Strength, GameMaster.strong >= GameMaster.maxStrongSize, upgrades.strongPrice, money, upgrades.buyAmount,
+            _strongShown.LevelText(GameMaster.strong, World));
+        ShowBuyAmount(upgrades.buyAmount);
     }
 
     // ---- bars and overlays (the flag is left alone) ----
@@ -206,7 +208,7 @@ public sealed partial class WindowManager : Component, IColorProperties
         tapToContinue?.SetActive(false);
         robberPanel?.SetActive(true);
         if (robberDescriptionTxt is not null)
-            robberDescriptionTxt.Text = complete ? CompleteLine : HouseDescription();
+            robberDescriptionTxt.Text = complete ? "cops_line".LocalizeOr(World, CompleteLine) : HouseDescription();
         CloseButtonPanel();
         isWindowOpen = true;
     }

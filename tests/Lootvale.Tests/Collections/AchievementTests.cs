@@ -111,13 +111,13 @@ public class AchievementTests
     [Fact]
     public void A_coin_gift_adds_money_and_level_progress_and_a_gem_gift_adds_gems_each_saved_with_the_reset_counter()
     {
-        using var w = MetaWorld.Start(before: () => { GameMaster.money = "100"; GameMaster.levelAmount = "7"; });
+        using var w = MetaWorld.Start(before: () => { GameMaster.money = 100; GameMaster.levelAmount = 7; });
         var crew = Find(w, AchievementModel.Crew);
         Assert.Equal(GiftModel.Coin, crew.giftModel);
         GameMaster.crewUpgradeCount = crew.maxCount;
         crew.GetReward();
-        Assert.Equal((100 + crew.giftCount).ToString(System.Globalization.CultureInfo.InvariantCulture), GameMaster.money);
-        Assert.Equal((7 + crew.giftCount).ToString(System.Globalization.CultureInfo.InvariantCulture), GameMaster.levelAmount);
+        Assert.Equal((100 + crew.giftCount).ToString(System.Globalization.CultureInfo.InvariantCulture), GameMaster.MoneyText);
+        Assert.Equal((7 + crew.giftCount).ToString(System.Globalization.CultureInfo.InvariantCulture), GameMaster.LevelAmountText);
 
         var taps = Find(w, AchievementModel.Tap);
         Assert.Equal(GiftModel.Gem, taps.giftModel);

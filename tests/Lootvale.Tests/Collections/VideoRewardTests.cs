@@ -64,7 +64,7 @@ public class VideoRewardTests
         using var w = MetaWorld.Start(houses: 3, before: () =>
         {
             GameMaster.houseNumber = -1;
-            GameMaster.money = "12345";
+            GameMaster.money = 12345;
             GameMaster.level = 4;
             GameMaster.robedNumbers.AddRange(new[] { 0, 1, 2, 1 });
         });
@@ -82,7 +82,7 @@ public class VideoRewardTests
         Assert.Equal(2, w.Loads);
         Assert.Equal(1, GameMaster.houseNumber);
         Assert.Equal(1, GameMaster.rewardedCount_Prestige);
-        Assert.Equal("0", GameMaster.money);
+        Assert.Equal("0", GameMaster.MoneyText);
         Assert.Equal(4, GameMaster.level);
         Assert.Equal(3, w.Game.GetPrestigeMultiplier());
         Assert.False(w.Wm.worldsPanel!.ActiveSelf, "the map opened again over the chosen house");

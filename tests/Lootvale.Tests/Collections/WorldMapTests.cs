@@ -136,7 +136,7 @@ public class WorldMapTests
         using var w = MetaWorld.Start(houses: 2, before: () =>
         {
             GameMaster.houseNumber = -1;
-            GameMaster.money = "999";
+            GameMaster.money = 999;
             GameMaster.robedNumbers.AddRange(new[] { 0, 0, 0, 1, 1, 1 });
         });
         Assert.True(w.Wm.worldsPanel!.ActiveSelf);
@@ -151,7 +151,7 @@ public class WorldMapTests
         w.RunFor(1.2);
         Assert.Equal(2, w.Loads);
         Assert.Equal(1, GameMaster.houseNumber);
-        Assert.Equal("0", GameMaster.money);
+        Assert.Equal("0", GameMaster.MoneyText);
         Assert.NotNull(w.Game.currentHouse);
         Assert.Equal(WorldButton.MaxRuns, w.Game.GetPrestigeMultiplier());
     }
@@ -159,7 +159,7 @@ public class WorldMapTests
     [Fact]
     public void A_map_left_open_when_the_house_completes_closes_and_the_tap_leads_to_the_next_house_with_the_money_kept()
     {
-        using var w = MetaWorld.Start(houses: 2, before: () => GameMaster.money = "4321");
+        using var w = MetaWorld.Start(houses: 2, before: () => GameMaster.money = 4321);
         w.Wm.ShowWorldsPanel();
         Assert.True(w.Wm.worldsPanel!.ActiveSelf);
 
@@ -173,6 +173,6 @@ public class WorldMapTests
         Assert.True(w.Host.RunUntil(() => w.Loads == 2, 5f), "the tap did not lead on");
         w.Host.Frames(2);
         Assert.Equal(1, GameMaster.houseNumber);
-        Assert.Equal("4321", GameMaster.money);
+        Assert.Equal("4321", GameMaster.MoneyText);
     }
 }

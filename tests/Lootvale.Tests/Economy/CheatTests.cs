@@ -70,11 +70,11 @@ public class CheatTests
     [Fact]
     public void The_money_gem_level_speed_and_strength_cheats_go_through_the_regular_operations()
     {
-        using var w = ShellWorld.Start(() => { GameMaster.gems = 4; GameMaster.money = "5"; }, testBuild: true);
+        using var w = ShellWorld.Start(() => { GameMaster.gems = 4; GameMaster.money = 5; }, testBuild: true);
         var game = w.Game;
 
         game.Cheat_Money();
-        Assert.Equal("10000005", GameMaster.money);
+        Assert.Equal("10000005", GameMaster.MoneyText);
         Assert.Equal(game.GetMoneyString("10000005"), w.Wm.moneyTxt!.Text);
 
         game.Cheat_Gem();
@@ -102,10 +102,9 @@ public class CheatTests
     public void Cheat_ResetGame_starts_the_run_over_and_keeps_gems_the_library_and_the_special_robbers()
     {
         using var folder = new SaveFolder();
-        GameStatics.Reset();
         GameMaster.gems = 77;
         GameMaster.level = 9;
-        GameMaster.money = "123456";
+        GameMaster.money = 123456;
         GameMaster.robedNumbers.Add(0);
         GameMaster.library["Chair"] = 12;
         GameMaster.specialThiefs.Add(new SpecialAgent { crewNumber = 2, speedMultiplier = 1.5f, strenthMultiplier = 1.2f, earningMultiplier = 2f, specialPrice = 40 });
@@ -121,7 +120,7 @@ public class CheatTests
         Assert.Single(GameMaster.specialThiefs);
         Assert.Equal(2, GameMaster.specialThiefs[0].crewNumber);
         Assert.Equal(1, GameMaster.level);
-        Assert.Equal("0", GameMaster.money);
+        Assert.Equal("0", GameMaster.MoneyText);
         Assert.Empty(GameMaster.robedNumbers);
         Assert.Equal(0, GameMaster.houseNumber);
         Leave(host);
@@ -131,7 +130,6 @@ public class CheatTests
     public void Cheat_AllLevels_with_every_shipped_house_restarts_with_each_completed_once_and_no_house_chosen()
     {
         using var folder = new SaveFolder();
-        GameStatics.Reset();
         var host = Boot();
         var game = GameController._Instance!;
         int houses = game.houses.Count;

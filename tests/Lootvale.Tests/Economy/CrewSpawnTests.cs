@@ -13,7 +13,7 @@ public class CrewSpawnTests
     [Fact]
     public void One_crew_purchase_spawns_one_robber_after_095_s_started_01_s_later()
     {
-        var w = EconomyWorld.Start(before: () => { GameMaster.crewCount = 1; GameMaster.money = "1000"; });
+        var w = EconomyWorld.Start(before: () => { GameMaster.crewCount = 1; GameMaster.money = 1000; });
         w.Game.AddNewRobber();
         Assert.True(w.Host.RunUntil(() => w.Game.thiefs.Count == 1 && EconomyWorld.AgentOn(w.Game.thiefs[0]), 5f));
         w.RunFor(3);
@@ -50,7 +50,7 @@ public class CrewSpawnTests
     [Fact]
     public void Two_quick_purchases_spawn_only_the_missing_robbers()
     {
-        var w = EconomyWorld.Start(before: () => GameMaster.money = "100000");
+        var w = EconomyWorld.Start(before: () => GameMaster.money = 100000);
         w.Game.AddNewRobber();
         w.RunFor(3);
         Assert.Single(w.Game.thiefs);

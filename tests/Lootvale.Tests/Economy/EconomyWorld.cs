@@ -10,7 +10,7 @@ namespace Lootvale.Tests.Economy;
 /// <summary>
 /// A headless play scene holding only what the economy needs: a camera, a canvas with one button-sized element,
 /// an optional window manager with the level bar, the two controllers, plain house templates and robber
-/// templates (a robber and its agent). The game state record is reset first; tweak it in <c>before</c>.
+/// templates (a robber and its agent). The game state record starts at its start values; tweak it in <c>before</c>.
 /// </summary>
 internal sealed class EconomyWorld
 {
@@ -59,7 +59,6 @@ internal sealed class EconomyWorld
     /// <param name="saves">Adds the game state holder; use it inside a <c>SaveFolder</c>.</param>
     public static EconomyWorld Start(int houses = 3, bool windowManager = true, Action? before = null, bool saves = false)
     {
-        GameStatics.Reset();
         before?.Invoke();
         var w = new EconomyWorld(houses, windowManager, saves);
         w.World.LoadScene(1);
@@ -110,6 +109,7 @@ internal sealed class EconomyWorld
         audio.button = Sound(audioNode, "button");
         audio.wrong = Sound(audioNode, "wrong");
         audio.police = Sound(audioNode, "police");
+        audio.levelFull = Sound(audioNode, "levelFull");
         scene.Add(audioNode);
 
         var car = new Node("Car position") { LocalPosition = new Vector3(4, 0, -6) };
@@ -183,9 +183,5 @@ internal sealed class EconomyWorld
     }
 
     /// <summary>Runs frames until the scaled game clock has advanced by this many seconds.</summary>
-    public void RunFor(double seconds)
-    {
-        double until = World.Time.GameTime + seconds - 1e-4;
-        while (World.Time.GameTime < until) Host.Frame();
-    }
+    public void RunFor(double seconds) => Host.RunFor(seconds);
 }

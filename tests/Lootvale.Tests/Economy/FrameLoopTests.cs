@@ -89,7 +89,7 @@ public class FrameLoopTests
         w.World.Services.Settings.TestBuild = testBuild;
         w.Host.Next(i => i.PressKey(Key.M));
         w.Host.Frame();
-        Assert.Equal(money, GameMaster.money);
+        Assert.Equal(money, GameMaster.MoneyText);
     }
 
     [Fact]
@@ -155,5 +155,37 @@ public class FrameLoopTests
         w.Host.Frame();
         Assert.Equal(60, w.World.Time.TargetFrameRate);
         Assert.False(w.World.Time.VSync);
+    }
+
+    /// <summary>A device clock that fails to answer while <see cref="Broken"/> is set.</summary>
+    private sealed class FailingClock : IWallClock
+    {
+        public static readonly DateTime Fixed = new(2026, 6, 1, 9, 0, 0, DateTimeKind.Local);
+
+        public bool Broken = true;
+
+        public DateTime Now => Broken ? throw new InvalidOperationException("clock unavailable") : Fixed;
+    }
+
+    [Fact]
+    public void A_frame_loop_that_fails_again_and_again_still_takes_taps_and_autosaves_once_the_fault_is_gone()
+    {
+        var w = EconomyWorld.Start();
+        var clock = new FailingClock();
+        w.World.Services.Clock = clock;
+        w.Game.gameStart = true;
+        DevLog.EchoToConsole = false;
+        DevLog.ClearRecent();
+
+        // Past the five seconds the autosave asks the clock every frame, and fails every frame.
+        w.RunFor(7);
+        clock.Broken = false;
+        w.Press(EconomyWorld.OverScene);
+        w.RunFor(0.5);
+
+        Assert.Equal(1, GameMaster.tapCount);
+        Assert.Equal(FailingClock.Fixed, GameMaster.lastSession);
+        Assert.True(DevLog.RecentLines.Count(l => l.Contains("clock unavailable", StringComparison.Ordinal)) == 1,
+            $"log:\n{string.Join("\n", DevLog.RecentLines)}");
     }
 }

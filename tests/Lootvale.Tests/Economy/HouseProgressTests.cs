@@ -48,22 +48,21 @@ public class HouseProgressTests
     }
 
     [Fact]
-    public void With_every_house_done_and_none_chosen_no_house_is_built_and_money_is_not_read()
+    public void With_every_house_done_and_none_chosen_no_house_is_built_and_a_reward_adds_to_the_saved_balance()
     {
         var w = EconomyWorld.Start(before: () =>
         {
             GameMaster.robedNumbers.AddRange(new[] { 2, 0, 1 });
             GameMaster.houseNumber = -1;
-            GameMaster.money = "500";
+            GameMaster.money = 500;
         });
         Assert.Empty(w.BuiltHouses);
         Assert.Equal(-1, GameMaster.houseNumber);
-        Assert.True(w.Game.gameMoney.IsZero);
-        Assert.Equal("500", GameMaster.money);
+        Assert.Equal(500, w.Game.gameMoney);
 
         // A reward paid there still adds to the saved balance.
         w.Game.AddMoney(25, main: false);
-        Assert.Equal("525", GameMaster.money);
+        Assert.Equal("525", GameMaster.MoneyText);
     }
 
     [Fact]
@@ -73,7 +72,7 @@ public class HouseProgressTests
         {
             GameMaster.robedNumbers.AddRange(new[] { 0, 1 });
             GameMaster.houseNumber = 2;
-            GameMaster.money = "4200";
+            GameMaster.money = 4200;
         });
         Complete(w, 2);
         Assert.Equal(2, w.Loads);
@@ -86,7 +85,7 @@ public class HouseProgressTests
     [Fact]
     public void Completing_a_house_with_open_houses_left_goes_on_to_the_next_with_the_money_kept()
     {
-        var w = EconomyWorld.Start(before: () => { GameMaster.houseNumber = 0; GameMaster.money = "4200"; });
+        var w = EconomyWorld.Start(before: () => { GameMaster.houseNumber = 0; GameMaster.money = 4200; });
         w.Game.AddMoney(800, main: true);
         Complete(w, 0);
         Assert.Equal(2, w.Loads);
@@ -145,13 +144,13 @@ public class HouseProgressTests
         {
             GameMaster.robedNumbers.AddRange(new[] { 0, 1, 2, 1 });
             GameMaster.houseNumber = -1;
-            GameMaster.money = "9000";
-            GameMaster.levelAmount = "1234";
+            GameMaster.money = 9000;
+            GameMaster.levelAmount = 1234;
             GameMaster.level = 5;
             GameMaster.specialThiefs.Add(new SpecialAgent());
         });
         w.Game.GoToLevel(1);
-        Assert.Equal("0", GameMaster.money);
+        Assert.Equal("0", GameMaster.MoneyText);
         Assert.Empty(GameMaster.specialThiefs);
         w.RunFor(1.1);
 
@@ -159,7 +158,7 @@ public class HouseProgressTests
         Assert.Equal(new[] { "House 1" }, w.BuiltHouses);
         Assert.Equal(3, w.Game.GetPrestigeMultiplier());
         Assert.True(w.Game.gameMoney.IsZero);
-        Assert.Equal("1234", GameMaster.levelAmount);
+        Assert.Equal("1234", GameMaster.LevelAmountText);
         Assert.Equal(5, GameMaster.level);
     }
 

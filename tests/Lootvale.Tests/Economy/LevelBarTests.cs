@@ -16,18 +16,22 @@ public class LevelBarTests
     }
 
     [Fact]
-    public void One_unit_short_shows_99_percent_and_one_more_brings_the_button()
+    public void One_unit_short_shows_99_percent_and_one_more_brings_the_button_with_one_chime()
     {
-        var w = EconomyWorld.Start(before: () => GameMaster.levelAmount = "3749");
+        var w = EconomyWorld.Start(before: () => GameMaster.levelAmount = 3749);
         var wm = w.Wm;
         Assert.Equal(0.99f, wm.levelFiller!.FillAmount, 5);
         Assert.Equal("level 1", wm.levelTxt!.Text.ToLowerInvariant());
         Assert.False(wm.levelUpBtn!.Node.ActiveSelf, "level-up button shown early");
         Assert.True(wm.fillerHolder!.ActiveSelf);
+        var chime = Lootvale.UI.AudioManager._Instance!.levelFull!.audio!;
+        Assert.Equal(0, chime.PlayCount);
 
+        w.Game.AddMoney(1, main: true);
         w.Game.AddMoney(1, main: true);
 
         Assert.True(wm.levelUpBtn.Node.ActiveSelf, "level-up button not shown at a full bar");
+        Assert.True(chime.PlayCount == 1, $"the full bar chimed {chime.PlayCount} times");
         Assert.False(wm.fillerHolder.ActiveSelf, "level bar still shown at a full bar");
         Assert.True(w.World.Tweens.IsTweening(wm.levelUpBtn.Node), "the level-up button does not pulse");
         w.RunFor(0.4);
@@ -38,14 +42,14 @@ public class LevelBarTests
     [Fact]
     public void The_bar_moves_in_whole_percent_steps()
     {
-        var w = EconomyWorld.Start(before: () => GameMaster.levelAmount = "1874");
+        var w = EconomyWorld.Start(before: () => GameMaster.levelAmount = 1874);
         Assert.Equal(0.49f, w.Wm.levelFiller!.FillAmount, 5);
     }
 
     [Fact]
     public void Money_without_main_never_fills_the_bar()
     {
-        var w = EconomyWorld.Start(before: () => GameMaster.levelAmount = "3000");
+        var w = EconomyWorld.Start(before: () => GameMaster.levelAmount = 3000);
         w.Game.AddMoney(1_000_000, main: false);
         Assert.False(w.Wm.levelUpBtn!.Node.ActiveSelf);
         Assert.Equal(0.8f, w.Wm.levelFiller!.FillAmount, 5);
@@ -54,13 +58,13 @@ public class LevelBarTests
     [Fact]
     public void A_level_up_raises_the_level_and_empties_the_bar_in_the_record()
     {
-        var w = EconomyWorld.Start(before: () => GameMaster.levelAmount = "5000");
+        var w = EconomyWorld.Start(before: () => GameMaster.levelAmount = 5000);
         Assert.True(w.Wm.levelUpBtn!.Node.ActiveSelf);
 
         w.Game.LevelUp(1);
 
         Assert.Equal(2, GameMaster.level);
-        Assert.Equal("0", GameMaster.levelAmount);
+        Assert.Equal("0", GameMaster.LevelAmountText);
         Assert.True(w.Game.levelAmount.IsZero);
         Assert.True(w.Game.nextLevelAmount == 6000, $"target {w.Game.nextLevelAmount}");
         Assert.False(w.Wm.levelUpBtn.Node.ActiveSelf, "level-up button still shown");
@@ -75,8 +79,8 @@ public class LevelBarTests
         var w = EconomyWorld.Start();
         w.Game.AddMoney(5000, main: true);
         w.Game.AddMoney(5000, main: true);
-        Assert.Equal("10000", GameMaster.levelAmount);
+        Assert.Equal("10000", GameMaster.LevelAmountText);
         w.Game.LevelUp(1);
-        Assert.Equal("0", GameMaster.levelAmount);
+        Assert.Equal("0", GameMaster.LevelAmountText);
     }
 }

@@ -9,18 +9,18 @@ public class MoneyTests
     [Fact]
     public void AddMoney_without_main_raises_the_balance_but_not_the_level_amount()
     {
-        var w = EconomyWorld.Start(before: () => { GameMaster.money = "500"; GameMaster.levelAmount = "100"; });
+        var w = EconomyWorld.Start(before: () => { GameMaster.money = 500; GameMaster.levelAmount = 100; });
         w.Game.AddMoney(2000, main: false);
         Assert.True(w.Game.gameMoney == 2500, $"balance {w.Game.gameMoney}");
         Assert.True(w.Game.levelAmount == 100, $"level amount {w.Game.levelAmount}");
-        Assert.Equal("2500", GameMaster.money);
-        Assert.Equal("100", GameMaster.levelAmount);
+        Assert.Equal("2500", GameMaster.MoneyText);
+        Assert.Equal("100", GameMaster.LevelAmountText);
     }
 
     [Fact]
     public void Money_and_gem_changes_refresh_their_labels()
     {
-        var w = EconomyWorld.Start(before: () => { GameMaster.money = "100"; GameMaster.gems = 3; });
+        var w = EconomyWorld.Start(before: () => { GameMaster.money = 100; GameMaster.gems = 3; });
         Assert.Equal("$100", w.Wm.moneyTxt!.Text);
         Assert.Equal("3", w.Wm.gemTxt!.Text);
         w.Game.AddMoney(6993, main: true);
@@ -38,18 +38,18 @@ public class MoneyTests
     {
         var w = EconomyWorld.Start();
         w.Game.AddMoney(BigInteger.Parse("123456789012345678901234567890"), main: true);
-        Assert.Equal("123456789012345678901234567890", GameMaster.money);
-        Assert.Equal("123456789012345678901234567890", GameMaster.levelAmount);
+        Assert.Equal("123456789012345678901234567890", GameMaster.MoneyText);
+        Assert.Equal("123456789012345678901234567890", GameMaster.LevelAmountText);
     }
 
     [Fact]
     public void SpendMoney_beyond_the_balance_leaves_exactly_zero_and_keeps_the_level_amount()
     {
-        var w = EconomyWorld.Start(before: () => { GameMaster.money = "300"; GameMaster.levelAmount = "300"; });
+        var w = EconomyWorld.Start(before: () => { GameMaster.money = 300; GameMaster.levelAmount = 300; });
         w.Game.SpendMoney(1000);
-        Assert.Equal("0", GameMaster.money);
+        Assert.Equal("0", GameMaster.MoneyText);
         Assert.True(w.Game.gameMoney.IsZero, $"balance {w.Game.gameMoney}");
-        Assert.Equal("300", GameMaster.levelAmount);
+        Assert.Equal("300", GameMaster.LevelAmountText);
     }
 
     [Theory]
@@ -82,14 +82,26 @@ public class MoneyTests
         Assert.True(w.Game.EarningPerSecCalculation() == expected, $"got {w.Game.EarningPerSecCalculation()}");
     }
 
-    [Theory]
-    [InlineData("abc")]
-    [InlineData("-500")]
-    [InlineData("")]
-    public void Unreadable_or_negative_saved_money_starts_at_zero(string saved)
+    public static TheoryData<string, string> SavedMoney => new()
     {
-        var w = EconomyWorld.Start(before: () => GameMaster.money = saved);
-        Assert.True(w.Game.gameMoney.IsZero, $"balance {w.Game.gameMoney}");
+        { "abc", "0" },
+        { "-500", "0" },
+        { "", "0" },
+        { "0042", "42" },
+        { MoneyRange.MaxText, MoneyRange.MaxText },
+        { "1" + new string('0', MoneyRange.MaxDigits), MoneyRange.MaxText },
+        { new string('9', 1_000_000), MoneyRange.MaxText },
+        { new string('0', 1_000_000) + "7", "7" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SavedMoney))]
+    public void Saved_money_is_read_as_an_amount_the_money_type_holds(string saved, string balance)
+    {
+        var w = EconomyWorld.Start(before: () => GameMaster.ApplyState(new PlayerData { money = saved, levelAmount = saved }));
+        Assert.True(GameMaster.MoneyText == balance && GameMaster.LevelAmountText == balance,
+            $"balance of {GameMaster.MoneyText.Length} digits, level amount of {GameMaster.LevelAmountText.Length} digits");
+        Assert.Equal(w.Game.GetMoneyString(balance), w.Wm.moneyTxt!.Text);
     }
 
     [Fact]

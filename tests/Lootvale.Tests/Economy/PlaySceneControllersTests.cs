@@ -10,7 +10,6 @@ public class PlaySceneControllersTests
     [Fact]
     public void The_play_scene_wires_both_controllers_to_the_world_and_runs()
     {
-        GameStatics.Reset();
         var host = GameStatics.Own(new HeadlessHost(1f / 60f));
         host.World.RegisterScene(PlayScene.Index, "Play", PlayScene.Build);
         host.World.LoadScene(PlayScene.Index);

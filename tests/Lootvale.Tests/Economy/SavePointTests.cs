@@ -11,35 +11,35 @@ public class SavePointTests
     public void A_level_up_saves_the_level_and_an_empty_bar_together()
     {
         using var folder = new SaveFolder();
-        var w = EconomyWorld.Start(saves: true, before: () => GameMaster.levelAmount = "5000");
+        var w = EconomyWorld.Start(saves: true, before: () => GameMaster.levelAmount = 5000);
         w.Game.LevelUp(1);
 
         ReadBack(w);
         Assert.Equal(2, GameMaster.level);
-        Assert.Equal("0", GameMaster.levelAmount);
+        Assert.Equal("0", GameMaster.LevelAmountText);
     }
 
     [Fact]
     public void A_delivery_saves_the_new_balance()
     {
         using var folder = new SaveFolder();
-        var w = EconomyWorld.Start(saves: true, before: () => GameMaster.money = "100");
+        var w = EconomyWorld.Start(saves: true, before: () => GameMaster.money = 100);
         w.Game.AddMoney(6993, main: true);
 
         ReadBack(w);
-        Assert.Equal("7093", GameMaster.money);
-        Assert.Equal("6993", GameMaster.levelAmount);
+        Assert.Equal("7093", GameMaster.MoneyText);
+        Assert.Equal("6993", GameMaster.LevelAmountText);
     }
 
     [Fact]
     public void A_purchase_saves_the_upgrade_it_paid_for()
     {
         using var folder = new SaveFolder();
-        var w = EconomyWorld.Start(saves: true, before: () => GameMaster.money = "5000");
+        var w = EconomyWorld.Start(saves: true, before: () => GameMaster.money = 5000);
         w.Upgrades.AddCrew();
 
         ReadBack(w);
-        Assert.Equal("4000", GameMaster.money);
+        Assert.Equal("4000", GameMaster.MoneyText);
         Assert.Equal(2, GameMaster.crewCount);
         Assert.Equal(1, GameMaster.crewUpgradeCount);
     }

@@ -43,13 +43,13 @@ public class UpgradeTests
     [Fact]
     public void A_purchase_with_exactly_the_price_succeeds_and_leaves_zero()
     {
-        var w = EconomyWorld.Start(before: () => GameMaster.money = "350");
+        var w = EconomyWorld.Start(before: () => GameMaster.money = 350);
         w.Upgrades.AddSpeed();
         var sounds = Lootvale.UI.AudioManager._Instance!;
         Assert.Equal((0, 1), (EconomyWorld.Played(sounds.wrong), EconomyWorld.Played(sounds.button)));
         Assert.Equal(2, GameMaster.speed);
         Assert.Equal(1, GameMaster.speedUpgradeCount);
-        Assert.Equal("0", GameMaster.money);
+        Assert.Equal("0", GameMaster.MoneyText);
         Assert.True(w.Upgrades.speedPrice == 470, $"next price {w.Upgrades.speedPrice}");
     }
 
@@ -70,7 +70,7 @@ public class UpgradeTests
     {
         var w = EconomyWorld.Start(before: () =>
         {
-            GameMaster.money = money.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            GameMaster.money = money;
             GameMaster.crewCount = upgrade == "crew" ? level : 1;
             GameMaster.speed = upgrade == "speed" ? level : 1;
             GameMaster.strong = upgrade == "strong" ? level : 1;
@@ -90,7 +90,7 @@ public class UpgradeTests
     [Fact]
     public void Buying_strength_raises_the_level_the_counter_and_the_carrying_factor()
     {
-        var w = EconomyWorld.Start(before: () => GameMaster.money = "10000");
+        var w = EconomyWorld.Start(before: () => GameMaster.money = 10000);
         float before = w.Upgrades.strong;
         w.Upgrades.AddStrong();
         Assert.Equal(2, GameMaster.strong);
@@ -103,7 +103,7 @@ public class UpgradeTests
     public void A_special_robber_joins_the_record_and_is_spawned_with_its_multipliers()
     {
         var w = EconomyWorld.Start();
-        var sa = new Meta.SpecialAgent { crewNumber = 2, speedMultiplier = 1.5f, strenthMultiplier = 1.25f, earningMultiplier = 3f, specialPrice = 40 };
+        var sa = new SpecialAgent { crewNumber = 2, speedMultiplier = 1.5f, strenthMultiplier = 1.25f, earningMultiplier = 3f, specialPrice = 40 };
         w.Upgrades.AddSpecialCrew(sa);
         Assert.Same(sa, Assert.Single(GameMaster.specialThiefs));
         w.RunFor(1.0);

@@ -102,7 +102,7 @@ public sealed class ComponentFaultTests
 
     private sealed class MoneyWriter : Component
     {
-        public string Money = "";
+        public System.Numerics.BigInteger Money;
         public bool Late;
 
         protected internal override void Update()
@@ -122,16 +122,15 @@ public sealed class ComponentFaultTests
     public void A_save_asked_for_in_a_frame_where_a_component_threw_is_written_once_the_frame_has_run_to_its_end()
     {
         using var folder = new SaveFolder();
-        GameStatics.Reset();
         var (host, _, _, _) = World(inLate: false);
         using var _h = host;
         var scene = host.World.ActiveScene!;
         scene.Add(new Node("Game master")).AddComponent<GameMaster>();
         host.Frame();
         // Each frame: the broken component throws, then a delivery saves "1", and the end of the frame makes it "2".
-        scene.Add(new Node("Delivery")).AddComponent<MoneyWriter>().Money = "1";
+        scene.Add(new Node("Delivery")).AddComponent<MoneyWriter>().Money = 1;
         var late = scene.Add(new Node("Late")).AddComponent<MoneyWriter>();
-        late.Money = "2";
+        late.Money = 2;
         late.Late = true;
 
         host.Frame();

@@ -255,6 +255,21 @@ public class ScriptRunnerTests
         Assert.DoesNotContain(_w.Probe.Frames, x => x.Pressed);
     }
 
+    [Fact]
+    public void Minimise_hands_the_host_its_seconds_once_and_ends_the_script_turn_of_that_frame()
+    {
+        Assert.True(ScriptParser.TryParse("s", Path.GetTempPath(), "minimise 1.5\nquit", out var script, out var error), error);
+        var runner = new ScriptRunner(script!);
+
+        Assert.Equal(ScriptStatus.Running, runner.Frame(_w.World, 0));
+        Assert.Equal(ScriptStatus.Running, runner.Frame(_w.World, 0));
+        Assert.Equal(1.5, runner.TakeMinimise());
+        Assert.Null(runner.TakeMinimise());
+        Assert.Equal(ScriptStatus.Quit, runner.Frame(_w.World, 0));
+        Assert.False(ScriptParser.TryParse("s", Path.GetTempPath(), "minimise", out _, out var reason), "minimise without seconds was read");
+        Assert.Contains("minimise SECONDS", reason, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("wait 2 # two seconds\n\n   # only a comment\nquit", 2)]
     [InlineData("WAIT-FOR a|b/c 5\nKey space\nkey esc\nkey ENTER\nkey f11", 5)]

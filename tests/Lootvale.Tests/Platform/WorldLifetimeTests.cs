@@ -14,7 +14,6 @@ public sealed class WorldLifetimeTests
     public void Disposing_a_host_ends_its_scenes_and_clears_every_single_instance_they_set()
     {
         using var folder = new SaveFolder();
-        GameStatics.Reset();
         var host = new HeadlessHost(1f / 60f);
         LoadingScene.Register(host.World);
         host.World.RegisterScene(PlayScene.Index, "Play", PlayScene.Build);

@@ -112,7 +112,7 @@ public class BonusObjectTests
     [Fact]
     public void The_flying_object_pops_up_drifts_and_leaves_after_sixteen_seconds_untapped()
     {
-        using var w = RewardWorld.Start(() => Lootvale.State.GameMaster.money = "0");
+        using var w = RewardWorld.Start(() => Lootvale.State.GameMaster.money = 0);
         var flying = FindFlying(w);
         var rect = flying.GetComponent<RectTransform>()!;
 
@@ -131,7 +131,7 @@ public class BonusObjectTests
         w.Host.Run(0.2f);
         Assert.False(flying.ActiveSelf, "still flying after 16 seconds");
         Assert.Equal(new Vector2(0f, 1200f), rect.AnchoredPosition);
-        Assert.Equal("0", Lootvale.State.GameMaster.money);
+        Assert.Equal("0", Lootvale.State.GameMaster.MoneyText);
         Assert.False(w.Wm.isWindowOpen, "a panel opened without a tap");
     }
 

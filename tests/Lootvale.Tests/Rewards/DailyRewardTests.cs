@@ -97,7 +97,7 @@ public class DailyRewardTests
         {
             GameMaster.level = reached - 1;
             GameMaster.dateGiftCount = -1;
-            GameMaster.money = "0";
+            GameMaster.money = 0;
         });
         w.Game.LevelUp(1);
 

@@ -97,6 +97,24 @@ public class GemGameTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void After_the_pick_the_other_two_cards_turn_over_and_pay_nothing(int pick)
+    {
+        using var w = ShellWorld.Start(() => GameMaster.gems = 0);
+        var game = Open(w);
+        Play(w, game);
+        var picked = game.buttons[pick];
+
+        w.Click(picked.Node);
+        w.Host.Run(GemPlusScript.RevealAfter + GemPlusButtons.FlipSeconds + 0.1f);
+
+        Assert.All(game.buttons, b => Assert.True(b.FaceUp && !b.questionPanel!.ActiveSelf, $"card worth {b.gemCount} still face down"));
+        Assert.Equal(new[] { 1, 5, 20 }, game.buttons.Select(b => b.gemCount).OrderBy(g => g).ToArray());
+        Assert.Equal(picked.gemCount, GameMaster.gems);
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]

@@ -61,7 +61,7 @@ public class LocalAdServiceTests
     [Fact]
     public void While_the_video_shows_keys_and_taps_do_not_reach_the_game()
     {
-        var (w, ads) = Start(before: () => { RewardsWorld.Resumed(); GameMaster.money = "100000"; });
+        var (w, ads) = Start(before: () => { RewardsWorld.Resumed(); GameMaster.money = 100000; });
         using var _ = w;
         w.UntilReady();
         var crewButton = Lootvale.UI.WindowManager._Instance!.crewButton!.Node.GetComponent<RectTransform>()!;

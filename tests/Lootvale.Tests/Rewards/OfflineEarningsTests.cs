@@ -1,5 +1,6 @@
 using System.Globalization;
 using Lootvale.Economy;
+using Lootvale.Platform;
 using Lootvale.State;
 
 namespace Lootvale.Tests.Rewards;
@@ -45,6 +46,22 @@ public class OfflineEarningsTests
         Assert.Equal(0, w.Game.offlineToEarn.Sign);
     }
 
+    [Theory]
+    [InlineData(10 * 60, "You were away for 10 min.")]
+    [InlineData(2 * 3600 + 5 * 60 + 30, "You were away for 2 h 5 min.")]
+    [InlineData(3 * 3600, "You were away for 3 h.")]
+    [InlineData(30 * 86400 + 7 * 3600 + 12 * 60, "You were away for 30 d 7 h.")]
+    public void Welcome_back_says_how_long_the_player_was_away_though_only_half_an_hour_is_paid(int seconds, string line)
+    {
+        using var w = RewardWorld.Start(() => GameMaster.lastSession = RewardWorld.DefaultNow.AddSeconds(-seconds));
+        var panel = w.Wm.earningPanel!;
+        Assert.True(w.Open(panel.Node), "no welcome back panel");
+
+        var text = RewardWorld.Find(panel.Node, "Card/Text").GetComponent<Label>()!.Text;
+        Assert.True(text.StartsWith(line + "<br>", StringComparison.Ordinal), $"text '{text}'");
+        Assert.Contains(w.World.Services.Localization.Get("offline_text"), text, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Less_than_a_minute_away_runs_the_daily_check_instead()
     {
@@ -64,7 +81,7 @@ public class OfflineEarningsTests
         using var w = RewardWorld.Start(() =>
         {
             GameMaster.level = 2;
-            GameMaster.money = "0";
+            GameMaster.money = 0;
             GameMaster.lastSession = RewardWorld.DefaultNow.AddMinutes(-10);
         });
 
@@ -118,8 +135,8 @@ public class OfflineEarningsTests
 
         w.Click(RewardWorld.Find(panel.Node, "Card/GetMoney"));
 
-        Assert.Equal("940", GameMaster.money);
-        Assert.Equal("840", GameMaster.levelAmount);
+        Assert.Equal("940", GameMaster.MoneyText);
+        Assert.Equal("840", GameMaster.LevelAmountText);
         Assert.False(w.Open(panel.Node), "panel still open after collecting");
         Assert.False(w.Wm.isWindowOpen, "isWindowOpen still set");
     }
@@ -130,14 +147,14 @@ public class OfflineEarningsTests
         // Level 1 needs 3750; 3000 saved plus 840 fills it.
         using var w = RewardWorld.Start(() =>
         {
-            GameMaster.levelAmount = "3000";
+            GameMaster.levelAmount = 3000;
             GameMaster.lastSession = RewardWorld.DefaultNow.AddMinutes(-10);
         });
         Assert.False(w.Wm.levelUpBtn!.Node.ActiveSelf, "level-up button up before the payout");
 
         w.Wm.earningPanel!.GetMoney();
 
-        Assert.True(w.Wm.levelUpBtn.Node.ActiveSelf, $"level-up button not up at level amount {GameMaster.levelAmount}");
+        Assert.True(w.Wm.levelUpBtn.Node.ActiveSelf, $"level-up button not up at level amount {GameMaster.LevelAmountText}");
     }
 
     /// <summary>
@@ -165,6 +182,6 @@ public class OfflineEarningsTests
         w.Press(Lootvale.Platform.Key.Escape);
 
         Assert.True(w.Open(w.Wm.earningPanel!.Node), "Esc closed the offline panel");
-        Assert.Equal("100", GameMaster.money);
+        Assert.Equal("100", GameMaster.MoneyText);
     }
 }

@@ -19,15 +19,15 @@ public class RewardPanelTests
     {
         foreach (bool video in new[] { false, true })
         {
-            using var w = RewardWorld.Start(() => { GameMaster.level = level; GameMaster.money = "0"; });
+            using var w = RewardWorld.Start(() => { GameMaster.level = level; GameMaster.money = 0; });
             w.Wm.ShowFlyPanel();
             Assert.Equal(shown, w.Wm.flyPanel!.earningTxt!.Text);
 
             if (video) w.Wm.flyPanel.GetRVMoney();
             else w.Wm.flyPanel.GetMoney();
 
-            Assert.Equal((video ? 3 * amount : amount).ToString(CultureInfo.InvariantCulture), GameMaster.money);
-            Assert.Equal("0", GameMaster.levelAmount);
+            Assert.Equal((video ? 3 * amount : amount).ToString(CultureInfo.InvariantCulture), GameMaster.MoneyText);
+            Assert.Equal("0", GameMaster.LevelAmountText);
             Assert.False(w.Open(w.Wm.flyPanel.Node) || w.Wm.isWindowOpen, "flying panel still open");
 
             w.Wm.ShowLevelUpPanel();
@@ -41,22 +41,22 @@ public class RewardPanelTests
     [InlineData(true, "2520")]
     public void The_gift_at_level_1_pays_forty_seconds_of_earnings_or_three_times_that_and_never_fills_the_bar(bool video, string paid)
     {
-        using var w = RewardWorld.Start(() => GameMaster.money = "0");
+        using var w = RewardWorld.Start(() => GameMaster.money = 0);
         w.Wm.ShowGiftPanel();
         Assert.Equal("$840", w.Wm.giftPanel!.matText!.Text);
 
         if (video) w.Wm.giftPanel.GetRVMoney();
         else w.Click(RewardWorld.Find(w.Wm.giftPanel.Node, "Card/GetMoney"));
 
-        Assert.Equal(paid, GameMaster.money);
-        Assert.Equal("0", GameMaster.levelAmount);
+        Assert.Equal(paid, GameMaster.MoneyText);
+        Assert.Equal("0", GameMaster.LevelAmountText);
         Assert.False(w.Open(w.Wm.giftPanel.Node) || w.Wm.isWindowOpen, "gift panel still open");
     }
 
     [Fact]
     public void Fast_forward_bought_with_exactly_its_price_leaves_no_gems_and_runs_the_game_four_times_as_fast_until_it_pays()
     {
-        using var w = RewardWorld.Start(() => { GameMaster.money = "0"; GameMaster.gems = 20; });
+        using var w = RewardWorld.Start(() => { GameMaster.money = 0; GameMaster.gems = 20; });
         w.Wm.ShowFastPanel();
         var offer = RewardWorld.Find(w.Wm.fastForwardPanel!, "Card/Fast/0");
         var price = offer.GetComponent<FastForwardBtn>()!;
@@ -75,7 +75,7 @@ public class RewardPanelTests
         Assert.Equal(Vector3.Zero, reward.greatBtn!.LocalScale);
 
         reward.GetMoney();
-        Assert.Equal("0", GameMaster.money);
+        Assert.Equal("0", GameMaster.MoneyText);
 
         Assert.True(w.Host.RunUntil(() => !reward.Counting, 5f), "the counter never stopped");
         Assert.Equal(1f, w.World.Time.TimeScale);
@@ -86,8 +86,8 @@ public class RewardPanelTests
 
         w.Click(reward.greatBtn);
 
-        Assert.Equal("75600", GameMaster.money);
-        Assert.Equal("0", GameMaster.levelAmount);
+        Assert.Equal("75600", GameMaster.MoneyText);
+        Assert.Equal("0", GameMaster.LevelAmountText);
         Assert.False(w.Open(reward.Node) || w.Wm.isWindowOpen, "reward panel still open");
     }
 
@@ -135,7 +135,7 @@ public class RewardPanelTests
             Assert.True(w.Open(panel), $"Esc closed {panel.Name}");
             panel.SetActive(false);
         }
-        Assert.Equal("100", GameMaster.money);
+        Assert.Equal("100", GameMaster.MoneyText);
         Assert.Equal(0, GameMaster.gems);
     }
 }

@@ -28,8 +28,8 @@ public class RewardVideoTests
 
         ClickVideo(w, panel);
 
-        Assert.Equal("2620", GameMaster.money);
-        Assert.Equal("2520", GameMaster.levelAmount);
+        Assert.Equal("2620", GameMaster.MoneyText);
+        Assert.Equal("2520", GameMaster.LevelAmountText);
         Assert.Equal(1, GameMaster.rewardedCount_Offline);
         Assert.False(w.Open(panel), "offline panel still open after the video");
     }
@@ -47,13 +47,13 @@ public class RewardVideoTests
         w.Ads.CloseVideo();
         w.Host.Frames(3);
 
-        Assert.Equal("100", GameMaster.money);
+        Assert.Equal("100", GameMaster.MoneyText);
         Assert.Equal(0, GameMaster.rewardedCount_Offline);
         Assert.True(w.Open(panel) && w.Wm.isWindowOpen, "the panel went with the unfinished video");
         Assert.Equal(1f, w.World.Time.TimeScale);
 
         w.Click(RewardWorld.Find(panel, "Card/GetMoney"));
-        Assert.Equal("940", GameMaster.money);
+        Assert.Equal("940", GameMaster.MoneyText);
     }
 
     [Theory]
@@ -61,7 +61,7 @@ public class RewardVideoTests
     [InlineData(12, 3200)]
     public void A_tapped_flying_object_opens_the_bonus_panel_whose_video_pays_three_times(int level, int bonus)
     {
-        using var w = RewardWorld.Start(() => { GameMaster.level = level; GameMaster.money = "0"; });
+        using var w = RewardWorld.Start(() => { GameMaster.level = level; GameMaster.money = 0; });
         w.UntilReady();
         var flying = PowerUpManager._Instance!.flyingObject!;
         flying.SetActive(true);
@@ -73,13 +73,13 @@ public class RewardVideoTests
         Assert.False(flying.ActiveSelf, "flying object still there after its video");
         Assert.True(w.Open(w.Wm.flyPanel!.Node), "no flying panel after the video");
         Assert.Equal(1, GameMaster.rewardedCount_Flying);
-        long before = long.Parse(GameMaster.money, CultureInfo.InvariantCulture);
+        long before = long.Parse(GameMaster.MoneyText, CultureInfo.InvariantCulture);
 
         ClickVideo(w, w.Wm.flyPanel.Node);
 
-        Assert.Equal(3L * bonus, long.Parse(GameMaster.money, CultureInfo.InvariantCulture) - before);
+        Assert.Equal(3L * bonus, long.Parse(GameMaster.MoneyText, CultureInfo.InvariantCulture) - before);
         Assert.Equal(2, GameMaster.rewardedCount_Flying);
-        Assert.Equal("0", GameMaster.levelAmount);
+        Assert.Equal("0", GameMaster.LevelAmountText);
         Assert.False(w.Open(w.Wm.flyPanel.Node), "flying panel still open");
     }
 
@@ -88,7 +88,7 @@ public class RewardVideoTests
     [InlineData("closed early")]
     public void A_flying_object_whose_video_did_not_play_stays_to_be_tapped_again(string what)
     {
-        using var w = RewardWorld.Start(() => { GameMaster.level = 3; GameMaster.money = "0"; });
+        using var w = RewardWorld.Start(() => { GameMaster.level = 3; GameMaster.money = 0; });
         w.UntilReady();
         var flying = PowerUpManager._Instance!.flyingObject!;
         flying.SetActive(true);
@@ -141,21 +141,21 @@ public class RewardVideoTests
     [InlineData(12, 3200)]
     public void The_level_up_video_pays_three_times_the_reward_without_filling_the_bar(int reached, int reward)
     {
-        using var w = RewardWorld.Start(() => { GameMaster.level = reached - 1; GameMaster.money = "0"; });
+        using var w = RewardWorld.Start(() => { GameMaster.level = reached - 1; GameMaster.money = 0; });
         w.UntilReady();
         w.Game.LevelUp(1);
-        long before = long.Parse(GameMaster.money, CultureInfo.InvariantCulture);
+        long before = long.Parse(GameMaster.MoneyText, CultureInfo.InvariantCulture);
 
         ClickVideo(w, w.Wm.levelUpPanel!.Node, "Content/GetRVMoney");
 
-        Assert.Equal(3L * reward, long.Parse(GameMaster.money, CultureInfo.InvariantCulture) - before);
-        Assert.Equal("0", GameMaster.levelAmount);
+        Assert.Equal(3L * reward, long.Parse(GameMaster.MoneyText, CultureInfo.InvariantCulture) - before);
+        Assert.Equal("0", GameMaster.LevelAmountText);
     }
 
     [Fact]
     public void An_untapped_flying_object_gives_nothing_and_comes_back_sixty_seconds_after_it_is_gone()
     {
-        using var w = RewardWorld.Start(() => GameMaster.money = "0");
+        using var w = RewardWorld.Start(() => GameMaster.money = 0);
         w.UntilReady();
         var flying = PowerUpManager._Instance!.flyingObject!;
         Assert.True(w.Host.RunUntil(() => flying.ActiveSelf, 65f), "the flying object never came");
@@ -173,7 +173,7 @@ public class RewardVideoTests
     [Fact]
     public void Tapping_the_chest_opens_the_gift_panel_whose_video_pays_three_times_and_counts_a_treasure()
     {
-        using var w = RewardWorld.Start(() => GameMaster.money = "0");
+        using var w = RewardWorld.Start(() => GameMaster.money = 0);
         w.UntilReady();
         var chest = PowerUpManager._Instance!.gift!;
         chest.SetActive(true);
@@ -182,10 +182,10 @@ public class RewardVideoTests
 
         Assert.False(chest.ActiveSelf, "chest still there");
         Assert.True(w.Open(w.Wm.giftPanel!.Node), "gift panel not open");
-        long before = long.Parse(GameMaster.money, CultureInfo.InvariantCulture);
+        long before = long.Parse(GameMaster.MoneyText, CultureInfo.InvariantCulture);
         ClickVideo(w, w.Wm.giftPanel.Node);
 
-        Assert.Equal(2520L, long.Parse(GameMaster.money, CultureInfo.InvariantCulture) - before);
+        Assert.Equal(2520L, long.Parse(GameMaster.MoneyText, CultureInfo.InvariantCulture) - before);
         Assert.Equal(1, GameMaster.rewardedCount_Treasure);
         Assert.False(w.Open(w.Wm.giftPanel.Node), "gift panel still open");
     }
@@ -231,7 +231,7 @@ public class RewardVideoTests
 
         Assert.Equal("$840", w.Wm.earningPanel.earningTxt.Text);
         w.Wm.earningPanel.GetMoney();
-        Assert.Equal("940", GameMaster.money);
+        Assert.Equal("940", GameMaster.MoneyText);
     }
 
     [Fact]

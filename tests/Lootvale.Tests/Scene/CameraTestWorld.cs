@@ -29,7 +29,6 @@ internal sealed class CameraTestWorld
 
     public static CameraTestWorld Create(Vector2? screen = null, bool gameStart = true, Action<HouseScript>? house = null)
     {
-        GameStatics.Reset();
         var host = GameStatics.Own(new HeadlessHost(1f / 60f, screen ?? new Vector2(1080, 1920)));
         // The house, the controller and the window manager are only read here: they join the scene switched off,
         // so they register as the single instances (and let go when the world ends) but run nothing of their own.

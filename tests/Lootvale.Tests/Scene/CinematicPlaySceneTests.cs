@@ -14,7 +14,6 @@ public class CinematicPlaySceneTests
 {
     private static HeadlessHost StartPlayScene(int houseLevel, int robCount)
     {
-        GameStatics.Reset();
         GameMaster.houseNumber = 0;
         GameMaster.houseLevel = houseLevel;
         GameMaster.robCount = robCount;

@@ -27,7 +27,6 @@ internal sealed class CinematicTestWorld
 
     public static CinematicTestWorld Create()
     {
-        GameStatics.Reset();
         var host = GameStatics.Own(new HeadlessHost(1f / 60f));
         TruckScript? truck = null;
         Cinematic? director = null;

@@ -14,7 +14,6 @@ internal sealed class HouseFixture
 {
     public HouseFixture(int seed = 7)
     {
-        GameStatics.Reset();
         DevLog.ClearRecent();
         DevLog.EchoToConsole = false;
         Host = GameStatics.Own(new HeadlessHost(1f / 60f));

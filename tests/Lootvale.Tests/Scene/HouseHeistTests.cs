@@ -19,7 +19,6 @@ public sealed class HouseHeistTests
     [InlineData(4)]
     public void A_fresh_house_tapped_through_its_intro_is_emptied_floor_by_floor_for_the_sum_of_its_deliveries(int crew)
     {
-        GameStatics.Reset();
         DevLog.EchoToConsole = false;
         GameMaster.crewCount = crew;
         var host = GameStatics.Own(new HeadlessHost(1f / 60f));
@@ -66,7 +65,7 @@ public sealed class HouseHeistTests
             // A first run of a house with regular robbers only: every delivery pays its price.
             Assert.True(least >= 500 && most <= 999, $"deliveries paid from {least} to {most}");
             Assert.True(game.gameMoney == paid, $"money {game.gameMoney}, deliveries paid {paid}");
-            Assert.Equal(paid.ToString(CultureInfo.InvariantCulture), GameMaster.money);
+            Assert.Equal(paid.ToString(CultureInfo.InvariantCulture), GameMaster.MoneyText);
             Assert.True(game.complete, "the controller does not know the house is complete");
         }
         finally

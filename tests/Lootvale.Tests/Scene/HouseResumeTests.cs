@@ -27,7 +27,6 @@ public sealed class HouseResumeTests
     /// <summary>The play scene with a small house of plain floors, resumed from the saved floor and count.</summary>
     private static HeadlessHost Resume(int houseLevel, int robCount, params int[] objectsPerFloor)
     {
-        GameStatics.Reset();
         DevLog.EchoToConsole = false;
         GameMaster.houseNumber = 0;
         GameMaster.houseLevel = houseLevel;

@@ -66,7 +66,6 @@ public sealed class HouseTemplateTests
     [Fact]
     public void A_house_built_without_texts_takes_its_description_from_the_world_it_wakes_in()
     {
-        GameStatics.Reset();
         var data = ShippedHouses.All[0];
         var services = new GameServices { Localization = Localization.Parse("en-US", $"{{\"{data.DescriptionKey}\": \"A quiet cottage.\"}}") };
         var host = GameStatics.Own(new HeadlessHost(services: services));

@@ -188,7 +188,6 @@ public class RunnerTests
     public void Runners_round_a_shipped_house_never_stand_still_for_more_than_a_few_seconds_in_ten_minutes(int house)
     {
         using var folder = new SaveFolder();
-        GameStatics.Reset();
         GameMaster.houseNumber = house;
         GameMaster.robCount = 1;
         GameMaster.crewCount = 5;

@@ -47,6 +47,7 @@ internal static class ShippedHeist
     public static Result Run(int house, int crew, int speed = 1, int strength = 1, float tapsPerSecond = 0f,
         int seed = 1, float? maxSeconds = null)
     {
+        // Each heist a game of its own: a test may play several.
         GameStatics.Reset();
         DevLog.EchoToConsole = false;
         GameMaster.houseNumber = house;

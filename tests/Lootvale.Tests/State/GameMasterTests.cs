@@ -30,7 +30,7 @@ public sealed class GameMasterTests : IDisposable
         Assert.Equal((0, 1, -1, 0, 0, "0"),
             (root.GetInt32("houseNumber"), root.GetInt32("level"), root.GetInt32("dateGiftCount"),
              root.GetInt32("achievedCount"), root.GetInt32("specialistsBuyCount"), root.GetString("money")));
-        Assert.Equal((0, 1, -1, "0"), (GameMaster.houseNumber, GameMaster.level, GameMaster.dateGiftCount, GameMaster.money));
+        Assert.Equal((0, 1, -1, "0"), (GameMaster.houseNumber, GameMaster.level, GameMaster.dateGiftCount, GameMaster.MoneyText));
         Assert.NotNull(GameMaster._Instance);
     }
 
@@ -83,13 +83,13 @@ public sealed class GameMasterTests : IDisposable
         new GameHost().Start();
         var gm = GameMaster._Instance!;
         GameMaster.gems = 77;
-        GameMaster.money = "4242";
+        GameMaster.money = 4242;
         File.WriteAllBytes(_folder.SavePath, bytes);
         File.Delete(_folder.BackupPath);
 
         gm.Load();
 
-        Assert.Equal((77, "4242"), (GameMaster.gems, GameMaster.money));
+        Assert.Equal((77, "4242"), (GameMaster.gems, GameMaster.MoneyText));
         var aside = Assert.Single(_folder.DamagedFiles);
         Assert.Equal(bytes, File.ReadAllBytes(aside));
         Assert.Contains(DevLog.RecentLines, l => l.Contains("damaged", StringComparison.Ordinal));
@@ -163,7 +163,7 @@ public sealed class GameMasterTests : IDisposable
         {
             GameMaster.gems = i;
             GameMaster.robedNumbers = Enumerable.Range(0, sizes[i]).ToList();
-            GameMaster.money = new string('9', 1 + 40 * (sizes[i] % 3));
+            GameMaster.money = System.Numerics.BigInteger.Parse(new string('9', 1 + 40 * (sizes[i] % 3)));
             gm.Save(flushToDisk: true);
 
             var current = PlayerDataReader.Read(File.ReadAllBytes(_folder.SavePath));
@@ -174,7 +174,8 @@ public sealed class GameMasterTests : IDisposable
                 Assert.Equal((i - 1, sizes[i - 1]), (previous.gems, previous.robedNumbers.Count));
             }
         }
-        Assert.Equal(new[] { "Lootvale.dat", "Lootvale.dat.bak" }, Directory.GetFiles(_folder.Dir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        // Beside the save's two copies only the statistics' own file, and no write left half done.
+        Assert.Equal(new[] { "Lootvale.dat", "Lootvale.dat.bak", "stats.json" }, Directory.GetFiles(_folder.Dir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
     [Fact]
@@ -260,7 +261,7 @@ public sealed class GameMasterTests : IDisposable
         foreach (var (name, t) in new[] { ("lastSession", GameMaster.lastSession), ("lastRewardDate", GameMaster.lastRewardDate) })
             Assert.True(t >= before && t <= after && t.Kind == DateTimeKind.Local, $"{name} = {t:o} ({t.Kind}), reset ran {before:o} to {after:o}");
         Assert.Equal(("0", "0", 0, -1, 0, 1, 0, 0, false, 1, 1, 1, 0),
-            (GameMaster.money, GameMaster.levelAmount, GameMaster.robedNumbers.Count, GameMaster.dateGiftCount, GameMaster.houseNumber,
+            (GameMaster.MoneyText, GameMaster.LevelAmountText, GameMaster.robedNumbers.Count, GameMaster.dateGiftCount, GameMaster.houseNumber,
              GameMaster.level, GameMaster.houseLevel, GameMaster.robCount, GameMaster.isLevelUp, GameMaster.crewCount,
              GameMaster.speed, GameMaster.strong, GameMaster.specialistsBuyCount));
         var saved = PlayerDataReader.Read(File.ReadAllBytes(_folder.SavePath));

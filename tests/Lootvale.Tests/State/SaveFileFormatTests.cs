@@ -56,14 +56,14 @@ public class SaveFileFormatTests
 
         var robbed = root.GetClassRecord("robedNumbers")!;
         var items = (SZArrayRecord<int>)robbed.GetArrayRecord("_items")!;
-        Assert.Equal(rich.robedNumbers.Capacity, items.Length);
+        Assert.Equal(rich.robedNumbers.Count, items.Length);
         Assert.Equal(rich.robedNumbers.Count, robbed.GetInt32("_size"));
         Assert.Equal(rich.robedNumbers, items.GetArray().Take(rich.robedNumbers.Count));
         Assert.All(items.GetArray().Skip(rich.robedNumbers.Count), v => Assert.Equal(0, v));
 
         var thieves = root.GetClassRecord("specialThiefs")!;
         var agents = ((SZArrayRecord<SerializationRecord>)thieves.GetArrayRecord("_items")!).GetArray(allowNulls: true);
-        Assert.Equal(rich.specialThiefs.Capacity, agents.Length);
+        Assert.Equal(rich.specialThiefs.Count, agents.Length);
         var second = (ClassRecord)agents[1]!;
         Assert.Equal("SpecialAgent", second.TypeName.FullName);
         Assert.Equal((0, 0.9f, 1.4f, 1.0f, -4),
@@ -106,17 +106,25 @@ public class SaveFileFormatTests
         Assert.Equal((shared, shared), (read.money, read.levelAmount));
     }
 
-    [Fact]
-    public void A_list_whose_capacity_exceeds_its_count_is_written_whole_and_read_back_with_its_count()
+    [Theory]
+    [InlineData(64, 3)]
+    [InlineData(4, 3)]
+    [InlineData(0, 0)]
+    [InlineData(2_097_152, 1_048_577)]
+    public void A_list_is_written_with_an_item_array_as_long_as_its_count_and_read_back_with_its_items(int capacity, int count)
     {
-        var data = new PlayerData { robedNumbers = new List<int>(64) { 4, 8, 15 } };
+        var numbers = new List<int>(capacity);
+        for (int i = 0; i < count; i++) numbers.Add(i % 7);
+        var data = new PlayerData { robedNumbers = numbers };
         var bytes = Written(data);
-        var items = (SZArrayRecord<int>)Decode(bytes).GetClassRecord("robedNumbers")!.GetArrayRecord("_items")!;
-        Assert.Equal(64, items.Length);
+        var record = Decode(bytes).GetClassRecord("robedNumbers")!;
+        var items = (SZArrayRecord<int>)record.GetArrayRecord("_items")!;
+        Assert.Equal(count, items.Length);
+        Assert.Equal(count, record.GetInt32("_size"));
 
         var read = PlayerDataReader.Read(bytes);
-        Assert.Equal(new[] { 4, 8, 15 }, read.robedNumbers);
-        Assert.Equal(64, read.robedNumbers.Capacity);
+        Assert.Equal(numbers, read.robedNumbers);
+        Assert.True(read.robedNumbers.Capacity >= count, $"capacity {read.robedNumbers.Capacity} for {count} items");
     }
 
     [Fact]

@@ -14,31 +14,61 @@ public sealed class SaveRangeTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    [Fact]
-    public void A_save_beyond_ten_thousand_digits_and_a_hundred_thousand_entries_is_played_on_and_read_back()
+    /// <summary>A save from elsewhere holding far more than play reaches: money past the money type, lists past play.</summary>
+    private static PlayerData PastReach() => new()
     {
-        var money = BigInteger.Parse("7" + new string('3', 20_000));
-        new GameHost().Start();
-        GameMaster.money = money.ToString();
-        GameMaster.levelAmount = new string('5', 12_000);
-        GameMaster.robedNumbers = Enumerable.Range(0, 150_000).Select(i => i % 3).ToList();
-        GameMaster.libraryAchieved = Enumerable.Repeat(-1, 120_000).ToList();
-        GameMaster.library = Enumerable.Range(0, 110_000).ToDictionary(i => $"Kind{i}", i => i);
-        GameMaster._Instance!.Save(flushToDisk: true);
+        houseNumber = 0, level = 1, crewCount = 1, speed = 1, strong = 1, dateGiftCount = -1,
+        money = "7" + new string('3', 20_000),
+        levelAmount = new string('5', 12_000),
+        robedNumbers = Enumerable.Range(0, 150_000).Select(i => i % 3).ToList(),
+        libraryAchieved = Enumerable.Repeat(-1, 120_000).ToList(),
+        library = Enumerable.Range(0, 110_000).ToDictionary(i => i == 5 ? "Chair" : $"Kind{i}", i => i),
+    };
 
-        // Played on: the play scene reads the save at its start, earns money and autosaves.
+    [Fact]
+    public void A_save_past_what_play_reaches_starts_at_the_most_the_game_holds_logs_it_plays_on_and_saves_what_an_import_takes()
+    {
+        File.WriteAllBytes(_folder.SavePath, new PlayerDataWriter().Write(PastReach()).ToArray());
+        new GameHost().Start();
+
+        Assert.Equal(MoneyRange.Max, GameMaster.money);
+        Assert.Equal(MoneyRange.Max, GameMaster.levelAmount);
+        Assert.Equal(SaveRanges.MaxCompletions, GameMaster.robedNumbers.Count);
+        Assert.Equal(SaveReach.Current().LibraryKinds, GameMaster.libraryAchieved.Count);
+        Assert.Equal(SaveReach.Current().LibraryKinds, GameMaster.library.Count);
+        Assert.True(GameMaster.library.ContainsKey("Chair"), "a kind the game has was dropped before the unknown ones");
+        foreach (var field in new[] { "'money'", "'levelAmount'", "'robedNumbers'", "'libraryAchieved'", "'library'" })
+            Assert.Contains(DevLog.RecentLines, l => l.Contains(field, StringComparison.Ordinal));
+
+        // Played on: earning past the largest amount keeps the largest; the autosave writes it.
         var w = EconomyWorld.Start(saves: true);
-        Assert.True(GameMaster.money == money.ToString(), $"the play scene started with {GameMaster.money.Length} digits of money");
+        GameMaster.robedNumbers.Add(0);
         w.Game.AddMoney(1000, true);
         w.RunFor(6);
 
-        GameMaster.ResetStaticState();
-        new GameHost().Start();
-        Assert.True(GameMaster.money == (money + 1000).ToString(), $"read back {GameMaster.money.Length} digits of money");
-        Assert.Equal(150_000, GameMaster.robedNumbers.Count);
-        Assert.Equal(120_000, GameMaster.libraryAchieved.Count);
-        Assert.Equal(110_000, GameMaster.library.Count);
+        var saved = PlayerDataReader.Read(File.ReadAllBytes(_folder.SavePath));
+        Assert.Equal(MoneyRange.MaxText, saved.money);
+        Assert.Equal(SaveRanges.MaxCompletions + 1, saved.robedNumbers.Count);
+        saved.robedNumbers.RemoveAt(0);
+        Assert.Empty(SaveRanges.Problems(saved));
         Assert.Empty(_folder.DamagedFiles);
+    }
+
+    [Fact]
+    public void A_list_grown_past_its_room_by_one_entry_is_saved_with_the_room_its_count_needs()
+    {
+        new GameHost().Start();
+        // One completion more than a power of two: the list doubles its room to twice what it holds.
+        GameMaster.robedNumbers = Enumerable.Range(0, 1 << 20).Select(i => i % 3).ToList();
+        GameMaster.robedNumbers.Add(1);
+        Assert.Equal(1 << 21, GameMaster.robedNumbers.Capacity);
+
+        GameMaster._Instance!.Save(flushToDisk: true);
+
+        var read = PlayerDataReader.Read(File.ReadAllBytes(_folder.SavePath));
+        Assert.Equal((1 << 20) + 1, read.robedNumbers.Count);
+        Assert.True(read.robedNumbers.Capacity >= read.robedNumbers.Count, $"capacity {read.robedNumbers.Capacity}");
+        Assert.DoesNotContain(DevLog.RecentLines, l => l.Contains("cannot be saved", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -48,12 +78,62 @@ public sealed class SaveRangeTests : IDisposable
         GameMaster.gems = 5;
         GameMaster._Instance!.Save(flushToDisk: true);
         var before = File.ReadAllBytes(_folder.SavePath);
-        GameMaster.money = new string('9', SaveLimits.MaxFileBytes);
+        GameMaster.robedNumbers = Enumerable.Repeat(1, SaveLimits.MaxItems + 1).ToList();
 
         GameMaster._Instance.Save();
 
         Assert.Equal(before, File.ReadAllBytes(_folder.SavePath));
         Assert.Contains(DevLog.RecentLines, l => l.Contains("cannot be saved", StringComparison.Ordinal) && l.Contains("bytes", StringComparison.Ordinal));
+    }
+
+    /// <summary>One field past what play reaches, each in a save otherwise as a first start writes it.</summary>
+    public static TheoryData<string, string> PastReachField => new()
+    {
+        { "money", "1" + new string('0', 1_000_000) },
+        { "levelAmount", "1" + new string('0', MoneyRange.MaxDigits) },
+        { "robedNumbers", "1000000" },
+        { "libraryAchieved", "14" },
+        { "library", "14" },
+        { "specialThiefs", "4" },
+    };
+
+    private static PlayerData WithPastReach(string field, string value)
+    {
+        var data = GameMaster.StartState();
+        int n = field == "money" || field == "levelAmount" ? 0 : int.Parse(value, System.Globalization.CultureInfo.InvariantCulture);
+        switch (field)
+        {
+            case "money": data.money = value; break;
+            case "levelAmount": data.levelAmount = value; break;
+            case "robedNumbers": data.robedNumbers = Enumerable.Repeat(0, n).ToList(); break;
+            case "libraryAchieved": data.libraryAchieved = Enumerable.Repeat(-1, n).ToList(); break;
+            case "library": data.library = Enumerable.Range(0, n).ToDictionary(i => $"Kind{i}", i => 1); break;
+            case "specialThiefs":
+                data.slotCount = 2;
+                for (int i = 0; i < n; i++)
+                    data.specialThiefs.Add(new Lootvale.State.SpecialAgent { crewNumber = 0, speedMultiplier = 1.1f, strenthMultiplier = 1f, earningMultiplier = 1f, specialPrice = 20 });
+                break;
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(PastReachField))]
+    public void Import_refuses_money_and_lists_past_what_play_reaches_naming_the_field(string field, string value)
+    {
+        var exported = Path.Combine(_folder.Dir, "exported.dat");
+        File.WriteAllBytes(exported, new PlayerDataWriter().Write(WithPastReach(field, value)).ToArray());
+        File.WriteAllBytes(_folder.SavePath, new PlayerDataWriter().Write(GameMaster.StartState()).ToArray());
+        var before = File.ReadAllBytes(_folder.SavePath);
+        var err = new StringWriter();
+
+        int code = SaveTool.Import(exported, _folder.SavePath, new StringReader(""), new StringWriter(), err);
+
+        var message = err.ToString().TrimEnd('\n');
+        Assert.True(code != SaveTool.Ok, $"{field} past reach was imported");
+        Assert.True(message.Contains($"'{field}'", StringComparison.Ordinal), $"reason: {message}");
+        Assert.True(message.Length < 400, $"a reason of {message.Length} characters");
+        Assert.Equal(before, File.ReadAllBytes(_folder.SavePath));
     }
 
     /// <summary>Values no game reaches, as another writer or a hand-edited file may hold them.</summary>
@@ -63,7 +143,7 @@ public sealed class SaveRangeTests : IDisposable
         { "gems", -100, 0 },
         { "crewCount", -3, 1 },
         { "crewCount", int.MaxValue, 20 },
-        { "houseNumber", int.MaxValue, 5 },
+        { "houseNumber", int.MaxValue, Scene.ShippedHouses.All.Count - 1 }, // the last house the content ships
         { "houseNumber", -7, -1 },
         { "speed", 0, 1 },
         { "strong", 500, 100 },
@@ -77,7 +157,12 @@ public sealed class SaveRangeTests : IDisposable
 
     private static void Set(PlayerData d, string field, object value) => typeof(PlayerData).GetField(field)!.SetValue(d, value);
 
-    private static object? Get(string field) => typeof(GameMaster).GetField(field)!.GetValue(null);
+    private static object? Get(string field) => field switch
+    {
+        "money" => GameMaster.MoneyText,
+        "levelAmount" => GameMaster.LevelAmountText,
+        _ => typeof(GameMaster).GetField(field)!.GetValue(null),
+    };
 
     [Theory]
     [MemberData(nameof(Unreachable))]
@@ -141,7 +226,7 @@ public sealed class SaveRangeTests : IDisposable
         var data = GameMaster.StartState();
         data.slotCount = 2;
         for (int i = 0; i < robbers; i++)
-            data.specialThiefs.Add(new Lootvale.Meta.SpecialAgent { crewNumber = crewNumber, speedMultiplier = speed, strenthMultiplier = 1f, earningMultiplier = 1.1f, specialPrice = 20 });
+            data.specialThiefs.Add(new Lootvale.State.SpecialAgent { crewNumber = crewNumber, speedMultiplier = speed, strenthMultiplier = 1f, earningMultiplier = 1.1f, specialPrice = 20 });
         File.WriteAllBytes(_folder.SavePath, new PlayerDataWriter().Write(GameMaster.StartState()).ToArray());
         var before = File.ReadAllBytes(_folder.SavePath);
         var err = new StringWriter();
@@ -161,7 +246,7 @@ public sealed class SaveRangeTests : IDisposable
         var data = GameMaster.StartState();
         data.slotCount = 2;
         for (int i = 0; i < 3; i++)
-            data.specialThiefs.Add(new Lootvale.Meta.SpecialAgent { crewNumber = i, speedMultiplier = 1.4f, strenthMultiplier = 0.9f, earningMultiplier = 2f, specialPrice = -5 });
+            data.specialThiefs.Add(new Lootvale.State.SpecialAgent { crewNumber = i, speedMultiplier = 1.4f, strenthMultiplier = 0.9f, earningMultiplier = 2f, specialPrice = -5 });
         var err = new StringWriter();
 
         int code = SaveTool.Import(SaveJson.Write(data), _folder.SavePath, new StringReader(""), new StringWriter(), err);

@@ -174,28 +174,32 @@ public sealed class SaveToolTests : IDisposable
         return new PlayerDataWriter().Write(rich).ToArray();
     }
 
-    public static TheoryData<string, string> FilesThatAreNoSave => new()
+    private static byte[] Text(string text) => System.Text.Encoding.UTF8.GetBytes(text);
+
+    public static TheoryData<string, byte[]> FilesThatAreNoSave => new()
     {
-        { "passwd", "root:x:0:0:root:/root:/bin/bash\ndaemon:x:1:1:daemon:/usr/sbin:/usr/sbin/nologin\n" },
-        { "notes.txt", "hunter2token: the key to everything\n" },
-        { "settings.json", "{\"hunter2token\": \"abc\", \"theme\": \"dark\"}" },
-        { "broken.json", "{ \"hunter2token\": " },
+        { "passwd", Text("root:x:0:0:root:/root:/bin/bash\ndaemon:x:1:1:daemon:/usr/sbin:/usr/sbin/nologin\n") },
+        { "notes.txt", Text("hunter2token: the key to everything\n") },
+        { "settings.json", Text("{\"hunter2token\": \"abc\", \"theme\": \"dark\"}") },
+        { "broken.json", Text("{ \"hunter2token\": ") },
+        { "other.bin", new HandWrittenSave { RootClass = "Hunter2Token" }.Build() },
     };
 
     [Theory]
     [MemberData(nameof(FilesThatAreNoSave))]
-    public void A_file_that_is_no_save_is_refused_by_its_name_and_what_was_expected_without_repeating_it(string name, string content)
+    public void A_file_that_is_no_save_is_refused_by_its_name_and_what_was_expected_without_repeating_it(string name, byte[] content)
     {
         WriteSave(new PlayerData { gems = 8 });
         var before = File.ReadAllBytes(SavePath);
-        var file = WriteFile(_dir, name, System.Text.Encoding.UTF8.GetBytes(content));
+        var file = WriteFile(_dir, name, content);
 
         int code = Import(file);
 
         var message = _err.ToString();
         Assert.True(code != SaveTool.Ok, $"{name}: import succeeded");
-        Assert.True(message.Contains(file, StringComparison.Ordinal) && message.Contains("expected", StringComparison.Ordinal), $"{name}: {message}");
-        foreach (var word in new[] { "root", "daemon", "hunter2", "theme" })
+        Assert.True(message.Contains(file, StringComparison.Ordinal) && message.Contains("expected", StringComparison.Ordinal),
+            $"{name}: the refusal names neither the file nor what was expected: {message}");
+        foreach (var word in new[] { "root", "daemon", "hunter2", "Hunter2", "theme" })
             Assert.False(message.Contains(word, StringComparison.Ordinal), $"{name}: the refusal repeats '{word}': {message}");
         Assert.Single(message.TrimEnd('\n', '\r').Split('\n'));
         Assert.Equal(before, File.ReadAllBytes(SavePath));

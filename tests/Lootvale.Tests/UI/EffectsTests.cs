@@ -103,6 +103,8 @@ public class EffectsTests
     {
         using var w = ShellWorld.Start();
         var fx = w.Effects;
+        var pay = AudioManager._Instance!.pay!.audio!;
+        int paySounds = pay.PlayCount;
 
         Assert.True(fx.ShowDelivery(AtTruck, 600, 0.8f), "the first delivery started no label");
         w.Host.Run(apart);
@@ -110,6 +112,8 @@ public class EffectsTests
 
         var visible = fx.coins.Where(c => c.Node.ActiveSelf).ToList();
         Assert.True(visible.Count == shown, $"{visible.Count} labels shown, expected {shown}");
+        // One pay sound a label: a crowd of deliveries does not ring a crowd of coins.
+        Assert.Equal(paySounds + shown, pay.PlayCount);
         Assert.Equal(newest, visible[^1].count!.Text);
         if (shown == 2)
         {

@@ -16,14 +16,13 @@ namespace Lootvale.Tests.UI;
 public sealed class InterfaceNamesTests : IDisposable
 {
     private readonly SaveFolder _folder = new();
-    private readonly HeadlessHost _host = new(1f / 60f, new Vector2(540, 960));
+    private readonly HeadlessHost _host = GameStatics.Own(new HeadlessHost(1f / 60f, new Vector2(540, 960)));
     private readonly InterfaceSnapshot _snapshot = new();
     private readonly List<string> _paths = new();
     private readonly List<string> _buttons = new();
 
     public InterfaceNamesTests()
     {
-        GameStatics.Reset();
         _host.World.RegisterScene(0, "Loading", LoadingScene.Build);
         _host.World.LoadScene(0);
         _host.Frame();
@@ -36,14 +35,7 @@ public sealed class InterfaceNamesTests : IDisposable
         Collect();
     }
 
-    public void Dispose()
-    {
-        TestPlayScene.Leave(_host);
-        // Made before the constructor's reset, this host is not the reset's to end.
-        _host.Dispose();
-        GameStatics.Reset();
-        _folder.Dispose();
-    }
+    public void Dispose() => _folder.Dispose();
 
     private void Collect()
     {

@@ -32,6 +32,51 @@ public class SettingsTests
     }
 
     [Fact]
+    public void The_music_plays_by_default_and_its_switch_and_volume_are_its_own_kept_outside_the_save()
+    {
+        using var w = ShellWorld.Start();
+        var player = MusicPlayer._Instance!;
+        var music = player.music!;
+        w.Host.Frame();
+        Assert.True(music.IsPlaying && music.Loop && music.Music, "no looping music at the scene start");
+        Assert.Equal(MusicPlayer.FullVolume * MusicPlayer.DefaultVolume / 100f, music.Volume, 3);
+        w.Wm.ShowSettingPanel();
+        var settings = Settings(w);
+
+        settings.ToggleSFX();
+        Assert.True(music.IsPlaying, "the effects' switch stopped the music");
+        Assert.Equal(MusicPlayer.FullVolume * MusicPlayer.DefaultVolume / 100f, music.Volume, 3);
+
+        settings.CycleMusicVolume();
+        Assert.Equal("75%", settings.musicVolumeTxt!.Text);
+        Assert.Equal(MusicPlayer.FullVolume * 0.75f, music.Volume, 3);
+        Assert.Equal("75", w.World.Services.Display.Get(MusicPlayer.VolumeKey));
+
+        settings.ToggleMusic();
+        Assert.False(music.IsPlaying, "the music switch left the music on");
+        Assert.Equal("0", w.World.Services.Display.Get(MusicPlayer.OnKey));
+        Assert.True(GameMaster.sfx == false, "the music switch changed the effects' switch");
+        settings.ToggleMusic();
+        Assert.True(music.IsPlaying, "the music did not come back");
+    }
+
+    [Theory]
+    [InlineData("0", "100", false, 1f)]
+    [InlineData("1", "25", true, 0.25f)]
+    [InlineData("yes", "500", true, 0.5f)]
+    public void The_kept_music_choices_are_read_at_the_start_and_odd_ones_count_as_the_defaults(string on, string volume, bool plays, float share)
+    {
+        using var w = ShellWorld.Start();
+        w.World.Services.Display.Set(MusicPlayer.OnKey, on);
+        w.World.Services.Display.Set(MusicPlayer.VolumeKey, volume);
+        var player = MusicPlayer._Instance!;
+        player.Apply();
+
+        Assert.Equal(plays, player.music!.IsPlaying);
+        Assert.Equal(MusicPlayer.FullVolume * share, player.music.Volume, 3);
+    }
+
+    [Fact]
     public void A_saved_sound_off_is_silent_from_the_scene_start()
     {
         using var w = ShellWorld.Start(() => GameMaster.sfx = false);

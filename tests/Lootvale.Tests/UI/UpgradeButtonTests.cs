@@ -93,7 +93,7 @@ public class UpgradeButtonTests
     [Fact]
     public void Clicking_a_card_or_pressing_its_key_buys_that_upgrade()
     {
-        using var w = ShellWorld.Start(() => GameMaster.money = "100000");
+        using var w = ShellWorld.Start(() => GameMaster.money = 100000);
 
         w.Click(w.Wm.speedButton!.Node);
         Assert.Equal(2, GameMaster.speed);
@@ -109,7 +109,7 @@ public class UpgradeButtonTests
     [Fact]
     public void The_upgrade_keys_do_nothing_while_a_panel_is_open()
     {
-        using var w = ShellWorld.Start(() => GameMaster.money = "100000");
+        using var w = ShellWorld.Start(() => GameMaster.money = 100000);
         w.Wm.ShowSettingPanel();
 
         w.Press(Key.One);

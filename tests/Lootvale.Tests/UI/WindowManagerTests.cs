@@ -192,7 +192,7 @@ public class WindowManagerTests
     {
         using var w = ShellWorld.Start(() =>
         {
-            GameMaster.money = "1234567";
+            GameMaster.money = 1234567;
             GameMaster.gems = 42;
         });
         Assert.Equal("$1.234M", w.Wm.moneyTxt!.PlainText);

@@ -126,6 +126,7 @@ public sealed class BackgroundFrameRateTests
     /// </summary>
     private static Earned Heist(float frameTime, float seconds)
     {
+        // Each heist a game of its own: a test plays two and compares them.
         GameStatics.Reset();
         DevLog.EchoToConsole = false;
         GameMaster.houseNumber = 0;

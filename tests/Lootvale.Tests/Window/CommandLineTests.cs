@@ -62,6 +62,23 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Theory]
+    [InlineData("--version", "Lootvale 1.0.0")]
+    [InlineData("--help", "Usage:\n  Lootvale [command] [options]")]
+    [InlineData("save --help", "Usage:\n  Lootvale save [command] [options]")]
+    public void Usage_and_version_name_the_program_as_the_player_starts_it_and_touch_no_data_folder(string args, string shown)
+    {
+        // The per-user data folder would be under XDG_DATA_HOME: a folder that must stay empty.
+        var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = _dir, ["HOME"] = _dir };
+
+        var run = DesktopRun.Run(args.Split(' '), withWindow: false, TimeSpan.FromSeconds(60), env);
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        Assert.Contains(shown, run.Stdout.Replace("\r\n", "\n"), StringComparison.Ordinal);
+        Assert.DoesNotContain("Lootvale.Desktop", run.Stdout, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(_dir), "asking for the usage made a data folder");
+    }
+
+    [Theory]
     [InlineData("wait-for AddCrew\nclick AddCrew\njump 3\nquit", 3, "unknown command 'jump'")]
     [InlineData("# buy\n\nwait soon", 3, "'soon' is not a number of seconds")]
     [InlineData("key 1\nkey F13", 2, "unknown key 'F13'")]
@@ -70,6 +87,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("click a//b", 1, "is not an element path")]
     [InlineData("dump ../../home/player/.profile.json", 1, "inside the script's folder")]
     [InlineData("dump /tmp/out.json", 1, "inside the script's folder")]
+    [InlineData("shot at-12:30.png", 1, "must not contain ':'")]
     [InlineData("shot picture.jpg", 1, "ending in .png")]
     [InlineData("quit now", 1, "'quit' takes nothing after it")]
     public void A_bad_script_line_is_refused_with_its_line_number_before_the_window_opens(string script, int line, string reason)

@@ -7,7 +7,6 @@ namespace Lootvale.Tests.Window;
 /// The game as a process beside its save: a build without its content, two copies on one data folder, quit
 /// signals. Each runs the real desktop binary, in a data folder of its own.
 /// </summary>
-[Collection("Window")]
 public sealed class GameProcessTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
@@ -34,32 +33,42 @@ public sealed class GameProcessTests : IDisposable
     private string UpScript(string body) =>
         $"wait-for AddCrew\n{body}dump up.json\nwait 60\nquit\n";
 
-    [WindowFact]
-    public void A_build_without_its_content_says_so_in_one_line_and_leaves_the_save_as_it_was()
+    /// <summary>Ways the content goes missing or empty, each done to a copy of the shipped content folder.</summary>
+    public static TheoryData<string, Action<string>> BrokenContent => new()
     {
-        // The build as shipped, without its content folder.
-        var build = Path.GetDirectoryName(DesktopRun.DesktopDll)!;
-        var copy = Path.Combine(_play.Folder, "build");
-        foreach (var file in Directory.EnumerateFiles(build, "*", SearchOption.AllDirectories))
+        { "no content folder", content => Directory.Delete(content, recursive: true) },
+        { "no house files", content => { foreach (var f in Directory.GetFiles(Path.Combine(content, "houses"))) File.Delete(f); } },
+        { "a house file that is no JSON", content => File.WriteAllText(Directory.GetFiles(Path.Combine(content, "houses"))[0], "not a house") },
+        { "no texts", content => File.WriteAllText(Path.Combine(content, "lang", "en-US.json"), "{}") },
+        { "no collections file", content => File.Delete(Path.Combine(content, "collections.json")) },
+        { "empty collections", content => File.WriteAllText(Path.Combine(content, "collections.json"), "{\"library\": [], \"achievements\": []}") },
+    };
+
+    [WindowTheory]
+    [MemberData(nameof(BrokenContent))]
+    public void A_game_whose_content_cannot_be_loaded_says_so_in_one_line_and_leaves_the_save_as_it_was(string what, Action<string> breakContent)
+    {
+        var shipped = Path.Combine(DesktopRun.RepositoryRoot, "src", "Lootvale", "content");
+        var content = Path.Combine(_play.Folder, "content");
+        foreach (var file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
         {
-            var rel = Path.GetRelativePath(build, file);
-            if (rel.StartsWith("content" + Path.DirectorySeparatorChar, StringComparison.Ordinal)) continue;
-            var to = Path.Combine(copy, rel);
+            var to = Path.Combine(content, Path.GetRelativePath(shipped, file));
             Directory.CreateDirectory(Path.GetDirectoryName(to)!);
             File.Copy(file, to);
         }
+        breakContent(content);
         _play.WriteSave(Progress());
         var before = File.ReadAllBytes(SavePath);
 
-        using var game = RunningGame.Start(Path.Combine(copy, Path.GetFileName(DesktopRun.DesktopDll)),
-            "--data-dir", _play.DataDir, "--quit-after", "3");
+        var run = DesktopRun.Run(["--data-dir", _play.DataDir, "--content", content, "--quit-after", "3"], withWindow: true, Patience);
+        var import = _play.Save("import", "--content", content, "-");
 
-        Assert.True(game.WaitForExit(Patience), game.Describe());
-        Assert.True(game.ExitCode != 0, game.Describe());
-        var lines = game.Stderr.Trim().Split('\n');
-        Assert.True(lines.Length == 1 && lines[0].Contains("content", StringComparison.Ordinal), game.Describe());
+        Assert.True(run.ExitCode != 0, $"{what}: {run.Describe()}");
+        var lines = run.Stderr.Trim().Split('\n');
+        Assert.True(lines.Length == 1 && lines[0].Contains("content", StringComparison.Ordinal), $"{what}: {run.Describe()}");
+        Assert.True(import.ExitCode != 0 && import.Stderr.Contains("content", StringComparison.Ordinal), $"{what}: save import: {import.Describe()}");
         Assert.Equal(before, File.ReadAllBytes(SavePath));
-        Assert.False(File.Exists(SavePath + ".bak"), "the save was written: " + game.Describe());
+        Assert.False(File.Exists(SavePath + ".bak"), $"{what}: the save was written: {run.Describe()}");
     }
 
     [WindowFact]

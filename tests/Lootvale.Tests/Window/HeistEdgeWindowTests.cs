@@ -7,7 +7,6 @@ namespace Lootvale.Tests.Window;
 /// What a player sees at the edges of a heist in the real window: a boost resumed at start, the window minimised
 /// before the heist runs, panels left open across a completion.
 /// </summary>
-[Collection("Window")]
 public sealed class HeistEdgeWindowTests : IDisposable
 {
     private static readonly DateTime Now = new(2026, 3, 12, 15, 30, 0, DateTimeKind.Local);
@@ -80,11 +79,19 @@ public sealed class HeistEdgeWindowTests : IDisposable
     }
 
     /// <summary>The cottage's last floor with one object left: the house completes within seconds of the start.</summary>
-    private static PlayerData LastObjectLeft(int gems) => new()
+    private static PlayerData LastObjectLeft(int gems)
     {
-        houseNumber = 0, houseLevel = 1, robCount = 8, level = 2, money = "5000", levelAmount = "0", gems = gems,
-        crewCount = 3, speed = 1, strong = 1, dateGiftCount = 1, lastSession = Now, lastRewardDate = Now,
-    };
+        var file = Path.Combine(DesktopRun.RepositoryRoot, "src", "Lootvale", "content", "houses", "house_00_cottage.json");
+        using var house = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
+        var floors = house.RootElement.GetProperty("floors");
+        int last = floors.GetArrayLength() - 1;
+        return new PlayerData
+        {
+            houseNumber = 0, houseLevel = last, robCount = floors[last].GetProperty("objects").GetArrayLength() - 1,
+            level = 2, money = "5000", levelAmount = "0", gems = gems, crewCount = 3, speed = 1, strong = 1,
+            dateGiftCount = 1, lastSession = Now, lastRewardDate = Now,
+        };
+    }
 
     [WindowFact]
     public void The_special_offers_left_open_when_the_house_completes_sell_nothing_on_the_end_screen()

@@ -5,7 +5,8 @@ namespace Lootvale.Tests.Window;
 /// <summary>An interface dump written by a script's <c>dump</c>, read back for assertions.</summary>
 internal sealed class InterfaceDumpFile
 {
-    public sealed record Element(string Path, bool Visible, bool Clickable, float X, float Y, float W, float H, string? Text);
+    public sealed record Element(string Path, bool Visible, bool Clickable, float X, float Y, float W, float H, string? Text,
+        bool Fits = true, bool CutsWord = false, float FontPx = 0f);
 
     public sealed record SceneObject(string Tag, string Name, float X, float Y);
 
@@ -36,7 +37,10 @@ internal sealed class InterfaceDumpFile
             var r = e.GetProperty("rect");
             elements.Add(new Element(e.GetProperty("path").GetString()!, e.GetProperty("visible").GetBoolean(), e.GetProperty("clickable").GetBoolean(),
                 r.GetProperty("x").GetSingle(), r.GetProperty("y").GetSingle(), r.GetProperty("w").GetSingle(), r.GetProperty("h").GetSingle(),
-                e.TryGetProperty("text", out var t) ? t.GetString() : null));
+                e.TryGetProperty("text", out var t) ? t.GetString() : null,
+                !e.TryGetProperty("fits", out var fits) || fits.GetBoolean(),
+                e.TryGetProperty("cutsWord", out var cuts) && cuts.GetBoolean(),
+                e.TryGetProperty("fontPx", out var px) ? px.GetSingle() : 0f));
         }
         var objects = new List<SceneObject>();
         foreach (var o in root.GetProperty("objects").EnumerateArray())

@@ -14,7 +14,18 @@ public class SoundSynthTests
         { "strengthUpgrade", 0.5f, 1.5f },
         { "wrong", 0.2f, 0.8f },
         { "police", 1f, 3f },
+        { "pay", 0.05f, 0.3f },
+        { "levelFull", 0.3f, 1f },
+        { "music", 10f, 30f },
     };
+
+    [Fact]
+    public void The_music_is_whole_bars_long_so_its_loop_keeps_the_beat()
+    {
+        var pcm = SoundSynth.Build("music");
+        float bars = pcm.Length / (float)SoundSynth.SampleRate / (4f * 60f / SoundSynth.MusicTempo);
+        Assert.True(MathF.Abs(bars - SoundSynth.MusicBars) < 0.01f, $"{bars:F3} bars");
+    }
 
     [Theory]
     [MemberData(nameof(Clips))]
@@ -47,7 +58,8 @@ public class SoundSynthTests
             Assert.False(seen.TryGetValue(hash, out var other), $"'{name}' sounds exactly like '{other}'");
             seen[hash] = name;
         }
-        Assert.Equal(7, SoundSynth.Names.Count);
+        // Every clip has its length checked above.
+        Assert.Equal(Clips.Count(), SoundSynth.Names.Count);
     }
 
     [Fact]
