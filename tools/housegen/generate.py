@@ -402,7 +402,7 @@ def target(number):
     return int(round(min(TARGET_MOST, TARGET_FIRST * TARGET_GROWTH ** (number - len(SUBURB)))))
 
 
-TARGET_FIRST = 250
+TARGET_FIRST = 270
 TARGET_GROWTH = 1.09
 TARGET_MOST = 2200
 
