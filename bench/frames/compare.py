@@ -231,7 +231,9 @@ def main():
             else:
                 fps = [float(r[2]["fps"]) for r in rows[m]]
                 over = [int(r[2].get("over_33ms", -1)) for r in rows[m]]
-                line += (f"; peak memory ratio median {statistics.median(mems):.2f}; game fps min {min(fps):.1f}, "
+                rss = [float(r[2]["rss_mib"]) / max(0.01, float(r[3]["rss_mib"])) for r in rows[m]]
+                line += (f"; peak memory ratio median {statistics.median(mems):.2f}, resident at the end {statistics.median(rss):.2f} "
+                         f"(game {statistics.median(float(r[2]['rss_mib']) for r in rows[m]):.0f} MiB, bare {statistics.median(float(r[3]['rss_mib']) for r in rows[m]):.0f}); game fps min {min(fps):.1f}, "
                          f"frames over 33 ms max {max(over)}; game ms/frame median {statistics.median(float(r[2]['cpu_ms_per_frame']) for r in rows[m]):.2f}")
             print(line, flush=True)
         print(f"load at the end {load()}")

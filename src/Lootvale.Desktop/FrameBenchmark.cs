@@ -6,8 +6,9 @@ namespace Lootvale.Desktop;
 /// <summary>
 /// The desktop build's benchmark mode (<c>--frames N</c>): after a warm-up it counts N drawn frames and reports
 /// the whole process's CPU per frame (every thread: ours, the driver's and the software rasteriser's), the frame
-/// rate, the longest gap between two frames and how many exceeded 33 ms, the peak resident memory and what the renderer asked for per frame. The report is one line on the
-/// console, <c>bench: key=value ...</c>, so scripts can compare runs side by side.
+/// rate, the longest gap between two frames and how many exceeded 33 ms, the peak and present resident memory
+/// and what the renderer asked for per frame. The report is one line on the console, <c>bench: key=value ...</c>,
+/// so scripts can compare runs side by side.
 /// </summary>
 internal sealed class FrameBenchmark
 {

@@ -159,7 +159,7 @@ public static class Program
                 AdSeconds = result.GetValue(adSeconds),
                 ContentProblem = () => playContent?.Result,
             };
-            return options.BareWindow ? BareWindow.Run(options) : GameHost.Run(options);
+            return options.BareWindow ? BareWindow.Run(options) : GameHost.Run(BenchScene.Prepare(options));
         });
 
         var parsed = root.Parse(args);

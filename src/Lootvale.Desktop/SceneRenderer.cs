@@ -126,7 +126,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         DrewWhole = true;
         DrawnWidth = Rlgl.GetFramebufferWidth();
         DrawnHeight = Rlgl.GetFramebufferHeight();
-        // Only a frame drawn through the joined picture below leaves the back buffer as the next frame expects.
+        // Only a frame drawn for showing in parts (below) leaves the back buffer as the next frame expects.
         bool backWasValid = _backValid && BackBufferKept;
         _backValid = false;
         var cam = world.MainCamera;
@@ -165,7 +165,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 var stillChange = PictureChange.Since(_shownStill, _still.Key, _still.PreviousKey, _still.LastChange);
                 var uiChange = PictureChange.Since(_shownUi, overlay!.Key, overlay.PreviousKey, overlay.LastChange);
                 if (backWasValid && stillChange is { } a && uiChange is { } b && _lastMoving.Width == width && _lastMoving.Height == height)
-                    ShowChangedParts(a, b, height);
+                    ShowChangedParts(a, b, _shownUi != overlay.Key ? overlay.LastChangeParts : default, height);
                 else
                 {
                     _still.ShowColor(width, height);
@@ -215,7 +215,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
             Rlgl.DisableDepthTest();
             Rlgl.EnableBackfaceCulling();
-            // Joined: the interface is in the picture already; again only where moving shapes were drawn over it.
+            // In parts: over every tile drawn again. Joined: the interface is in the picture already; again only
+            // where moving shapes were drawn over it.
             if (inParts) overlay.Show(_damage);
             else if (joined) overlay.Show(_moving);
             else overlay.Show();
@@ -230,7 +231,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>
     /// Whether frames are shown in parts (<see cref="PartialPresent"/>): then the window's back buffer holds the last
-    /// frame, and a frame drawn through the joined picture draws only where something changed.
+    /// frame, and a frame with the interface's picture draws only where something moved or changed.
     /// </summary>
     public bool PresentInParts { get; set; }
 
@@ -253,12 +254,13 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// and where the still picture or the interface changed since (the interface is laid over all of that after
     /// the moving things), and the still depth under what moves now.
     /// </summary>
-    private void ShowChangedParts(PixelRect stillChange, PixelRect uiChange, int height)
+    private void ShowChangedParts(PixelRect stillChange, PixelRect uiChange, ReadOnlySpan<PixelRect> uiParts, int height)
     {
         _damage.CopyFrom(_moving);
         _damage.Add(_lastMoving);
         _damage.Mark(stillChange);
-        _damage.Mark(uiChange);
+        if (uiParts.IsEmpty) _damage.Mark(uiChange);
+        else foreach (var p in uiParts) _damage.Mark(p);
         int n = _moving.Cover(_parts);
         for (int i = 0; i < n; i++) _still.ShowDepth(_parts[i], height);
         _still.ShowColorOn(_damage);

@@ -17,6 +17,8 @@ internal sealed class UiPicture : IDisposable
     private RenderTexture2D _target;
     private ulong _key;
     private readonly ScreenTiles _painted = new();
+    private readonly PixelRect[] _parts = new PixelRect[4];
+    private int _partCount;
 
     /// <summary>Makes (or remakes) the picture for a window of this size; false when none can be made.</summary>
     public bool Fits(int width, int height)
@@ -36,13 +38,26 @@ internal sealed class UiPicture : IDisposable
     /// Painting from here on goes into the picture: all of it cleared to transparent, or only
     /// <paramref name="part"/> (window pixels, top-left origin), which is then painted again over the rest.
     /// </summary>
-    public void Begin(PixelRect? part = null)
+    /// <param name="parts">When more than one, the parts of <paramref name="part"/> that changed: only they are cleared.</param>
+    public void Begin(PixelRect? part = null, ReadOnlySpan<PixelRect> parts = default)
     {
         PreviousKey = _key;
         LastChange = part;
+        _partCount = part is null || parts.Length < 2 ? 0 : parts.Length;
+        for (int i = 0; i < _partCount; i++) _parts[i] = parts[i];
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginTextureMode(_target);
-        if (part is { } p)
+        if (_partCount > 0)
+        {
+            for (int i = 0; i < _partCount; i++)
+            {
+                var p = _parts[i];
+                Raylib.BeginScissorMode(p.X, p.Y, p.W, p.H);
+                Raylib.ClearBackground(new Color(0, 0, 0, 0));
+                Raylib.EndScissorMode();
+            }
+        }
+        else if (part is { } p)
         {
             Raylib.BeginScissorMode(p.X, p.Y, p.W, p.H);
             Raylib.ClearBackground(new Color(0, 0, 0, 0));
@@ -73,6 +88,9 @@ internal sealed class UiPicture : IDisposable
 
     /// <summary>The part of the window its last painting changed; null for all of it.</summary>
     public PixelRect? LastChange { get; private set; }
+
+    /// <summary>The parts of <see cref="LastChange"/> its last painting changed, when it painted apart parts (else empty).</summary>
+    public ReadOnlySpan<PixelRect> LastChangeParts => _parts.AsSpan(0, _partCount);
 
     public RenderTexture2D Target => _target;
 

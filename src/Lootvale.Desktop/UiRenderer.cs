@@ -28,6 +28,8 @@ internal sealed class UiRenderer
     private int _lastW, _lastH;
     private Vector2 _lastScreen;
     private bool _paintedAll;
+    private readonly PixelRect[] _dirtyParts = new PixelRect[4];
+    private int _dirtyCount;
 
     /// <summary>Milliseconds after which a glyph atlas no label was painted with is unloaded.</summary>
     private const long AtlasIdleMs = 15_000;
@@ -94,9 +96,15 @@ internal sealed class UiRenderer
         if (_picture.Holds(key)) return true;
 
         var dirty = Changed(items, windowW, windowH, screen);
-        _picture.Begin(dirty);
+        var parts = dirty is null ? ReadOnlySpan<PixelRect>.Empty : _dirtyParts.AsSpan(0, _dirtyCount);
+        _picture.Begin(dirty, parts);
         int borrowed = FontFace.Borrowed;
-        if (items.Count > 0) Paint(items, fonts, windowW, windowH, screen, _picture, dirty);
+        if (items.Count > 0)
+        {
+            // Apart changes far apart (a timer at the top, a label at the bottom) are painted apart.
+            if (parts.Length > 1) foreach (var part in parts) Paint(items, fonts, windowW, windowH, screen, _picture, part);
+            else Paint(items, fonts, windowW, windowH, screen, _picture, dirty);
+        }
         // Text drawn with a stand-in atlas (its own size still loading) is painted again, all of it, next frame.
         bool complete = FontFace.Borrowed == borrowed;
         _picture.End(complete ? key : 0);
@@ -121,8 +129,7 @@ internal sealed class UiRenderer
             Array.Resize(ref _lastBounds, cap);
         }
         var (sx, sy, toWindow) = WindowMapping(windowW, windowH, screen);
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
+        _dirtyCount = 0;
         for (int i = 0; i < n; i++)
         {
             var item = items[i];
@@ -133,9 +140,8 @@ internal sealed class UiRenderer
                 if (!ReferenceEquals(item.Graphic, _lastGraphic[i])) all = true;
                 else if (h != _lastHash[i])
                 {
-                    var old = _lastBounds[i];
-                    if (old.Z > old.X) { min = Vector2.Min(min, new Vector2(old.X, old.Y)); max = Vector2.Max(max, new Vector2(old.Z, old.W)); }
-                    if (bounds.Z > bounds.X) { min = Vector2.Min(min, new Vector2(bounds.X, bounds.Y)); max = Vector2.Max(max, new Vector2(bounds.Z, bounds.W)); }
+                    AddDirty(_lastBounds[i], windowW, windowH);
+                    AddDirty(bounds, windowW, windowH);
                 }
             }
             _lastGraphic[i] = item.Graphic;
@@ -148,11 +154,36 @@ internal sealed class UiRenderer
         _lastH = windowH;
         _lastScreen = screen;
         if (all) return null;
-        int x0 = Math.Clamp((int)MathF.Floor(min.X) - 1, 0, windowW), y0 = Math.Clamp((int)MathF.Floor(min.Y) - 1, 0, windowH);
-        int x1 = Math.Clamp((int)MathF.Ceiling(max.X) + 1, 0, windowW), y1 = Math.Clamp((int)MathF.Ceiling(max.Y) + 1, 0, windowH);
-        if (x1 <= x0 || y1 <= y0) return default(PixelRect); // what changed paints nothing visible
-        if ((long)(x1 - x0) * (y1 - y0) * 2 > (long)windowW * windowH) return null;
-        return new PixelRect(x0, y0, x1 - x0, y1 - y0);
+        var union = default(PixelRect);
+        long area = 0;
+        for (int i = 0; i < _dirtyCount; i++)
+        {
+            union = union.Union(_dirtyParts[i]);
+            area += _dirtyParts[i].Area;
+        }
+        if (union.IsEmpty) return default(PixelRect); // what changed paints nothing visible
+        if (area * 2 > (long)windowW * windowH) return null;
+        return union;
+    }
+
+    /// <summary>
+    /// Adds an element's extent to the parts to paint again: into the part it grows least (when that costs less
+    /// than a part of its own), else as a part of its own while there is room.
+    /// </summary>
+    private void AddDirty(Vector4 bounds, int windowW, int windowH)
+    {
+        if (!(bounds.Z > bounds.X)) return;
+        var r = PixelRect.FromCorners(bounds.X - 1, bounds.Y - 1, bounds.Z + 1, bounds.W + 1, windowW, windowH);
+        if (r.IsEmpty) return;
+        int best = -1;
+        long bestGrowth = long.MaxValue;
+        for (int i = 0; i < _dirtyCount; i++)
+        {
+            long growth = _dirtyParts[i].Union(r).Area - _dirtyParts[i].Area;
+            if (growth < bestGrowth) { bestGrowth = growth; best = i; }
+        }
+        if (best >= 0 && (bestGrowth <= r.Area || _dirtyCount == _dirtyParts.Length)) _dirtyParts[best] = _dirtyParts[best].Union(r);
+        else _dirtyParts[_dirtyCount++] = r;
     }
 
     private static (float Sx, float Sy, Matrix3x2 ToWindow) WindowMapping(float windowW, float windowH, Vector2 screen)

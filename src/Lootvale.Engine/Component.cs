@@ -55,7 +55,19 @@ public abstract class Component
     {
         _failuresSeen ??= new HashSet<string>(StringComparer.Ordinal);
         if (_failuresSeen.Count >= FailureKindsKept) return false;
-        return _failuresSeen.Add(step + "|" + e.GetType().FullName + "|" + e.TargetSite?.Name + "|" + e.Message);
+        return _failuresSeen.Add(step + "|" + e.GetType().FullName + "|" + ThrownAt(e) + "|" + e.Message);
+    }
+
+    /// <summary>
+    /// Where the failure was thrown: the first line of its stack trace (the method's name survives trimming and
+    /// native builds there, where its reflection metadata need not).
+    /// </summary>
+    private static string ThrownAt(Exception e)
+    {
+        var trace = e.StackTrace;
+        if (string.IsNullOrEmpty(trace)) return "";
+        int end = trace.IndexOf('\n');
+        return (end < 0 ? trace : trace[..end]).Trim();
     }
 
     /// <summary>Stopped for failing again and again: its Update and LateUpdate no longer run.</summary>

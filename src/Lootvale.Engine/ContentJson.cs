@@ -50,4 +50,16 @@ public static class ContentJson
             throw fail(sourceName, $"line {e.LineNumber + 1}", $"is not valid JSON: {e.Message}", e);
         }
     }
+
+    /// <summary>
+    /// The message of a content file with several faults: the first fault's message, how many more follow, then
+    /// each of them on a line of its own.
+    /// </summary>
+    public static string DescribeFaults(IReadOnlyList<Exception> faults)
+    {
+        var text = new System.Text.StringBuilder(faults[0].Message);
+        text.Append(" (and ").Append(faults.Count - 1).Append(faults.Count == 2 ? " more fault)" : " more faults)");
+        for (int i = 1; i < faults.Count; i++) text.Append('\n').Append(faults[i].Message);
+        return text.ToString();
+    }
 }

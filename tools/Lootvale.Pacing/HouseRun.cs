@@ -13,4 +13,5 @@ internal sealed record HouseRun(
     int Strength,
     BigInteger Money,
     double LongestWaitMinutes,
-    bool Finished);
+    bool Finished,
+    string Where = "");

@@ -20,7 +20,7 @@ internal sealed class PacingPlayer
     private const float LookSeconds = 0.25f;
 
     /// <summary>A run longer than this is given up as stalled.</summary>
-    private const double StallSeconds = 8 * 3600;
+    private const double StallSeconds = 3 * 3600;
 
     private static readonly Vector2 ScenePoint = new(540, 1000);
     private static readonly string[] Collect = { "levelUpPanel/Content/GetMoney", "earningPanel/Card/GetMoney", "giftPanel/Card/GetMoney", "flyPanel/Card/GetMoney", "fastRewardPanel/Card/greatBtn" };
@@ -119,30 +119,55 @@ internal sealed class PacingPlayer
         Observe();
         var run = new HouseRun(_house, RunsOf(_house) + 1, (PlaySeconds - _runStart) / 60.0, GameMaster.level,
             GameMaster.crewCount, GameMaster.speed, GameMaster.strong, GameMaster.money,
-            _longestWait / 60.0, finished);
+            _longestWait / 60.0, finished, finished ? "" : Where());
         _runs.Add(run);
         _house = -1;
         return run;
+    }
+
+    /// <summary>Where a stalled run stands: the floor, what is left on it, the crew and the panels on screen.</summary>
+    private string Where()
+    {
+        var hs = HouseScript._Instance;
+        var game = GameController._Instance;
+        _snapshot.Capture(_host.World);
+        var text = new System.Text.StringBuilder();
+        if (hs is not null && hs.houseLevel >= 0 && hs.houseLevel < hs.house.Count)
+        {
+            var floor = hs.house[hs.houseLevel].subObjects;
+            int left = 0;
+            foreach (var o in floor) if (Node.Exists(o)) left++;
+            text.Append($"floor {hs.houseLevel} of {hs.house.Count}, {hs.count} delivered, {hs.tmpCount} handed out, {left} of {floor.Count} left; ");
+        }
+        if (game is not null)
+        {
+            text.Append($"heist {(game.gameStart ? "running" : "not running")}, complete {game.complete}; robbers:");
+            foreach (var r in game.thiefs)
+                if (Component.Exists(r)) text.Append($" {r.State}@{r.Node.Position.X:0.#},{r.Node.Position.Y:0.#},{r.Node.Position.Z:0.#}");
+        }
+        text.Append("; panels: ").Append(_snapshot.VisiblePanels());
+        return text.ToString();
     }
 
     /// <summary>One frame: the player's hands first (a tap, a look, a press), then the world.</summary>
     private void Step()
     {
         float dt = FrameTime;
+        // The player's clock runs on while a press is under way, so a tap rate is kept at any frame time.
+        _tapDebt += _profile.TapsPerSecond * dt;
+        _lookTimer += dt;
+        _shopTimer += dt;
         if (_busyFrames > 0) _busyFrames--;
-        else Act(dt);
+        else Act();
         _host.Frame();
         _clock.AdvanceSeconds(dt);
         TrackRun();
         MaybeLeave();
     }
 
-    private void Act(float dt)
+    private void Act()
     {
         var game = GameController._Instance;
-        _tapDebt += _profile.TapsPerSecond * dt;
-        _lookTimer += dt;
-        _shopTimer += dt;
         if (_lookTimer >= LookSeconds)
         {
             _lookTimer = 0f;
@@ -150,7 +175,7 @@ internal sealed class PacingPlayer
         }
         if (_tapDebt >= 1f)
         {
-            _tapDebt -= 1f;
+            _tapDebt = Math.Min(_tapDebt - 1f, 1f);
             if (game is { gameStart: true } && WindowManager._Instance is { isWindowOpen: false }) Press(ScenePoint);
         }
     }

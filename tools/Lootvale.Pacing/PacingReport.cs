@@ -18,7 +18,7 @@ internal static class PacingReport
         "\nhouse run  minutes  level crew speed strength  money            longest wait (min)";
 
     public static string Line(HouseRun r) =>
-        string.Create(Inv, $"{r.House,5} {r.Run,3} {r.Minutes,8:0.0} {r.Level,6} {r.Crew,4} {r.Speed,5} {r.Strength,8}  {r.Money,-16} {r.LongestWaitMinutes,6:0.0}{(r.Finished ? "" : "  STALLED")}");
+        string.Create(Inv, $"{r.House,5} {r.Run,3} {r.Minutes,8:0.0} {r.Level,6} {r.Crew,4} {r.Speed,5} {r.Strength,8}  {r.Money,-16} {r.LongestWaitMinutes,6:0.0}{(r.Finished ? "" : "  STALLED: " + r.Where)}");
 
     public static bool AllFinished(IReadOnlyList<HouseRun> runs)
     {

@@ -4,7 +4,7 @@ using Lootvale.Pacing;
 
 // The pacing model: plays a whole game as one kind of player and prints each house run.
 string? profileName = null, csv = null;
-float frameTime = 0.05f;
+float frameTime = 1f / 30f;
 double maxHours = 200;
 for (int i = 0; i < args.Length; i++)
 {

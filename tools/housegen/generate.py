@@ -402,7 +402,7 @@ def target(number):
     return int(round(min(TARGET_MOST, TARGET_FIRST * TARGET_GROWTH ** (number - len(SUBURB)))))
 
 
-TARGET_FIRST = 250
+TARGET_FIRST = 270
 TARGET_GROWTH = 1.09
 TARGET_MOST = 2200
 
@@ -440,7 +440,7 @@ def house(number, spec):
 # How far each house stands back: its longest path from the truck was measured on the navigation surface with the
 # house at the street, and the setback brings that to about 46 units. A house changed here may need its setback
 # lowered: HouseNavigationTests names every object beyond a lone robber's reach, with its path's length.
-SETBACK = {1: 17, 2: 20, 3: 14, 4: 18, 5: 7, 6: 19, 7: 15, 8: 17, 9: 24, 10: 17, 11: 15, 12: 10, 13: 11, 14: 6, 15: 11, 16: 12, 17: 9, 18: 11, 19: 11, 20: 9, 21: 10, 22: 9, 23: 2, 24: 7, 26: 2, 27: 2, 28: 2, 29: 2, 32: 2, 33: 2, 35: 2}
+SETBACK = {0: 16, 1: 17, 2: 20, 3: 14, 4: 18, 5: 7, 6: 19, 7: 15, 8: 17, 9: 24, 10: 17, 11: 15, 12: 10, 13: 11, 14: 6, 15: 11, 16: 12, 17: 9, 18: 11, 19: 11, 20: 9, 21: 10, 22: 9, 23: 2, 24: 7, 26: 2, 27: 2, 28: 2, 29: 2, 32: 2, 33: 2, 35: 2}
 
 
 def shift(v, by, front=False):

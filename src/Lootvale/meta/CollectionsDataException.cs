@@ -1,3 +1,5 @@
+using Lootvale.Platform;
+
 namespace Lootvale.Meta;
 
 /// <summary>
@@ -17,7 +19,7 @@ public sealed class CollectionsDataException : Exception
 
     /// <summary>Every fault of one file together; the first names the exception.</summary>
     public CollectionsDataException(IReadOnlyList<CollectionsDataException> faults)
-        : base(Describe(faults))
+        : base(ContentJson.DescribeFaults(faults))
     {
         var first = faults[0];
         File = first.File;
@@ -28,14 +30,6 @@ public sealed class CollectionsDataException : Exception
 
     /// <summary>Each fault found in the file, in the order the file was read.</summary>
     public IReadOnlyList<CollectionsDataException> Faults { get; }
-
-    private static string Describe(IReadOnlyList<CollectionsDataException> faults)
-    {
-        var text = new System.Text.StringBuilder(faults[0].Message);
-        text.Append(" (and ").Append(faults.Count - 1).Append(faults.Count == 2 ? " more fault)" : " more faults)");
-        for (int i = 1; i < faults.Count; i++) text.Append('\n').Append(faults[i].Message);
-        return text.ToString();
-    }
 
     public string File { get; }
 

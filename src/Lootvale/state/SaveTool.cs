@@ -70,6 +70,13 @@ public static class SaveTool
         using (held) return ImportUnheld(source, path, input, output, error);
     }
 
+    /// <summary>
+    /// <see cref="Import"/> for a caller that holds the data folder itself (the game installing a save into its
+    /// own folder before it loads it).
+    /// </summary>
+    public static int ImportHeld(string source, string path, TextWriter output, TextWriter error) =>
+        ImportUnheld(source, path, TextReader.Null, output, error);
+
     private static int ImportUnheld(string source, string path, TextReader input, TextWriter output, TextWriter error)
     {
         PlayerData data;

@@ -25,19 +25,23 @@ internal static class EffectsBuilder
             levelFull = Effect(node, "levelFull", 0.45f),
         };
         node.AddComponent(audio);
-        Music(node);
         return audio;
     }
 
-    private static void Music(Node audio)
+    /// <summary>
+    /// The music player, a scene root of its own: the first one made is kept across scene loads, so the tune plays
+    /// on from house to house instead of starting over with each new scene.
+    /// </summary>
+    public static Node Music()
     {
-        var node = audio.AddChild(new Node("music"));
+        var node = new Node("Music");
         var source = node.AddComponent<AudioSource>();
         source.Clip = "music";
         source.Loop = true;
         source.Music = true;
         source.Volume = 0f;
         node.AddComponent(new MusicPlayer { music = source });
+        return node;
     }
 
     private static AudioObject Effect(Node parent, string clip, float volume)

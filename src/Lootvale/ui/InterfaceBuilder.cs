@@ -48,6 +48,7 @@ public static class InterfaceBuilder
         ctx.Windows = wm;
         ctx.Roots.Add(canvasNode);
         ctx.Roots.Add(managers);
+        ctx.Roots.Add(EffectsBuilder.Music());
     }
 
     /// <summary>The short message over the game and its panels (a video that could not be shown).</summary>

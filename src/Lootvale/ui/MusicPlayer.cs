@@ -6,7 +6,7 @@ namespace Lootvale.UI;
 /// <summary>
 /// The background music: one synthesised loop, with its own switch and volume (kept in display.txt as
 /// <c>music=1</c> and <c>music_volume=50</c>, outside the save), so a player can keep the effects and drop the tune
-/// or the other way round. The effects' switch does not touch it.
+/// or the other way round. The effects' switch does not touch it. It plays on across scene loads.
 /// </summary>
 public sealed class MusicPlayer : Component
 {
@@ -27,12 +27,38 @@ public sealed class MusicPlayer : Component
     /// <summary>The looping source of the tune.</summary>
     public AudioSource? music;
 
-    protected internal override void Awake() => _Instance = this;
+    /// <summary>The first player is kept across scene loads; one a new play scene brings along goes again at once.</summary>
+    protected internal override void Awake()
+    {
+        if (_Instance is { IsAlive: true } playing && !ReferenceEquals(playing, this))
+        {
+            music = null;
+            Node.Destroy();
+            return;
+        }
+        _Instance = this;
+        _world = World;
+        _world.KeepAcrossLoads(Node);
+        _world.ApplicationPause += OnApplicationPause;
+    }
+
+    private GameWorld? _world;
+
+    /// <summary>A minimised game is a phone app in the background: the music waits with the game.</summary>
+    private void OnApplicationPause(bool paused)
+    {
+        var source = music;
+        if (source is null || !source.IsAlive) return;
+        if (paused) source.Pause();
+        else source.UnPause();
+    }
 
     protected internal override void Start() => Apply();
 
     protected internal override void OnDestroy()
     {
+        if (_world is not null) _world.ApplicationPause -= OnApplicationPause;
+        _world = null;
         if (ReferenceEquals(_Instance, this)) _Instance = null;
     }
 

@@ -49,6 +49,24 @@ public class WorldMapTests
         if (ads == AdMode.Fail) Assert.True(Way(w).ActiveSelf, "a failed video left no way on");
     }
 
+    [Fact]
+    public void The_music_plays_on_through_a_new_house_without_starting_over()
+    {
+        using var w = MetaWorld.Start(houses: 2);
+        var player = MusicPlayer._Instance!;
+        var music = player.music!;
+        w.RunFor(1.0);
+        Assert.True(music.IsPlaying, "no music in the first house");
+
+        w.Game.GoToLevel(1);
+        w.RunFor(1.2);
+
+        Assert.Equal(2, w.Loads);
+        Assert.Same(player, MusicPlayer._Instance);
+        Assert.True(music.IsAlive && music.IsPlaying && music.PlayCount == 1, $"the music started {music.PlayCount} times");
+        Assert.Single(w.World.PersistentScene.Roots, r => r.GetComponent<MusicPlayer>() is not null);
+    }
+
     private const float AdvertisementManagerPollFrom = Lootvale.Rewards.AdvertisementManager.PollFrom;
 
     [Fact]

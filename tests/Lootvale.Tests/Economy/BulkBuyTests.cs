@@ -38,7 +38,6 @@ public sealed class BulkBuyTests
     [InlineData(BuyAmount.Max, 100, "999999999999", 0)] // at the cap nothing more
     public void A_card_quotes_the_levels_its_toggle_buys(BuyAmount amount, int speed, string money, int levels)
     {
-        GameStatics.Reset();
         GameMaster.speed = speed;
         var quote = LevelController.QuoteFor(UpgradeKind.Speed, amount, BigInteger.Parse(money));
         Assert.True(quote.Levels == levels, $"{amount} at speed {speed} with {money}: {quote.Levels} levels for {quote.Price}");

@@ -55,7 +55,7 @@ public sealed class HouseHeistTests
                 Assert.True(hs.houseLevel == floor || hs.houseLevel == floor + 1, $"jumped from floor {floor} to {hs.houseLevel}");
                 floor = hs.houseLevel;
                 return GameMaster.robedNumbers.Contains(hs.houseNumber);
-            }, 1800f);
+            }, 600f + 60f * hs.allObjectsCount); // a lone robber needs well under a minute an object
 
             Assert.True(done, $"not finished: floor {hs.houseLevel}, {hs.count} of the floor delivered, {deliveries} deliveries");
             for (int i = 0; i < hs.house.Count; i++)

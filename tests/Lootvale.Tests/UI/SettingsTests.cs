@@ -60,6 +60,19 @@ public class SettingsTests
         Assert.True(music.IsPlaying, "the music did not come back");
     }
 
+    [Fact]
+    public void A_minimised_game_pauses_the_music_and_it_goes_on_when_restored()
+    {
+        using var w = ShellWorld.Start();
+        var music = MusicPlayer._Instance!.music!;
+        w.Host.Frame();
+
+        w.World.NotifyApplicationPause(true);
+        Assert.True(music.IsPaused, "the music plays on in a minimised game");
+        w.World.NotifyApplicationPause(false);
+        Assert.True(music.IsPlaying && !music.IsPaused, "the music did not go on");
+    }
+
     [Theory]
     [InlineData("0", "100", false, 1f)]
     [InlineData("1", "25", true, 0.25f)]

@@ -2,7 +2,7 @@ namespace Lootvale.Tests.Window;
 
 /// <summary>
 /// The game reads its content while the window opens and waits for the answer before any save: pointed at a
-/// content folder with parts missing (LOOTVALE_CONTENT), it says what in one line, never shows a window to play
+/// content folder with parts missing (--content DIR), it says what in one line, never shows a window to play
 /// and writes no save.
 /// </summary>
 [Collection("Window")]
@@ -27,9 +27,8 @@ public sealed class ContentCheckWindowTests : IDisposable
         var missing = Path.Combine(content, left);
         if (Directory.Exists(missing)) Directory.Delete(missing, true); else File.Delete(missing);
         var data = Path.Combine(_dir, "data");
-        var env = new Dictionary<string, string?> { ["LOOTVALE_CONTENT"] = content };
 
-        var run = DesktopRun.Run(new[] { "--data-dir", data, "--quit-after", "5" }, withWindow: true, TimeSpan.FromSeconds(60), env);
+        var run = DesktopRun.Run(new[] { "--data-dir", data, "--content", content, "--quit-after", "5" }, withWindow: true, TimeSpan.FromSeconds(60));
 
         Assert.True(run.ExitCode == 5, run.Describe());
         var lines = run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);

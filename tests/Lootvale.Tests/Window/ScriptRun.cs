@@ -42,7 +42,7 @@ internal sealed class ScriptRun : IDisposable
     public void WriteSave(PlayerData save) =>
         File.WriteAllBytes(Path.Combine(DataDir, "Lootvale.dat"), new PlayerDataWriter().Write(save).ToArray());
 
-    /// <summary>Writes the script and runs the game with it in a window (under xvfb-run where there is no display).</summary>
+    /// <summary>Writes the script and runs the game with it in a window (on a virtual screen of its own where Xvfb is installed).</summary>
     public DesktopRun.Result Run(string script, TimeSpan? timeout = null, params string[] extraArgs)
     {
         File.WriteAllText(ScriptFile, script);

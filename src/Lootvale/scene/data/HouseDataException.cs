@@ -1,3 +1,5 @@
+using Lootvale.Platform;
+
 namespace Lootvale.Scene.Data;
 
 /// <summary>A house file that cannot be used, naming the file and the field (a JSON path such as
@@ -16,7 +18,7 @@ public sealed class HouseDataException : Exception
 
     /// <summary>Every fault of one file together.</summary>
     public HouseDataException(IReadOnlyList<HouseDataException> faults)
-        : base(Describe(faults))
+        : base(ContentJson.DescribeFaults(faults))
     {
         var first = faults[0];
         File = first.File;
@@ -33,12 +35,4 @@ public sealed class HouseDataException : Exception
 
     /// <summary>Each fault found in the file, in the order the file was read and checked.</summary>
     public IReadOnlyList<HouseDataException> Faults { get; }
-
-    private static string Describe(IReadOnlyList<HouseDataException> faults)
-    {
-        var text = new System.Text.StringBuilder(faults[0].Message);
-        text.Append(" (and ").Append(faults.Count - 1).Append(faults.Count == 2 ? " more fault)" : " more faults)");
-        for (int i = 1; i < faults.Count; i++) text.Append('\n').Append(faults[i].Message);
-        return text.ToString();
-    }
 }
