@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Lootvale.Platform;
 using Raylib_cs;
 
 namespace Lootvale.Desktop;
@@ -13,6 +14,10 @@ namespace Lootvale.Desktop;
 /// - The screen may lose what it showed (another window passed over it, the window was minimised): the whole
 ///   window is shown again after a change of focus or a minimised spell, every <see cref="WholeEvery"/> frames,
 ///   and whenever the renderer drew all of it.
+/// - The driver reads the window's size again after each swap, from the X server, which may already have the size
+///   just asked for (F11) while raylib still reports the old one: a frame whose size is not the server's is
+///   swapped whole, and a copy the server refuses all the same (the window changed size mid-frame) is noted, not
+///   fatal, and the frames after it are swapped whole.
 /// - Raylib's own end of a frame swaps buffers and measures the frame: a frame shown here polls the window's
 ///   events itself, and the frame pacing measures frames with its own clock.
 /// - Elsewhere (no GLX, no such extension, a graphics card's driver) nothing changes: frames end as Raylib ends them.
@@ -70,8 +75,11 @@ internal static class PartialPresent
     public static bool End(ReadOnlySpan<PixelRect> parts, bool whole, int width, int height)
     {
         // Around a change of size the driver's back buffer and the window disagree for a frame or two, and a copy
-        // reaching past the smaller of them is an X error that ends the program: those frames are swapped whole.
-        if (width != _width || height != _height || Raylib.GetRenderWidth() != width || Raylib.GetRenderHeight() != height)
+        // reaching past the smaller of them is refused by the X server: those frames are swapped whole.
+        var display = glXGetCurrentDisplay();
+        var drawable = glXGetCurrentDrawable();
+        if (width != _width || height != _height || Raylib.GetRenderWidth() != width || Raylib.GetRenderHeight() != height
+            || !ServerSizeIs(display, drawable, width, height))
         {
             _width = width;
             _height = height;
@@ -85,8 +93,8 @@ internal static class PartialPresent
             return false;
         }
         Rlgl.DrawRenderBatchActive();
-        var display = glXGetCurrentDisplay();
-        var drawable = glXGetCurrentDrawable();
+        XCopyErrorTrap.Prepare(display);
+        XCopyErrorTrap.Begin();
         if (whole || ++_sinceWhole >= WholeEvery)
         {
             _sinceWhole = 0;
@@ -101,11 +109,25 @@ internal static class PartialPresent
                 if (!r.IsEmpty) glXCopySubBufferMESA(display, drawable, r.X, height - r.Bottom, r.W, r.H);
             }
         }
+        bool refused = XCopyErrorTrap.End(display);
         Raylib.PollInputEvents();
-        return true;
+        if (!refused) return true;
+        DevLog.Warn($"the screen refused a copy of a {width}x{height} frame: the next frames are shown whole");
+        _settling = SettleFrames;
+        return false;
+    }
+
+    /// <summary>Whether the X server's window is <paramref name="width"/> by <paramref name="height"/> now.</summary>
+    private static bool ServerSizeIs(IntPtr display, IntPtr drawable, int width, int height)
+    {
+        glXQueryDrawable(display, drawable, GlxWidth, out uint w);
+        glXQueryDrawable(display, drawable, GlxHeight, out uint h);
+        return w == width && h == height;
     }
 
     private const int GlRenderer = 0x1F01;
+    private const int GlxWidth = 0x801D;
+    private const int GlxHeight = 0x801E;
 
     [DllImport(LibGl)] private static extern IntPtr glXGetCurrentDisplay();
 
@@ -116,6 +138,8 @@ internal static class PartialPresent
     [DllImport(LibGl)] private static extern void glXCopySubBufferMESA(IntPtr display, IntPtr drawable, int x, int y, int width, int height);
 
     [DllImport(LibGl)] private static extern IntPtr glGetString(int name);
+
+    [DllImport(LibGl)] private static extern void glXQueryDrawable(IntPtr display, IntPtr drawable, int attribute, out uint value);
 
     [DllImport("libX11.so.6")] private static extern int XDefaultScreen(IntPtr display);
 }
