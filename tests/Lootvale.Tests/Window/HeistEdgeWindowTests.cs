@@ -79,6 +79,11 @@ public sealed class HeistEdgeWindowTests : IDisposable
     }
 
     /// <summary>The cottage's last floor with one object left: the house completes within seconds of the start.</summary>
+    /// <summary>
+    /// The cottage's last floor with its last object left for a lone robber: long enough for the script to open a
+    /// panel before the house completes (three robbers could deliver it while the game was still drawing its first
+    /// frames on a busy machine), short enough to end within the script's wait.
+    /// </summary>
     private static PlayerData LastObjectLeft(int gems)
     {
         var file = Path.Combine(DesktopRun.RepositoryRoot, "src", "Lootvale", "content", "houses", "house_00_cottage.json");
@@ -88,7 +93,7 @@ public sealed class HeistEdgeWindowTests : IDisposable
         return new PlayerData
         {
             houseNumber = 0, houseLevel = last, robCount = floors[last].GetProperty("objects").GetArrayLength() - 1,
-            level = 2, money = "5000", levelAmount = "0", gems = gems, crewCount = 3, speed = 1, strong = 1,
+            level = 2, money = "5000", levelAmount = "0", gems = gems, crewCount = 1, speed = 1, strong = 1,
             dateGiftCount = 1, lastSession = Now, lastRewardDate = Now,
         };
     }
