@@ -29,6 +29,7 @@ public sealed class GameHost
     private bool _wasFocused;
     private readonly QuitSignals _signals;
     private readonly WindowPlace _place;
+    private bool _shownFirst;
 
     private static string DisplayFilePath => Path.Combine(DataFolder.Path, "display.txt");
 
@@ -107,7 +108,7 @@ public sealed class GameHost
     {
         _renderer.Load();
         _ui.Load();
-        _pictures.BakeAll(Lootvale.Scene.HouseLoader.LoadAll());
+        _pictures.Queue(Lootvale.Scene.HouseLoader.LoadAll());
         _ui.Pictures = _pictures;
         // A kept picture cannot be copied into a multisampled window; there the GPU fills cheaply anyway.
         bool keep = !Multisampled && Environment.GetEnvironmentVariable("LOOTVALE_KEEP_PICTURES") != "0";
@@ -155,6 +156,10 @@ public sealed class GameHost
             _audio?.Update();
 
             bool last = _options.QuitAfter is { } q && Raylib.GetTime() - start >= q;
+            // The interface's model pictures are drawn a few between frames while the loading screen shows, so
+            // the first frame does not wait for all of them.
+            if (_pictures.Pending && !_shownFirst) _shownFirst = true;
+            else if (_pictures.Pending) _pictures.BakeFor(0.006);
             bool drawn = Draw(_script?.TakeShot(), last ? _options.ScreenshotPath : null);
             if (!drawn) exit = 1;
             meter.Frame(Raylib.GetTime());

@@ -16,7 +16,10 @@ namespace Lootvale.Desktop;
 /// - The models come from the game's builders, whose trees carry game components (a house's objects, colliders):
 ///   only their looks (shapes and ground shadows) are copied into the picture's own small world, so nothing of
 ///   the game wakes up there or registers itself.
-/// - Raylib cannot draw into a texture while it draws into another: pictures are made before the first frame.
+/// - Raylib cannot draw into a texture while it draws into another: pictures are made between frames.
+/// - Drawing them all takes most of a second on a software renderer: they are queued and drawn a few between
+///   each frame of the loading screen (<see cref="BakeFor"/>), so the first frame is not held back for them.
+///   Until its picture is made an image shows its plain icon.
 /// </summary>
 internal sealed class PictureBaker : IDisposable
 {
@@ -25,6 +28,8 @@ internal sealed class PictureBaker : IDisposable
 
     private readonly Dictionary<string, RenderTexture2D> _pictures = new(StringComparer.Ordinal);
     private readonly SceneRenderer _renderer = new() { FogRange = new Vector2(5000f, 10000f) };
+    private readonly Queue<Action> _queued = new();
+    private double _bakingTime;
 
     /// <summary>Pictures made.</summary>
     public int Count => _pictures.Count;
@@ -41,31 +46,54 @@ internal sealed class PictureBaker : IDisposable
         return false;
     }
 
-    /// <summary>Draws every kind of loot and every house of <paramref name="houses"/>; a model that fails is left out and logged.</summary>
+    /// <summary>Pictures still to be drawn.</summary>
+    public bool Pending => _queued.Count > 0;
+
+    /// <summary>Draws every picture now (see <see cref="Queue"/>).</summary>
     public void BakeAll(IReadOnlyList<HouseData> houses)
     {
-        _renderer.Load();
+        Queue(houses);
+        BakeFor(double.PositiveInfinity);
+    }
+
+    /// <summary>
+    /// Draws queued pictures for about <paramref name="seconds"/> (at least one); call between frames, never
+    /// while a frame is being drawn.
+    /// </summary>
+    public void BakeFor(double seconds)
+    {
+        if (_queued.Count == 0) return;
         double start = Raylib.GetTime();
+        do _queued.Dequeue()();
+        while (_queued.Count > 0 && Raylib.GetTime() - start < seconds);
+        _bakingTime += Raylib.GetTime() - start;
+        if (_queued.Count == 0) DevLog.Info($"{_pictures.Count} model pictures drawn in {_bakingTime * 1000:0} ms");
+    }
+
+    /// <summary>Queues every kind of loot and every house of <paramref name="houses"/>; a model that fails is left out and logged.</summary>
+    public void Queue(IReadOnlyList<HouseData> houses)
+    {
+        _renderer.Load();
         foreach (var kind in Enum.GetValues<LibModel>())
         {
-            Bake(Sprites.KindPicture(kind.ToString()), () =>
+            _queued.Enqueue(() => Bake(Sprites.KindPicture(kind.ToString()), () =>
             {
                 var model = ModelFactory.Stealable(kind);
                 return (model, new[] { model });
-            }, KindSize, pitch: 28f, turn: 150f);
+            }, KindSize, pitch: 28f, turn: 150f));
         }
         for (int i = 0; i < houses.Count; i++)
         {
             var data = houses[i];
             // Framed on the building (the roof spans it; the walls stand under it down to the ground), not on
             // its garden and fence, which would leave the house small in the middle.
-            Bake(Sprites.HousePicture(i), () =>
+            int number = i;
+            _queued.Enqueue(() => Bake(Sprites.HousePicture(number), () =>
             {
                 var built = HouseBuilder.Build(data);
                 return (built.Root, new[] { built.Ceil });
-            }, HouseSize, pitch: 38f, turn: 18f, toGround: true);
+            }, HouseSize, pitch: 38f, turn: 18f, toGround: true));
         }
-        DevLog.Info($"{_pictures.Count} model pictures drawn in {(Raylib.GetTime() - start) * 1000:0} ms");
     }
 
     /// <summary>

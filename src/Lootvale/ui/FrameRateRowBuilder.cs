@@ -10,7 +10,7 @@ namespace Lootvale.UI;
 public static class FrameRateRowBuilder
 {
     /// <summary>How much room a row takes on the card, its gap below included.</summary>
-    public const float Room = 132f;
+    public const float Room = 128f;
 
     /// <summary>The height of a settings row (the switches' rows too).</summary>
     public const float RowHeight = 116f;

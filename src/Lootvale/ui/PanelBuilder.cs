@@ -173,13 +173,13 @@ internal static class PanelBuilder
         // The card's contents hang from its top edge, so the card can drop the developer's room at its bottom: the
         // cheat panel and the key list's developer line.
         // A test build's card stays within a 9:16 screen above the ad banner.
-        const float rowsTop = 128f, keysTop = rowsTop + 4 * FrameRateRowBuilder.Room + FrameRateRowBuilder.RowHeight + 30f;
+        const float rowsTop = 120f, keysTop = rowsTop + 4 * FrameRateRowBuilder.Room + FrameRateRowBuilder.RowHeight + 30f;
         const float keysHeight = 100f + 3 * KeyPitch + 26f, keyLineRoom = KeyPitch, gridTop = 176f;
         const float cheatsTop = keysTop + keysHeight + keyLineRoom + 20f;
         float cheatsHeight = gridTop + CheatPanelBuilder.Rows * CheatPanelBuilder.Pitch.Y + 10f;
         float fullHeight = cheatsTop + cheatsHeight + 30f;
         float cheatRoom = fullHeight - (keysTop + keysHeight + 70f);
-        var card = UiParts.Card(panel, new Vector2(900f, fullHeight), new Vector2(0f, -50f), "settings", UiPalette.Blue);
+        var card = UiParts.Card(panel, new Vector2(900f, fullHeight), new Vector2(0f, -20f), "settings", UiPalette.Blue);
         CloseButton(card.Node, () => WindowManager._Instance?.CloseSettingPanel());
 
         settings.sfxKnob = SwitchRow(card.Node, "Sound", nameof(SettingScript.ToggleSFX), nameof(SettingScript.sfxKnob), Sprites.Speaker, "sound",
@@ -251,7 +251,7 @@ internal static class PanelBuilder
     }
 
     /// <summary>From one key line of the settings' key list to the next.</summary>
-    private const float KeyPitch = 70f;
+    private const float KeyPitch = 68f;
 
     private static void KeyLine(Node box, int index, string keys, string what, float firstY = -100f)
     {

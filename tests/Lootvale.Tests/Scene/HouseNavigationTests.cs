@@ -47,9 +47,28 @@ public class HouseNavigationTests
         return length;
     }
 
+    /// <summary>The first house of each neighbourhood and the largest: every house is a long run (minutes).</summary>
+    public static TheoryData<int> SampleHouses() => ShippedHeistTests.SampleHousesAndLargest();
+
     [Theory]
+    [MemberData(nameof(SampleHouses))]
+    public void Robbers_can_walk_from_the_truck_to_every_object_of_every_floor(int number) => WalkToEveryObject(number);
+
+    [LongRunTheory]
+    [Trait("Category", "LongRun")]
     [MemberData(nameof(HouseNumbers))]
-    public void Robbers_can_walk_from_the_truck_to_every_object_of_every_floor(int number)
+    public void Robbers_can_walk_from_the_truck_to_every_object_of_every_floor_of_every_house(int number) => WalkToEveryObject(number);
+
+    [Theory]
+    [MemberData(nameof(SampleHouses))]
+    public void A_walker_steered_along_its_path_reaches_every_object_of_every_floor(int number) => SteerToEveryObject(number);
+
+    [LongRunTheory]
+    [Trait("Category", "LongRun")]
+    [MemberData(nameof(HouseNumbers))]
+    public void A_walker_steered_along_its_path_reaches_every_object_of_every_floor_of_every_house(int number) => SteerToEveryObject(number);
+
+    private static void WalkToEveryObject(int number)
     {
         var data = ShippedHouses.All[number];
         var host = new HeadlessHost();
@@ -80,9 +99,7 @@ public class HouseNavigationTests
         }
     }
 
-    [Theory]
-    [MemberData(nameof(HouseNumbers))]
-    public void A_walker_steered_along_its_path_reaches_every_object_of_every_floor(int number)
+    private static void SteerToEveryObject(int number)
     {
         var data = ShippedHouses.All[number];
         using var host = new HeadlessHost();

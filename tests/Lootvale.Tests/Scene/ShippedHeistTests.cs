@@ -8,17 +8,56 @@ public sealed class ShippedHeistTests
 {
     public static TheoryData<int> HouseNumbers() => HouseNavigationTests.HouseNumbers();
 
+    /// <summary>
+    /// The houses every run of the suite empties: the first of each neighbourhood (its street, its look), and for a
+    /// full crew also the one with the most objects. Emptying every house takes minutes, so the whole list is a long
+    /// run; a lone robber in the largest house alone takes twenty seconds.
+    /// </summary>
+    public static TheoryData<int> SampleHouses() => Sample(withLargest: false);
+
+    public static TheoryData<int> SampleHousesAndLargest() => Sample(withLargest: true);
+
+    private static TheoryData<int> Sample(bool withLargest)
+    {
+        var picked = new List<int>();
+        var houses = ShippedHouses.All;
+        int largest = 0;
+        for (int i = 0; i < houses.Count; i++)
+        {
+            if (i == 0 || houses[i].Neighbourhood != houses[i - 1].Neighbourhood) picked.Add(i);
+            if (houses[i].ObjectCount > houses[largest].ObjectCount) largest = i;
+        }
+        if (withLargest && !picked.Contains(largest)) picked.Add(largest);
+        var data = new TheoryData<int>();
+        foreach (int house in picked) data.Add(house);
+        return data;
+    }
+
     [Theory]
+    [MemberData(nameof(SampleHouses))]
+    public void A_lone_robber_at_speed_1_without_taps_delivers_every_object_of_the_house_once(int house) => LoneRobber(house);
+
+    [Theory]
+    [MemberData(nameof(SampleHousesAndLargest))]
+    public void A_full_crew_delivers_every_object_of_the_house_once(int house) => FullCrew(house);
+
+    [LongRunTheory]
+    [Trait("Category", "LongRun")]
     [MemberData(nameof(HouseNumbers))]
-    public void A_lone_robber_at_speed_1_without_taps_delivers_every_object_of_the_house_once(int house)
+    public void A_lone_robber_at_speed_1_without_taps_delivers_every_object_of_every_house_once(int house) => LoneRobber(house);
+
+    [LongRunTheory]
+    [Trait("Category", "LongRun")]
+    [MemberData(nameof(HouseNumbers))]
+    public void A_full_crew_delivers_every_object_of_every_house_once(int house) => FullCrew(house);
+
+    private static void LoneRobber(int house)
     {
         var result = ShippedHeist.Run(house, crew: 1);
         Assert.True(result.Sound, result.ToString());
     }
 
-    [Theory]
-    [MemberData(nameof(HouseNumbers))]
-    public void A_full_crew_delivers_every_object_of_the_house_once(int house)
+    private static void FullCrew(int house)
     {
         var result = ShippedHeist.Run(house, crew: 20);
         Assert.True(result.Sound, result.ToString());

@@ -5,7 +5,6 @@ namespace Lootvale.Tests.Window;
 /// content folder with parts missing (--content DIR), it says what in one line, never shows a window to play
 /// and writes no save.
 /// </summary>
-[Collection("Window")]
 public sealed class ContentCheckWindowTests : IDisposable
 {
     private static readonly string Shipped = Path.Combine(DesktopRun.RepositoryRoot, "src", "Lootvale", "content");
