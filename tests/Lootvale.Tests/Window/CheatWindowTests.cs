@@ -2,7 +2,9 @@ namespace Lootvale.Tests.Window;
 
 /// <summary>
 /// The developer build's cheats, and a player's build without them, in a real window driven by play scripts (a
-/// class of its own so it runs beside the gem card game's).
+/// class of its own so it runs beside the gem card game's). Each run first waits for the ad banner: it comes a few
+/// frames into the heist and fits the whole interface into the window above it, and a button pressed in that frame
+/// has moved away from under the press.
 /// </summary>
 public sealed class CheatWindowTests : IDisposable
 {
@@ -16,6 +18,7 @@ public sealed class CheatWindowTests : IDisposable
         _play.WriteSave(GemRunWindowTests.HeistInProgress(0));
 
         var run = _play.Run("""
+            wait-for AdBanner/Strip
             wait-for ShowSettingPanel
             click ShowSettingPanel
             wait-for Cheat_Gem
@@ -51,6 +54,7 @@ public sealed class CheatWindowTests : IDisposable
 
         // Every house completed once: the game starts over on the world map.
         run = _play.Run("""
+            wait-for AdBanner/Strip
             wait-for ShowSettingPanel
             click ShowSettingPanel
             wait-for Cheat_AllLevels
@@ -69,6 +73,7 @@ public sealed class CheatWindowTests : IDisposable
         // The reset keeps the gems and starts the first house again.
         _play.WriteSave(GemRunWindowTests.HeistInProgress(55));
         run = _play.Run("""
+            wait-for AdBanner/Strip
             wait-for ShowSettingPanel
             click ShowSettingPanel
             wait-for Cheat_ResetGame
@@ -88,6 +93,7 @@ public sealed class CheatWindowTests : IDisposable
         _play.WriteSave(GemRunWindowTests.HeistInProgress(0));
 
         var run = _play.Run("""
+            wait-for AdBanner/Strip
             wait-for ShowSettingPanel
             click ShowSettingPanel
             wait-for settingPanel/Card/Close
