@@ -66,8 +66,10 @@ public sealed class GemRunWindowTests : IDisposable
     {
         _play.WriteSave(HeistInProgress(0));
 
+        // The camera frames the yard, set back from the street: zoomed out, the pavement either side is in view too.
         var run = _play.Run("""
             wait-for AddCrew
+            wheel -10
             wait 3
             dump first.json
             shot runners1.png
