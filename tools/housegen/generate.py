@@ -210,10 +210,10 @@ TALLER = {"flats": 4, "offices": 4, "store": 4, "hotel": 4, "bank": 3, "gadgets"
           "collector": 4, "chateau": 4}
 
 
-def taller(spec):
-    n = TALLER.get(spec[0], spec[4])
-    rooms = list(spec[5]) + [spec[5][-1]] * (n - len(spec[5]))
-    return spec[:4] + (n, rooms) + spec[6:]
+def taller(plan):
+    n = TALLER.get(plan[0], plan[4])
+    rooms = list(plan[5]) + [plan[5][-1]] * (n - len(plan[5]))
+    return plan[:4] + (n, rooms) + plan[6:]
 
 
 SUBURB = ["house_00_cottage.json", "house_01_townhouse.json", "house_02_farmhouse.json", "house_03_villa.json", "house_04_office.json", "house_05_mansion.json"]
@@ -417,15 +417,15 @@ def capacity(w, d, n, back):
     return MAX_DENSITY * (n * w * d + 0.5 * yard)
 
 
-def house(number, spec):
-    stem, hood, w, d, n, rooms, density, back = spec[:8]
+def house(number, plan):
+    stem, hood, w, d, n, rooms, density, back = plan[:8]
     # A house too small for its loot grows, keeping its shape, as far as a lone robber can still walk it.
     grow = math.sqrt(max(1.0, target(number) / capacity(w, d, n, back)))
     # Each storey adds a flight of stairs to the longest way, so a taller house may grow less wide.
     w, d = min(MAX_WIDTH - 1.5 * n, math.ceil(w * grow * 2) / 2), min(MAX_DEPTH, math.ceil(d * grow * 2) / 2)
-    spec = (stem, hood, w, d) + tuple(spec[4:])
+    plan = (stem, hood, w, d) + tuple(plan[4:])
     for _ in range(6):
-        data = build(number, spec, density)
+        data = build(number, plan, density)
         count = sum(len(fl["objects"]) for fl in data["floors"])
         if abs(count - target(number)) <= max(3, target(number) // 50):
             break
@@ -477,8 +477,8 @@ def stand_back(floors, by):
     y["treasures"] = [shift(t, by, True) for t in y["treasures"]]
 
 
-def build(number, spec, density):
-    stem, hood, w, d, n, rooms, _, back = spec[:8]
+def build(number, plan, density):
+    stem, hood, w, d, n, rooms, _, back = plan[:8]
     look = LOOK[hood]
     floors = [storey(i, n, w, d, rooms[i], look, density) for i in range(n)]
     y, X, Z = yard(hood, w, d, back, look, density)
@@ -623,22 +623,22 @@ def main():
     for lang, names in zip(langs, HEADINGS):
         for hood, text in names.items():
             langs[lang]["neighbourhood_" + hood] = text
-    for k, spec in enumerate(HOUSES):
-        spec = taller(spec)
+    for k, plan in enumerate(HOUSES):
+        plan = taller(plan)
         number = len(SUBURB) + k
-        data = house(number, spec)
-        with open(os.path.join(OUT, f"house_{number:02d}_{spec[0]}.json"), "w", encoding="utf-8") as f:
+        data = house(number, plan)
+        with open(os.path.join(OUT, f"house_{number:02d}_{plan[0]}.json"), "w", encoding="utf-8") as f:
             f.write(dumps(data) + "\n")
-        for (lang, texts) in zip(langs, spec[8:11]):
-            langs[lang][f"house_{spec[0]}_name"] = texts[0]
-            langs[lang][f"house_{spec[0]}_desc"] = texts[1]
-        print(f"house {number:2d} {spec[0]:12s} {hood_of(spec):8s} {sum(len(fl['objects']) for fl in data['floors']):4d} objects")
+        for (lang, texts) in zip(langs, plan[8:11]):
+            langs[lang][f"house_{plan[0]}_name"] = texts[0]
+            langs[lang][f"house_{plan[0]}_desc"] = texts[1]
+        print(f"house {number:2d} {plan[0]:12s} {hood_of(plan):8s} {sum(len(fl['objects']) for fl in data['floors']):4d} objects")
     for lang, texts in langs.items():
         write_lang(lang, texts)
 
 
-def hood_of(spec):
-    return spec[1]
+def hood_of(plan):
+    return plan[1]
 
 
 if __name__ == "__main__":
