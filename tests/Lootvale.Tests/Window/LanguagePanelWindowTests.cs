@@ -28,22 +28,47 @@ public abstract class LanguagePanelWindowTests : IDisposable
     }
 }
 
-/// <summary>The small phone window, 360x640.</summary>
-public sealed class SmallWindowLanguageTests : LanguagePanelWindowTests
+// One class per language and size: xunit runs the tests of a class one after another, and each tour plays for
+// most of a minute, so six classes let the six games run side by side.
+
+/// <summary>English in the small phone window, 360x640.</summary>
+public sealed class SmallWindowEnglishTests : LanguagePanelWindowTests
 {
-    [WindowTheory]
-    [InlineData("en-US")]
-    [InlineData("de-DE")]
-    [InlineData("es-ES")]
-    public void Every_panel_reads_whole_in_a_360x640_window(string language) => Tour(language, "360x640");
+    [WindowFact]
+    public void Every_panel_reads_whole_in_a_360x640_window() => Tour("en-US", "360x640");
 }
 
-/// <summary>The default window, 540x960.</summary>
-public sealed class DefaultWindowLanguageTests : LanguagePanelWindowTests
+/// <summary>German in the small phone window, 360x640.</summary>
+public sealed class SmallWindowGermanTests : LanguagePanelWindowTests
 {
-    [WindowTheory]
-    [InlineData("en-US")]
-    [InlineData("de-DE")]
-    [InlineData("es-ES")]
-    public void Every_panel_reads_whole_in_a_540x960_window(string language) => Tour(language, "540x960");
+    [WindowFact]
+    public void Every_panel_reads_whole_in_a_360x640_window() => Tour("de-DE", "360x640");
+}
+
+/// <summary>Spanish in the small phone window, 360x640.</summary>
+public sealed class SmallWindowSpanishTests : LanguagePanelWindowTests
+{
+    [WindowFact]
+    public void Every_panel_reads_whole_in_a_360x640_window() => Tour("es-ES", "360x640");
+}
+
+/// <summary>English in the default window, 540x960.</summary>
+public sealed class DefaultWindowEnglishTests : LanguagePanelWindowTests
+{
+    [WindowFact]
+    public void Every_panel_reads_whole_in_a_540x960_window() => Tour("en-US", "540x960");
+}
+
+/// <summary>German in the default window, 540x960.</summary>
+public sealed class DefaultWindowGermanTests : LanguagePanelWindowTests
+{
+    [WindowFact]
+    public void Every_panel_reads_whole_in_a_540x960_window() => Tour("de-DE", "540x960");
+}
+
+/// <summary>Spanish in the default window, 540x960.</summary>
+public sealed class DefaultWindowSpanishTests : LanguagePanelWindowTests
+{
+    [WindowFact]
+    public void Every_panel_reads_whole_in_a_540x960_window() => Tour("es-ES", "540x960");
 }
