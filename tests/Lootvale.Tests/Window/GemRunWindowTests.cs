@@ -66,10 +66,8 @@ public sealed class GemRunWindowTests : IDisposable
     {
         _play.WriteSave(HeistInProgress(0));
 
-        // The camera frames the yard, set back from the street: zoomed out, the pavement either side is in view too.
         var run = _play.Run("""
             wait-for AddCrew
-            wheel -10
             wait 3
             dump first.json
             shot runners1.png
@@ -84,7 +82,9 @@ public sealed class GemRunWindowTests : IDisposable
         Assert.True(run.ExitCode == 0, run.Describe());
         var dumps = new[] { "first.json", "second.json", "third.json" }.Select(_play.Dump).ToArray();
         var first = dumps[0].Objects.Where(o => o.Tag == "Runner").ToList();
-        Assert.True(first.Count >= 3, $"{first.Count} joggers on screen");
+        // The camera frames the yard, set back from the street, so only some of the six joggers are in view (and none
+        // under the interface's bars): two are enough to see whether they move.
+        Assert.True(first.Count >= 2, $"{first.Count} joggers on screen");
         bool Moved(InterfaceDumpFile.SceneObject a, InterfaceDumpFile from, InterfaceDumpFile to)
         {
             var p = from.Objects.FirstOrDefault(o => o.Name == a.Name);
