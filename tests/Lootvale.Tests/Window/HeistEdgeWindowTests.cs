@@ -7,23 +7,48 @@ namespace Lootvale.Tests.Window;
 /// What a player sees at the edges of a heist in the real window: a boost resumed at start, the window minimised
 /// before the heist runs, panels left open across a completion.
 /// </summary>
-public sealed class HeistEdgeWindowTests : IDisposable
+public abstract class HeistEdgeWindowTests : IDisposable
 {
-    private static readonly DateTime Now = new(2026, 3, 12, 15, 30, 0, DateTimeKind.Local);
+    protected static readonly DateTime Now = new(2026, 3, 12, 15, 30, 0, DateTimeKind.Local);
 
-    private readonly ScriptRun _play = new();
+    private protected readonly ScriptRun _play = new();
 
     public void Dispose() => _play.Dispose();
 
     /// <summary>Copies a shot where it outlives the run (LOOTVALE_KEEP_SHOTS names the folder), to be looked at.</summary>
-    private void Keep(string shot)
+    protected void Keep(string shot)
     {
         if (Environment.GetEnvironmentVariable("LOOTVALE_KEEP_SHOTS") is { Length: > 0 } folder)
             File.Copy(_play.PathOf(shot), Path.Combine(folder, shot), overwrite: true);
     }
 
-    private static string Clock => Now.ToString("yyyy-MM-ddTHH:mm:ss", CultureInfo.InvariantCulture);
+    protected static string Clock => Now.ToString("yyyy-MM-ddTHH:mm:ss", CultureInfo.InvariantCulture);
 
+    /// <summary>
+    /// The cottage's last floor with its last object left for a lone robber: long enough for the script to open a
+    /// panel before the house completes (three robbers could deliver it while the game was still drawing its first
+    /// frames on a busy machine), short enough to end within the script's wait.
+    /// </summary>
+    protected static PlayerData LastObjectLeft(int gems)
+    {
+        var file = Path.Combine(DesktopRun.RepositoryRoot, "src", "Lootvale", "content", "houses", "house_00_cottage.json");
+        using var house = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
+        var floors = house.RootElement.GetProperty("floors");
+        int last = floors.GetArrayLength() - 1;
+        return new PlayerData
+        {
+            houseNumber = 0, houseLevel = last, robCount = floors[last].GetProperty("objects").GetArrayLength() - 1,
+            level = 2, money = "5000", levelAmount = "0", gems = gems, crewCount = 1, speed = 1, strong = 1,
+            dateGiftCount = 1, lastSession = Now, lastRewardDate = Now,
+        };
+    }
+}
+
+// The edges of a heist run as three classes, so their games (each most of a minute) play side by side.
+
+/// <summary>The start of a heist: a boost resumed, the window minimised during the intro.</summary>
+public sealed class HeistStartWindowTests : HeistEdgeWindowTests
+{
     [WindowFact]
     public void A_helpers_boost_started_20_s_before_the_start_brings_three_helper_robbers_beside_the_crew()
     {
@@ -79,25 +104,11 @@ public sealed class HeistEdgeWindowTests : IDisposable
     }
 
     /// <summary>The cottage's last floor with one object left: the house completes within seconds of the start.</summary>
-    /// <summary>
-    /// The cottage's last floor with its last object left for a lone robber: long enough for the script to open a
-    /// panel before the house completes (three robbers could deliver it while the game was still drawing its first
-    /// frames on a busy machine), short enough to end within the script's wait.
-    /// </summary>
-    private static PlayerData LastObjectLeft(int gems)
-    {
-        var file = Path.Combine(DesktopRun.RepositoryRoot, "src", "Lootvale", "content", "houses", "house_00_cottage.json");
-        using var house = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
-        var floors = house.RootElement.GetProperty("floors");
-        int last = floors.GetArrayLength() - 1;
-        return new PlayerData
-        {
-            houseNumber = 0, houseLevel = last, robCount = floors[last].GetProperty("objects").GetArrayLength() - 1,
-            level = 2, money = "5000", levelAmount = "0", gems = gems, crewCount = 1, speed = 1, strong = 1,
-            dateGiftCount = 1, lastSession = Now, lastRewardDate = Now,
-        };
-    }
+}
 
+/// <summary>The special-robber panel left open across a completion.</summary>
+public sealed class HeistEndSpecialWindowTests : HeistEdgeWindowTests
+{
     [WindowFact]
     public void The_special_offers_left_open_when_the_house_completes_sell_nothing_on_the_end_screen()
     {
@@ -124,7 +135,11 @@ public sealed class HeistEdgeWindowTests : IDisposable
         Assert.Equal(-1, save.GetProperty("houseNumber").GetInt32());
         Keep("end.png");
     }
+}
 
+/// <summary>The world map left open across a completion.</summary>
+public sealed class HeistEndMapWindowTests : HeistEdgeWindowTests
+{
     [WindowFact]
     public void A_map_left_open_when_the_house_completes_closes_and_the_tap_leads_to_the_next_house_with_the_money_kept()
     {
