@@ -11,20 +11,23 @@ public sealed class ShippedHeistTests
     /// <summary>
     /// The houses every run of the suite empties: the first of each neighbourhood (its street, its look), and for a
     /// full crew also the one with the most objects. Emptying every house takes minutes, so the whole list is a long
-    /// run; a lone robber in the largest house alone takes twenty seconds.
+    /// run. A lone robber takes a second for each few dozen objects (twenty seconds in the largest house), so in the
+    /// ordinary run it empties only the neighbourhoods' first houses of up to 500 objects; the house checks at load
+    /// already hold every object within a lone robber's reach.
     /// </summary>
-    public static TheoryData<int> SampleHouses() => Sample(withLargest: false);
+    public static TheoryData<int> SampleHouses() => Sample(withLargest: false, maxObjects: 500);
 
-    public static TheoryData<int> SampleHousesAndLargest() => Sample(withLargest: true);
+    public static TheoryData<int> SampleHousesAndLargest() => Sample(withLargest: true, maxObjects: int.MaxValue);
 
-    private static TheoryData<int> Sample(bool withLargest)
+    private static TheoryData<int> Sample(bool withLargest, int maxObjects)
     {
         var picked = new List<int>();
         var houses = ShippedHouses.All;
         int largest = 0;
         for (int i = 0; i < houses.Count; i++)
         {
-            if (i == 0 || houses[i].Neighbourhood != houses[i - 1].Neighbourhood) picked.Add(i);
+            bool first = i == 0 || houses[i].Neighbourhood != houses[i - 1].Neighbourhood;
+            if (first && houses[i].ObjectCount <= maxObjects) picked.Add(i);
             if (houses[i].ObjectCount > houses[largest].ObjectCount) largest = i;
         }
         if (withLargest && !picked.Contains(largest)) picked.Add(largest);

@@ -3,12 +3,18 @@ using System.Text.Json;
 namespace Lootvale.Tests.Window;
 
 /// <summary>The statistics panel and its file, the buy toggle, the time to afford and the language switch, in a real window.</summary>
-public sealed class PlayerExtrasWindowTests : IDisposable
+public abstract class PlayerExtrasWindowTests : IDisposable
 {
-    private readonly ScriptRun _play = new();
+    private protected readonly ScriptRun _play = new();
 
     public void Dispose() => _play.Dispose();
+}
 
+// Two classes, so their games (each most of a minute) run side by side.
+
+/// <summary>The statistics after a heist, and the time to afford on a card.</summary>
+public sealed class StatsWindowTests : PlayerExtrasWindowTests
+{
     [WindowFact]
     public void A_heist_counts_into_the_statistics_and_a_card_out_of_reach_tells_the_time_to_afford_it()
     {
@@ -52,7 +58,11 @@ public sealed class PlayerExtrasWindowTests : IDisposable
         Assert.Single(Directory.GetFiles(_play.DataDir, "stats.json.damaged-*"));
         Assert.Contains("buy_amount=10", File.ReadAllText(Path.Combine(_play.DataDir, "display.txt")));
     }
+}
 
+/// <summary>The language switched in the settings, and kept for the next start.</summary>
+public sealed class LanguageSwitchWindowTests : PlayerExtrasWindowTests
+{
     [WindowFact]
     public void The_settings_switch_the_language_at_once_and_the_next_start_keeps_it()
     {
