@@ -2,7 +2,8 @@
 """Start-up and peak memory of a built game, as a player meets them: each PROGRAM runs under one virtual screen
 (Xvfb, started here) with a fresh data folder, N times to its first frame (--quit-after 0: the wall time from
 starting the process until it has drawn one frame and closed), then once through examples/buy-a-robber.script
-(peak resident memory while it plays a heist, from the system's accounting of the finished process).
+(peak resident memory while it plays a heist, from the system's accounting of the finished process). The CPU
+time of the first-frame runs (every thread, user and system) moves less than the wall time on a busy machine.
 
     python3 bench/startup/measure.py [--runs 7] PROGRAM [PROGRAM...]
 
@@ -35,7 +36,7 @@ def run(cmd, env, cwd):
     code = os.waitstatus_to_exitcode(status)
     if code != 0:
         sys.exit(f"{' '.join(cmd)}: exit code {code}: {err.strip()[-400:]}")
-    return seconds, usage.ru_maxrss / 1024.0  # KiB to MiB
+    return seconds, usage.ru_maxrss / 1024.0, usage.ru_utime + usage.ru_stime  # KiB to MiB
 
 
 def main():
@@ -55,16 +56,17 @@ def main():
                 env = {"DISPLAY": display, "HOME": tmp, "PATH": os.environ.get("PATH", "/usr/bin:/bin")}
                 # Runtime and game switches pass through, to compare settings (DOTNET_gcServer=0, ...).
                 env.update({k: v for k, v in os.environ.items() if k.startswith(("DOTNET_", "LOOTVALE_", "LIBGL_"))})
-                firsts = []
+                firsts, cpus = [], []
                 for i in range(args.runs):
-                    seconds, _ = run(cmd + ["--data-dir", os.path.join(tmp, f"data{i}"), "--quit-after", "0"], env, tmp)
+                    seconds, _, cpu = run(cmd + ["--data-dir", os.path.join(tmp, f"data{i}"), "--quit-after", "0"], env, tmp)
                     firsts.append(seconds)
+                    cpus.append(cpu)
                 shutil.copy(EXAMPLE, tmp)
-                _, peak = run(cmd + ["--data-dir", os.path.join(tmp, "play"), "--test-build", "--script",
+                _, peak, _ = run(cmd + ["--data-dir", os.path.join(tmp, "play"), "--test-build", "--script",
                                      os.path.basename(EXAMPLE)], env, tmp)
             firsts.sort()
             print(f"{program}: {size / 1e6:.1f} MB; first frame median {statistics.median(firsts):.3f} s "
-                  f"(min {firsts[0]:.3f}, max {firsts[-1]:.3f}, {args.runs} runs); "
+                  f"(min {firsts[0]:.3f}, max {firsts[-1]:.3f}, {args.runs} runs; CPU {statistics.median(cpus):.3f} s); "
                   f"peak memory playing the example {peak:.0f} MiB")
     finally:
         server.terminate()

@@ -25,6 +25,12 @@ public sealed record DesktopOptions
 
     public int Height { get; init; } = DefaultHeight;
 
+    /// <summary>
+    /// What is missing of the game's content, in one line, or null; the host asks before any save is read (the
+    /// answer may still be coming: it waits for it).
+    /// </summary>
+    public Func<string?> ContentProblem { get; init; } = () => null;
+
     /// <summary>The size came from --window: this run opens at it exactly and keeps no size for the next.</summary>
     public bool WindowAsked { get; init; }
 

@@ -21,10 +21,12 @@ public sealed class GameHost
     private readonly RaylibInput _input = new();
     private readonly SceneRenderer _renderer = new();
     private readonly UiRenderer _ui = new();
+    private readonly PictureBaker _pictures = new();
     private readonly FramePacing _pacing = new();
     private readonly Screenshots _shots;
     private ScriptRunner? _script;
     private readonly FrameBenchmark? _bench;
+    private bool _wasFocused;
     private readonly QuitSignals _signals;
     private readonly WindowPlace _place;
 
@@ -70,10 +72,17 @@ public sealed class GameHost
         if (kept is { } was && !options.WindowAsked) RendererThreads.Choose(was.Width, was.Height);
         else RendererThreads.Choose(options.Width, options.Height);
         NativeHeap.Configure();
-        if (!TryOpenWindow(options, out var failure, hidden: !options.WindowAsked))
+        if (!TryOpenWindow(options, out var failure, hidden: true))
         {
             Console.Error.WriteLine($"Lootvale: cannot open a window: {failure}");
             return NoWindow;
+        }
+        if (options.ContentProblem() is { } missing)
+        {
+            // Closed before it is ever shown, and before any save is read.
+            Raylib.CloseWindow();
+            Console.Error.WriteLine(missing);
+            return Program.NoContent;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc closes the game's panels, not the game
@@ -96,6 +105,8 @@ public sealed class GameHost
     {
         _renderer.Load();
         _ui.Load();
+        _pictures.BakeAll(Lootvale.Scene.HouseLoader.LoadAll());
+        _ui.Pictures = _pictures;
         // A kept picture cannot be copied into a multisampled window; there the GPU fills cheaply anyway.
         bool keep = !Multisampled && Environment.GetEnvironmentVariable("LOOTVALE_KEEP_PICTURES") != "0";
         _renderer.KeepStillPicture = keep;
@@ -111,13 +122,22 @@ public sealed class GameHost
         int exit = 0;
         while (!Raylib.WindowShouldClose() && !_signals.Requested)
         {
-            if (WindowPause.HoldWhileMinimised(_world, _signals)) continue;
-            float dt = _pacing.NextFrame(_world.Time, Raylib.IsWindowFocused(), _world.Services.FrameRate.BackgroundFps);
+            if (WindowPause.HoldWhileMinimised(_world, _signals))
+            {
+                PartialPresent.ShowWholeNext(); // a restored window shows nothing of what it showed
+                continue;
+            }
+            bool focused = Raylib.IsWindowFocused();
+            // Windows coming and going over this one take the focus with them, and what they covered must be shown again.
+            if (focused != _wasFocused) PartialPresent.ShowWholeNext();
+            _wasFocused = focused;
+            float dt = _pacing.NextFrame(_world.Time, focused, _world.Services.FrameRate.BackgroundFps);
             _input.Fill(_world.Input);
             if (_script is not null && !ScriptTurn(Raylib.GetTime() - start, ref exit)) break;
             if (_script?.TakeMinimise() is { } away)
             {
                 WindowPause.HoldAsMinimised(_world, _signals, away);
+                PartialPresent.ShowWholeNext();
                 continue;
             }
             // The window's own key, before the frame's steps: it works while an ad holds the game's input too.
@@ -186,7 +206,7 @@ public sealed class GameHost
         _renderer.Stats.UiPainted = _ui.Painted ? 1 : 0;
         bool ok = _shots.SaveDrawn(scriptShot, finalShot);
         if (_renderer.PresentInParts)
-            PartialPresent.End(_renderer.ChangedParts, _renderer.DrewWhole, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            _renderer.BackBufferKept = PartialPresent.End(_renderer.ChangedParts, _renderer.DrewWhole, _renderer.DrawnWidth, _renderer.DrawnHeight);
         else Raylib.EndDrawing();
         return ok;
     }
@@ -195,6 +215,8 @@ public sealed class GameHost
     {
         _place.Keep(_world.Services.Display);
         _ui.Unload();
+        _ui.Pictures = null;
+        _pictures.Dispose();
         _renderer.Dispose();
         _input.Dispose();
         _world.Audio.Backend = null;

@@ -29,8 +29,8 @@ internal sealed class JoinedPicture : IDisposable
     /// <returns>The part joined again; null for all of it.</returns>
     public PixelRect? Join(StillPicture still, UiPicture overlay, int width, int height)
     {
-        var part = Changed(_stillKey, still.Key, still.PreviousKey, still.LastChange) is { } a
-            && Changed(_uiKey, overlay.Key, overlay.PreviousKey, overlay.LastChange) is { } b
+        var part = PictureChange.Since(_stillKey, still.Key, still.PreviousKey, still.LastChange) is { } a
+            && PictureChange.Since(_uiKey, overlay.Key, overlay.PreviousKey, overlay.LastChange) is { } b
             ? a.Union(b) : (PixelRect?)null;
         if (part is { } p && p.Area * 5 > (long)width * height * 3) part = null; // most of it: one whole copy is cheaper
         _stillKey = still.Key;
@@ -47,20 +47,6 @@ internal sealed class JoinedPicture : IDisposable
         Rlgl.Viewport(0, 0, width, height);
         return part;
     }
-
-    /// <summary>
-    /// What changed in one of the pictures since the joined picture took it: nothing when it holds it as it is,
-    /// its last change when it holds the one before; null when that cannot be told (all of it).
-    /// </summary>
-    private static PixelRect? Changed(ulong joined, ulong now, ulong before, PixelRect? lastChange)
-    {
-        if (joined == 0) return null;
-        if (joined == now) return default(PixelRect);
-        return joined == before ? lastChange : null;
-    }
-
-    /// <summary>Covers the marked tiles of the window with the joined picture.</summary>
-    public void ShowColorOn(ScreenTiles tiles) => StillPicture.DrawOnTiles(_target.Texture, tiles);
 
     public void ShowColor(int width, int height) => StillPicture.Copy(_target.Id, 0, 0, 0, width, height, StillPicture.ColorBit);
 

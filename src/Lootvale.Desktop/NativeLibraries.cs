@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Runtime.InteropServices;
 using System.Text;
 using Lootvale.Platform;
@@ -31,17 +30,24 @@ internal static class NativeLibraries
     {
         if (name != Raylib.NativeLibName) return IntPtr.Zero;
         if (_raylib != IntPtr.Zero) return _raylib;
-        try
+        // The cache folder first; the temporary folder where the cache cannot be written or loaded from (a
+        // read-only home, a folder mounted without execution).
+        foreach (var root in CacheFolders())
         {
-            using var library = ProgramResources.Open(Resource)!;
-            _raylib = NativeLibrary.Load(Unpack(library, Path.Combine(CacheFolder(), "raylib-" + BuildName() + "-" + library.Length)));
+            try
+            {
+                using var library = ProgramResources.Open(Resource)!;
+                var folder = Path.Combine(root, "raylib-" + BuildName() + "-" + library.Length);
+                _raylib = NativeLibrary.Load(Unpack(library, folder));
+                return _raylib;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or BadImageFormatException)
+            {
+                DevLog.Warn($"the built-in graphics library could not be used from {root}: {e.Message}");
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or BadImageFormatException)
-        {
-            // Left to the usual search, which fails with the message the window's opening reports.
-            DevLog.Error($"the built-in graphics library could not be used: {e.Message}");
-        }
-        return _raylib;
+        // Left to the usual search, which fails with the message the window's opening reports.
+        return IntPtr.Zero;
     }
 
     /// <summary>The library's path in <paramref name="folder"/>, written there from <paramref name="library"/> unless a file of its length is.</summary>
@@ -61,17 +67,18 @@ internal static class NativeLibraries
     /// <summary>The build's version and source revision, as a folder name.</summary>
     private static string BuildName()
     {
-        var version = typeof(NativeLibraries).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0";
-        var name = new StringBuilder(version.Length);
-        foreach (char c in version) name.Append(char.IsAsciiLetterOrDigit(c) || c == '.' ? c : '_');
+        var tag = ProgramName.BuildTag;
+        var name = new StringBuilder(tag.Length);
+        foreach (char c in tag) name.Append(char.IsAsciiLetterOrDigit(c) || c is '.' or '-' ? c : '_');
         return name.ToString();
     }
-    private static string CacheFolder()
+
+    private static IEnumerable<string> CacheFolders()
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "Lootvale");
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        if (!string.IsNullOrEmpty(home)) return Path.Combine(home, ".cache", "Lootvale");
-        return Path.Combine(Path.GetTempPath(), "Lootvale-" + Environment.UserName);
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) yield return Path.Combine(xdg, "Lootvale");
+        else if (!string.IsNullOrEmpty(home)) yield return Path.Combine(home, ".cache", "Lootvale");
+        yield return Path.Combine(Path.GetTempPath(), "Lootvale-" + Environment.UserName);
     }
 }

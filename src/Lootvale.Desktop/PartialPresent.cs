@@ -10,8 +10,9 @@ namespace Lootvale.Desktop;
 /// then costs the pixels that changed, not the window's: no copy of the kept pictures into all of the window, no
 /// hand-over of all of it to the X server.
 /// Pitfalls it guards against:
-/// - The screen may lose what it showed (another window passed over it): the whole window is shown again every
-///   <see cref="WholeEvery"/> frames and whenever the renderer drew all of it.
+/// - The screen may lose what it showed (another window passed over it, the window was minimised): the whole
+///   window is shown again after a change of focus or a minimised spell, every <see cref="WholeEvery"/> frames,
+///   and whenever the renderer drew all of it.
 /// - Raylib's own end of a frame swaps buffers and measures the frame: a frame shown here polls the window's
 ///   events itself, and the frame pacing measures frames with its own clock.
 /// - Elsewhere (no GLX, no such extension, a graphics card's driver) nothing changes: frames end as Raylib ends them.
@@ -26,6 +27,11 @@ internal static class PartialPresent
     private static bool _checked;
     private static bool _available;
     private static int _sinceWhole;
+    private static int _width, _height;
+    private static int _settling;
+
+    /// <summary>Frames swapped whole after a change of size, until the driver's buffer has the window's size.</summary>
+    private const int SettleFrames = 3;
 
     /// <summary>Whether frames can be shown in parts; asked once, with the window open and its GL context current.</summary>
     public static bool Available
@@ -52,10 +58,32 @@ internal static class PartialPresent
         }
     }
 
-    /// <summary>Ends the frame showing only <paramref name="parts"/> (window pixels, top-left origin), or all of it.</summary>
+    /// <summary>The next frame is shown whole (the screen may have lost what the window showed).</summary>
+    public static void ShowWholeNext() => _sinceWhole = WholeEvery;
+
+    /// <summary>
+    /// Ends the frame showing only <paramref name="parts"/> (window pixels, top-left origin, of a frame drawn
+    /// <paramref name="width"/> by <paramref name="height"/>), or all of it.
+    /// </summary>
     /// <param name="whole">The renderer drew the whole window (or the parts are unknown).</param>
-    public static void End(ReadOnlySpan<PixelRect> parts, bool whole, int width, int height)
+    /// <returns>Whether the back buffer still holds the frame (false when it was swapped, after which it holds nothing defined).</returns>
+    public static bool End(ReadOnlySpan<PixelRect> parts, bool whole, int width, int height)
     {
+        // Around a change of size the driver's back buffer and the window disagree for a frame or two, and a copy
+        // reaching past the smaller of them is an X error that ends the program: those frames are swapped whole.
+        if (width != _width || height != _height || Raylib.GetRenderWidth() != width || Raylib.GetRenderHeight() != height)
+        {
+            _width = width;
+            _height = height;
+            _settling = SettleFrames;
+        }
+        if (_settling > 0)
+        {
+            _settling--;
+            _sinceWhole = 0;
+            Raylib.EndDrawing();
+            return false;
+        }
         Rlgl.DrawRenderBatchActive();
         var display = glXGetCurrentDisplay();
         var drawable = glXGetCurrentDrawable();
@@ -66,10 +94,15 @@ internal static class PartialPresent
         }
         else
         {
-            // GLX counts rows from the bottom.
-            foreach (var p in parts) glXCopySubBufferMESA(display, drawable, p.X, height - p.Bottom, p.W, p.H);
+            foreach (var p in parts)
+            {
+                var r = PixelRect.FromCorners(p.X, p.Y, p.Right, p.Bottom, width, height);
+                // GLX counts rows from the bottom.
+                if (!r.IsEmpty) glXCopySubBufferMESA(display, drawable, r.X, height - r.Bottom, r.W, r.H);
+            }
         }
         Raylib.PollInputEvents();
+        return true;
     }
 
     private const int GlRenderer = 0x1F01;

@@ -13,6 +13,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // Only a command line with a command writes to the console; a plain start (a double-click) opens none.
+        if (args.Length > 0) ParentConsole.Attach();
         NativeLibraries.Install();
         GameContent.Use();
         args = ProgramName.WithoutLauncherArguments(args);
@@ -110,6 +112,7 @@ public static class Program
                 r.AddError("--gem-seconds needs --test-build");
         });
         ProgramName.Apply(root);
+        Task<string?>? playContent = null;
         root.SetAction(result =>
         {
             DesktopOptions.TryParseWindowSize(result.GetValue(window), out int w, out int h, out _);
@@ -140,6 +143,7 @@ public static class Program
                 BackgroundFps = result.GetValue(backgroundFps),
                 Ads = result.GetValue(ads),
                 AdSeconds = result.GetValue(adSeconds),
+                ContentProblem = () => playContent?.Result,
             };
             return options.BareWindow ? BareWindow.Run(options) : GameHost.Run(options);
         });
@@ -159,9 +163,12 @@ public static class Program
         bool importing = parsed.CommandResult.Command.Name == SaveCommands.ImportName;
         if (!playing) DevLog.EchoToConsole = false; // a save command's output stays clean for scripts
         if (parsed.GetValue(content) is { Length: > 0 } contentDir) ContentPaths.Override(contentDir);
-        if ((playing || importing) && ShippedContent.Problem() is { } missing)
+        // Without its houses and texts a game would write back a save that has lost its progress. Reading them
+        // all is a good part of the start-up, so a game reads them while its window opens and waits for the
+        // answer before it reads or writes any save (GameHost); an import asks at once.
+        if (playing) playContent = Task.Run(ShippedContent.Problem);
+        else if (importing && ShippedContent.Problem() is { } missing)
         {
-            // Without its houses and texts a game would write back a save that has lost its progress.
             Console.Error.WriteLine(missing);
             return NoContent;
         }

@@ -17,12 +17,30 @@ internal static class ProgramName
     {
         get
         {
-            var version = typeof(ProgramName).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
-                ?? typeof(ProgramName).Assembly.GetName().Version?.ToString(3) ?? "0";
-            int plus = version.IndexOf('+');
-            if (plus > 0 && version.Length > plus + 8) version = $"{version[..plus]} ({version.Substring(plus + 1, 7)})";
-            return $"{Name} {version}";
+            var (version, revision) = Version();
+            return revision is null ? $"{Name} {version}" : $"{Name} {version} ({revision})";
         }
+    }
+
+    /// <summary>"1.0.0-d2ed2a3": the build as a name for files and folders.</summary>
+    public static string BuildTag
+    {
+        get
+        {
+            var (version, revision) = Version();
+            return revision is null ? version : $"{version}-{revision}";
+        }
+    }
+
+    /// <summary>The version and the first seven characters of the source revision, when the build knows it.</summary>
+    private static (string Version, string? Revision) Version()
+    {
+        var text = typeof(ProgramName).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+            ?? typeof(ProgramName).Assembly.GetName().Version?.ToString(3) ?? "0";
+        int plus = text.IndexOf('+');
+        if (plus < 0) return (text, null);
+        var revision = text[(plus + 1)..];
+        return (text[..plus], revision.Length > 7 ? revision[..7] : revision);
     }
 
     /// <summary>Names the root command "Lootvale" and makes --version print <see cref="VersionLine"/>.</summary>

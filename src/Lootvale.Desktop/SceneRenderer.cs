@@ -39,6 +39,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly PixelRect[] _parts = new PixelRect[12];
     private int _partCount;
     private bool _backValid;
+    private ulong _shownStill, _shownUi;
     private Vector3 _right, _up;
 
     /// <summary>Direction the sunlight travels: down, to the right and away from the viewer.</summary>
@@ -123,8 +124,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         Stats.Clear();
         DrewWhole = true;
+        DrawnWidth = Rlgl.GetFramebufferWidth();
+        DrawnHeight = Rlgl.GetFramebufferHeight();
         // Only a frame drawn through the joined picture below leaves the back buffer as the next frame expects.
-        bool backWasValid = _backValid;
+        bool backWasValid = _backValid && BackBufferKept;
         _backValid = false;
         var cam = world.MainCamera;
         if (cam is null || !cam.IsAlive || !cam.Node.IsAlive || !cam.Node.ActiveInHierarchy)
@@ -142,38 +145,52 @@ public sealed unsafe class SceneRenderer : IDisposable
         _up = up;
         var view = Matrix4x4.CreateLookAtLeftHanded(camPos, camPos + camNode.Forward, up);
         var viewProj = view * cam.ProjectionMatrix * DepthToGl;
-        int width = Rlgl.GetFramebufferWidth(), height = Rlgl.GetFramebufferHeight();
+        int width = DrawnWidth, height = DrawnHeight;
         bool keep = KeepStillPicture && _still.Fits(width, height);
         _batcher.Collect(world, viewProj, keep, height);
 
         Rlgl.DrawRenderBatchActive();
-        bool joined = false;
+        bool joined = false, inParts = false;
         if (keep)
         {
             ulong viewKey = StillPicture.ViewKeyFor(viewProj, camPos, bg, LightDirection, LightColor, SkyAmbient, GroundAmbient, FogRange);
             ulong key = StillPicture.KeyFor(viewKey, _batcher.StillHash);
             if (!_still.Holds(key)) RedrawStill(viewProj, camPos, bg, viewKey, key, width, height);
             var (depthMin, depthMax) = _batcher.MovingBounds;
-            joined = overlay is not null && overlay.Key != 0 && _joined.Fits(width, height);
-            if (joined)
+            inParts = PresentInParts && overlay is not null;
+            joined = !inParts && overlay is not null && overlay.Key != 0 && _joined.Fits(width, height);
+            if (inParts)
             {
-                PixelRect? change = default(PixelRect);
-                if (!_joined.Holds(_still.Key, overlay!.Key))
-                {
-                    change = _joined.Join(_still, overlay, width, height);
-                    Stats.JoinedPixels = change is { } p ? p.Area : (long)width * height;
-                }
                 var tiles = MovingTiles(width, height);
-                if (PresentInParts && backWasValid && change is { } changed && _lastMoving.Width == width && _lastMoving.Height == height)
-                    ShowChangedParts(changed, width, height);
+                var stillChange = PictureChange.Since(_shownStill, _still.Key, _still.PreviousKey, _still.LastChange);
+                var uiChange = PictureChange.Since(_shownUi, overlay!.Key, overlay.PreviousKey, overlay.LastChange);
+                if (backWasValid && stillChange is { } a && uiChange is { } b && _lastMoving.Width == width && _lastMoving.Height == height)
+                    ShowChangedParts(a, b, height);
                 else
                 {
-                    _joined.ShowColor(width, height);
+                    _still.ShowColor(width, height);
                     // Copies first: a copy after drawing makes a software renderer finish that drawing before it.
                     _still.ShowDepth(width, height, depthMin, depthMax);
+                    _damage.Fit(width, height);
+                    _damage.MarkAll();
                 }
+                Stats.JoinedPixels = DrewWhole ? (long)width * height : ChangedPixels();
                 _lastMoving.CopyFrom(tiles);
+                _shownStill = _still.Key;
+                _shownUi = overlay.Key;
                 _backValid = true;
+            }
+            else if (joined)
+            {
+                if (!_joined.Holds(_still.Key, overlay!.Key))
+                {
+                    var change = _joined.Join(_still, overlay, width, height);
+                    Stats.JoinedPixels = change is { } p ? p.Area : (long)width * height;
+                }
+                _joined.ShowColor(width, height);
+                // Copies first: a copy after drawing makes a software renderer finish that drawing before it.
+                _still.ShowDepth(width, height, depthMin, depthMax);
+                var tiles = MovingTiles(width, height);
                 // Where things move under paint of the interface, the scene without it: they are drawn over it
                 // and the interface is laid over them once (over the joined picture again, a see-through dim
                 // would darken twice). Elsewhere the joined picture is the scene as it is.
@@ -199,7 +216,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             Rlgl.DisableDepthTest();
             Rlgl.EnableBackfaceCulling();
             // Joined: the interface is in the picture already; again only where moving shapes were drawn over it.
-            if (joined) overlay.Show(_moving);
+            if (inParts) overlay.Show(_damage);
+            else if (joined) overlay.Show(_moving);
             else overlay.Show();
         }
 
@@ -216,6 +234,14 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     public bool PresentInParts { get; set; }
 
+    /// <summary>Whether the window's back buffer still holds the last frame drawn (it was not swapped since).</summary>
+    public bool BackBufferKept { get; set; }
+
+    /// <summary>The size of the last frame drawn, in framebuffer pixels.</summary>
+    public int DrawnWidth { get; private set; }
+
+    public int DrawnHeight { get; private set; }
+
     /// <summary>Whether the last frame was drawn whole; else only <see cref="ChangedParts"/> of it changed.</summary>
     public bool DrewWhole { get; private set; }
 
@@ -223,19 +249,28 @@ public sealed unsafe class SceneRenderer : IDisposable
     internal ReadOnlySpan<PixelRect> ChangedParts => _parts.AsSpan(0, _partCount);
 
     /// <summary>
-    /// Over the last frame kept in the window: the joined picture again where things moved last frame or move
-    /// now and where the joined picture changed, and the still depth under what moves now.
+    /// Over the last frame kept in the window, the still scene again where things moved last frame or move now
+    /// and where the still picture or the interface changed since (the interface is laid over all of that after
+    /// the moving things), and the still depth under what moves now.
     /// </summary>
-    private void ShowChangedParts(PixelRect changed, int width, int height)
+    private void ShowChangedParts(PixelRect stillChange, PixelRect uiChange, int height)
     {
         _damage.CopyFrom(_moving);
         _damage.Add(_lastMoving);
-        _damage.Mark(changed);
+        _damage.Mark(stillChange);
+        _damage.Mark(uiChange);
         int n = _moving.Cover(_parts);
         for (int i = 0; i < n; i++) _still.ShowDepth(_parts[i], height);
-        _joined.ShowColorOn(_damage);
+        _still.ShowColorOn(_damage);
         _partCount = _damage.Cover(_parts);
         DrewWhole = false;
+    }
+
+    private long ChangedPixels()
+    {
+        long n = 0;
+        for (int i = 0; i < _partCount; i++) n += _parts[i].Area;
+        return n;
     }
 
     /// <summary>

@@ -25,8 +25,19 @@ internal sealed class UiImageDrawer
     private readonly float[] SortKeys = new float[600];
     private readonly int[] SortIndex = new int[600];
 
+    /// <summary>The pictures of the game's models, for images that name one; without them those show a plain icon.</summary>
+    public PictureBaker? Pictures { get; set; }
+
     public void Draw(Image image, in UiDrawItem item, in Matrix3x2 toWindow, float pxPerUnit, float fringe)
     {
+        if (image.Sprite is { } named && Sprites.IsPicture(named))
+        {
+            if (Pictures is { } pictures && pictures.TryGet(named, out var picture))
+            {
+                DrawPicture(image, picture, item.LocalRect, toWindow, fringe);
+                return;
+            }
+        }
         var color = image.DrawColor;
         float fill = image.FillAmount;
         if (fill <= 0) return;
@@ -35,6 +46,8 @@ internal sealed class UiImageDrawer
         if (color.A <= 0.002f && !outline) return;
 
         var sprite = image.Sprite ?? Sprites.Rect;
+        // A picture not drawn (no model of that name): a plain icon of its sort in its place.
+        if (Sprites.IsPicture(sprite)) sprite = sprite.Contains("house/", StringComparison.Ordinal) ? Sprites.House : Sprites.Chest;
         bool icon = Sprites.IsIcon(sprite) && IsKnownIcon(sprite);
         var rect = item.LocalRect;
         if (icon || image.PreserveAspect) rect = Square(rect);
@@ -56,6 +69,19 @@ internal sealed class UiImageDrawer
         if (color.A > 0.002f) DrawBody(image, sprite, icon, rect, color, fill, pxPerUnit);
         _p.ClipActive = false;
         if (outline && !icon) DrawOutline(image, sprite, rect, pxPerUnit);
+    }
+
+    /// <summary>A picture fitted into the rect keeping its shape, with the image's colour as its tint (black: a silhouette).</summary>
+    private void DrawPicture(Image image, Raylib_cs.Texture2D picture, UiRect rect, in Matrix3x2 toWindow, float fringe)
+    {
+        var color = image.DrawColor;
+        if (color.A <= 0.002f || picture.Width <= 0 || picture.Height <= 0) return;
+        float scale = MathF.Min(rect.Width / picture.Width, rect.Height / picture.Height);
+        float w = picture.Width * scale, h = picture.Height * scale;
+        var c = rect.Center;
+        _p.Fringe = fringe;
+        _p.Transform = toWindow;
+        _p.Picture(picture.Id, new UiRect(c.X - w / 2, c.Y - h / 2, w, h), color);
     }
 
     private bool IsKnownIcon(string sprite) => sprite switch

@@ -273,6 +273,29 @@ internal sealed class UiPainter
     /// <summary>Vertices sent since the frame began.</summary>
     public int Vertices;
 
+    /// <summary>
+    /// A picture (a render texture, stored bottom row first) over the local rect <paramref name="r"/> (y up),
+    /// tinted by <paramref name="tint"/>.
+    /// </summary>
+    public void Picture(uint texture, UiRect r, Rgba tint)
+    {
+        var c = OverrideActive ? OverrideColor : tint;
+        var tl = Vector2.Transform(new Vector2(r.X, r.YMax), Transform);
+        var bl = Vector2.Transform(new Vector2(r.X, r.Y), Transform);
+        var br = Vector2.Transform(new Vector2(r.XMax, r.Y), Transform);
+        var tr = Vector2.Transform(new Vector2(r.XMax, r.YMax), Transform);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+        Rlgl.TexCoord2f(0f, 1f); Rlgl.Vertex2f(tl.X, tl.Y);
+        Rlgl.TexCoord2f(0f, 0f); Rlgl.Vertex2f(bl.X, bl.Y);
+        Rlgl.TexCoord2f(1f, 0f); Rlgl.Vertex2f(br.X, br.Y);
+        Rlgl.TexCoord2f(1f, 1f); Rlgl.Vertex2f(tr.X, tr.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Vertices += 4;
+    }
+
     private void Vertex(Vector2 p, Rgba c)
     {
         Vertices++;

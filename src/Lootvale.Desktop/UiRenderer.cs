@@ -37,6 +37,13 @@ internal sealed class UiRenderer
     /// <summary>Where the interface font came from ("built-in" without a TrueType font).</summary>
     public string FontSource => _fonts?.Source ?? "not loaded";
 
+    /// <summary>The pictures of the game's models that images may name (the library's loot, the map's houses).</summary>
+    public PictureBaker? Pictures
+    {
+        get => _images.Pictures;
+        set => _images.Pictures = value;
+    }
+
     /// <summary>Keep the painted interface as a picture between changes (where the window takes it as it is).</summary>
     public bool KeepPicture { get; set; }
 

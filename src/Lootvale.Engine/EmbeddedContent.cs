@@ -1,15 +1,17 @@
+using System.IO.Compression;
 using System.Reflection;
 using System.Text;
 
 namespace Lootvale.Platform;
 
 /// <summary>
-/// Content built into an assembly as resources named "content/" plus the file's name under the content root, so
-/// the game is one file a player runs with nothing beside it.
+/// Content built into an assembly as gzip-compressed resources named "content/" plus the file's name under the
+/// content root plus ".gz", so the game is one file a player runs with nothing beside it.
 /// </summary>
 public sealed class EmbeddedContent : ContentSource
 {
     public const string Prefix = "content/";
+    public const string Suffix = ".gz";
 
     private readonly Assembly _assembly;
     private readonly string[] _names;
@@ -22,7 +24,8 @@ public sealed class EmbeddedContent : ContentSource
         {
             // Resource names take the building system's separator; content names always use '/'.
             var name = resource.Replace('\\', '/');
-            if (name.StartsWith(Prefix, StringComparison.Ordinal)) names.Add(name[Prefix.Length..]);
+            if (name.StartsWith(Prefix, StringComparison.Ordinal) && name.EndsWith(Suffix, StringComparison.Ordinal))
+                names.Add(name[Prefix.Length..^Suffix.Length]);
         }
         names.Sort(StringComparer.Ordinal);
         _names = names.ToArray();
@@ -57,17 +60,18 @@ public sealed class EmbeddedContent : ContentSource
     public override byte[] ReadBytes(string name)
     {
         using var stream = Open(name) ?? throw new FileNotFoundException($"'{Describe(name)}' is not built into the game", name);
-        var bytes = new byte[stream.Length];
-        stream.ReadExactly(bytes);
-        return bytes;
+        using var unzip = new GZipStream(stream, CompressionMode.Decompress);
+        var bytes = new MemoryStream(capacity: (int)Math.Min(int.MaxValue / 2, stream.Length * 8));
+        unzip.CopyTo(bytes);
+        return bytes.Length == bytes.Capacity ? bytes.GetBuffer() : bytes.ToArray();
     }
 
     public override string Describe(string name) => Prefix + name;
 
     private Stream? Open(string name)
     {
-        var stream = _assembly.GetManifestResourceStream(Prefix + name);
+        var stream = _assembly.GetManifestResourceStream(Prefix + name + Suffix);
         if (stream is not null || Path.DirectorySeparatorChar == '/') return stream;
-        return _assembly.GetManifestResourceStream(Prefix + name.Replace('/', '\\'));
+        return _assembly.GetManifestResourceStream(Prefix + name.Replace('/', '\\') + Suffix);
     }
 }

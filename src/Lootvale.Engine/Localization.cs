@@ -36,25 +36,28 @@ public sealed class Localization
 
     public bool Has(string key) => _texts.ContainsKey(key);
 
-    /// <summary>The language's texts from the shipped content, or from <paramref name="folder"/> when given.</summary>
-    public static Localization Load(string language, string? folder = null)
+    /// <summary>
+    /// The language's texts from the shipped content, or from <paramref name="folder"/> when given. A problem is
+    /// logged unless <paramref name="quiet"/> (a caller that reports <see cref="LoadError"/> itself).
+    /// </summary>
+    public static Localization Load(string language, string? folder = null, bool quiet = false)
     {
         var source = folder is null ? ContentPaths.Source : new FolderContent(folder);
         var name = ContentSource.Join(folder is null ? "lang" : "", language + ".json");
         var path = source.Describe(name);
         try
         {
-            return Parse(language, source.ReadText(name), path);
+            return Parse(language, source.ReadText(name), path, quiet);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             var err = $"language file '{path}' cannot be read: {e.Message}";
-            DevLog.Error(err);
+            if (!quiet) DevLog.Error(err);
             return new Localization(language, new Dictionary<string, string>()) { LoadError = err };
         }
     }
 
-    public static Localization Parse(string language, string json, string sourceName = "(text)")
+    public static Localization Parse(string language, string json, string sourceName = "(text)", bool quiet = false)
     {
         var texts = new Dictionary<string, string>(StringComparer.Ordinal);
         try
@@ -72,7 +75,7 @@ public sealed class Localization
         catch (Exception e) when (e is JsonException or FormatException)
         {
             var err = $"language file '{sourceName}' is malformed: {e.Message}";
-            DevLog.Error(err);
+            if (!quiet) DevLog.Error(err);
             return new Localization(language, new Dictionary<string, string>()) { LoadError = err };
         }
         return new Localization(language, texts);

@@ -26,7 +26,7 @@ public static class ShippedContent
     {
         try
         {
-            return HouseLoader.LoadAll().Count == 0 ? "no houses" : null;
+            return HouseLoader.Shipped().Count == 0 ? "no houses" : null;
         }
         catch (HouseDataException e)
         {
@@ -49,7 +49,8 @@ public static class ShippedContent
 
     private static string? Texts()
     {
-        var texts = Localization.Load(Language);
+        // Quiet: the refusal is the one line the player reads.
+        var texts = Localization.Load(Language, quiet: true);
         if (texts.LoadError is { } error) return error;
         return texts.Count == 0 ? $"texts of {Language}: none" : null;
     }

@@ -71,6 +71,18 @@ public static class Sprites
         return names;
     }
 
+    /// <summary>Names of pictures of the game's own models (a kind of loot, a house), drawn by the host from the model.</summary>
+    public const string PicturePrefix = "picture:";
+
+    /// <summary>The picture of a kind of loot, by its name ("Chair").</summary>
+    public static string KindPicture(string kind) => PicturePrefix + "kind/" + kind;
+
+    /// <summary>The picture of a house, by its number in the list of houses.</summary>
+    public static string HousePicture(int house) =>
+        PicturePrefix + "house/" + house.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public static bool IsPicture(string name) => name.StartsWith(PicturePrefix, StringComparison.Ordinal);
+
     /// <summary>True for the names drawn as icons (kept square), false for the shapes that stretch to the rect.</summary>
     public static bool IsIcon(string name) =>
         name is not (Rect or Rounded or Pill or Circle or Ring or Glow);

@@ -16,10 +16,15 @@ public sealed partial class GameController
 
     private Node? _shownLevelLabel;
 
-    /// <summary>Level bar target: level × 2250 + 1500, in 32-bit arithmetic.</summary>
+    /// <summary>Level bar target of a level: level × 2250 + 1500, in 32-bit arithmetic.</summary>
+    public static int LevelTarget(int level) => unchecked(level * 2250 + 1500);
+
+    /// <summary>Highest level whose target (<see cref="LevelTarget"/>) is still a 32-bit number.</summary>
+    public const int MaxLevel = (int.MaxValue - 1500) / 2250;
+
     public void CalculateNextLevelAmount()
     {
-        nextLevelAmount = unchecked(GameMaster.level * 2250 + 1500);
+        nextLevelAmount = LevelTarget(GameMaster.level);
     }
 
     /// <summary>Fills the level bar in whole percent, or brings up the pulsing level-up button when it is full.</summary>

@@ -100,7 +100,11 @@ public sealed partial class GameController : Component
         animExit = false;
         tapToContinue = false;
         ListenForResume();
+        GameMaster.HeistRunning ??= HeistRuns;
     }
+
+    /// <summary>Whether the heist of the live controller runs (a pause then stamps the session's end).</summary>
+    private static bool HeistRuns() => _Instance is { gameStart: true };
 
     /// <summary>The frame loop autosaves and takes the taps: a failing frame is logged, never a reason to stop it for good.</summary>
     protected internal override bool StopsAfterRepeatedFaults => false;
@@ -201,8 +205,14 @@ public sealed partial class GameController : Component
                 StartSequence(nameof(RestartGame), RestartGame());
             }
         }
-        if (pressed) thiefSpeedAdder = MathF.Min(maxSpeedAdder, thiefSpeedAdder + 0.5f);
+        if (pressed) AddTapBonus();
     }
+
+    /// <summary>What one press (a tap on the scene, or Space) adds to the tap speed bonus.</summary>
+    public const float TapBonus = 0.5f;
+
+    /// <summary>One press's speed bonus, up to the bonus cap; the bonus decays back toward 1 every frame.</summary>
+    public void AddTapBonus() => thiefSpeedAdder = MathF.Min(maxSpeedAdder, thiefSpeedAdder + TapBonus);
 
     /// <summary>The truck has arrived: wait for the player's tap to start the heist.</summary>
     public void TapToContinue()

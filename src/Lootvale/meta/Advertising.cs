@@ -23,7 +23,7 @@ internal static class Advertising
         var ads = AdvertisementManager._Instance;
         if (ads is null) return;
         ads.prestigeTmp = house;
-        ads.ShowReward("prestige");
+        ads.ShowReward(WorldButton.RewardMode);
     }
 
     public static void ShowInterstitialAd() => AdvertisementManager._Instance?.ShowInterstitialAd();

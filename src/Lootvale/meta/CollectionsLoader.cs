@@ -6,8 +6,9 @@ namespace Lootvale.Meta;
 
 /// <summary>
 /// Reads and checks content/collections.json: the library's entries and the achievements with their targets and
-/// gifts. Every problem is a <see cref="CollectionsDataException"/> naming the entry and the field, so a target of 0
-/// (an entry that could be collected on every frame) is refused when the content loads, not found in play.
+/// gifts. Every problem is a <see cref="CollectionsDataException"/> naming the entry and the field, all of a file's
+/// problems in one, so a target of 0 (an entry that could be collected on every frame) is refused when the content
+/// loads, not found in play, and a file with three slips is mended in one go.
 /// </summary>
 public static class CollectionsLoader
 {
@@ -51,62 +52,84 @@ public static class CollectionsLoader
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
                 throw new CollectionsDataException(sourceName, "", "must be an object with 'library' and 'achievements'");
-            Known(root, sourceName, "", "library", "achievements");
-            return new CollectionsData
-            {
-                Library = ReadLibrary(List(root, sourceName, "library"), sourceName),
-                Achievements = ReadAchievements(List(root, sourceName, "achievements"), sourceName),
-            };
+            // Every fault of the file is gathered and reported together, as for a house file: a field that cannot
+            // be read is noted and the rest of the file is still read.
+            var faults = new List<CollectionsDataException>();
+            Known(root, sourceName, "", faults, "library", "achievements");
+            var library = Read(faults, () => ReadLibrary(List(root, sourceName, "library"), sourceName, faults), new List<LibraryEntryData>());
+            var achievements = Read(faults, () => ReadAchievements(List(root, sourceName, "achievements"), sourceName, faults), new List<AchievementData>());
+            if (faults.Count == 1) throw faults[0];
+            if (faults.Count > 1) throw new CollectionsDataException(faults);
+            return new CollectionsData { Library = library, Achievements = achievements };
         }
     }
 
-    private static List<LibraryEntryData> ReadLibrary(JsonElement list, string file)
+    /// <summary>The value <paramref name="read"/> gives, or <paramref name="fallback"/> with its fault noted.</summary>
+    private static T Read<T>(List<CollectionsDataException> faults, Func<T> read, T fallback)
+    {
+        try
+        {
+            return read();
+        }
+        catch (CollectionsDataException e)
+        {
+            faults.Add(e);
+            return fallback;
+        }
+    }
+
+    private static List<LibraryEntryData> ReadLibrary(JsonElement list, string file, List<CollectionsDataException> faults)
     {
         var result = new List<LibraryEntryData>(list.GetArrayLength());
         var numbers = new HashSet<int>();
-        int i = 0;
+        int i = -1;
         foreach (var e in list.EnumerateArray())
         {
+            i++;
             string at = $"library[{i}]";
-            Object(e, file, at);
-            Known(e, file, at, "number", "kind", "count", "gemGift");
-            var kind = Enum<LibModel>(e, file, at, "kind");
-            at = $"library[{i}] ({kind})";
-            int number = Int(e, file, at, "number", int.MinValue);
-            if (!numbers.Add(number)) throw new CollectionsDataException(file, at + ".number", $"{number} is already used by an earlier entry");
-            if (number == LibraryScript.TutorialNumber && i != 0)
-                throw new CollectionsDataException(file, at + ".number", "the tutorial entry (-1) must be the first entry");
+            if (!Read(faults, () => Object(e, file, at), false)) continue;
+            Known(e, file, at, faults, "number", "kind", "count", "gemGift");
+            LibModel? kind = Read<LibModel?>(faults, () => Enum<LibModel>(e, file, at, "kind"), null);
+            if (kind is not null) at = $"library[{i}] ({kind})";
+            int? number = Read<int?>(faults, () => Int(e, file, at, "number", int.MinValue), null);
+            if (number is { } n)
+            {
+                if (!numbers.Add(n)) faults.Add(new CollectionsDataException(file, at + ".number", $"{n} is already used by an earlier entry"));
+                if (n == LibraryScript.TutorialNumber && i != 0)
+                    faults.Add(new CollectionsDataException(file, at + ".number", "the tutorial entry (-1) must be the first entry"));
+            }
+            string entry = at;
             result.Add(new LibraryEntryData
             {
-                Number = number,
-                Kind = kind,
-                Count = Int(e, file, at, "count", 1),
-                GemGift = Int(e, file, at, "gemGift", 0),
+                Number = number ?? 0,
+                Kind = kind ?? default,
+                Count = Read(faults, () => Int(e, file, entry, "count", 1), 1),
+                GemGift = Read(faults, () => Int(e, file, entry, "gemGift", 0), 0),
             });
-            i++;
         }
         return result;
     }
 
-    private static List<AchievementData> ReadAchievements(JsonElement list, string file)
+    private static List<AchievementData> ReadAchievements(JsonElement list, string file, List<CollectionsDataException> faults)
     {
         var result = new List<AchievementData>(list.GetArrayLength());
-        int i = 0;
+        int i = -1;
         foreach (var e in list.EnumerateArray())
         {
+            i++;
             string at = $"achievements[{i}]";
-            Object(e, file, at);
-            Known(e, file, at, "kind", "maxCount", "gift", "giftCount");
-            var kind = Enum<AchievementModel>(e, file, at, "kind");
-            at = $"achievements[{i}] ({kind})";
+            if (!Read(faults, () => Object(e, file, at), false)) continue;
+            Known(e, file, at, faults, "kind", "maxCount", "gift", "giftCount");
+            AchievementModel? kind = Read<AchievementModel?>(faults, () => Enum<AchievementModel>(e, file, at, "kind"), null);
+            if (kind is not null) at = $"achievements[{i}] ({kind})";
+            string entry = at;
             result.Add(new AchievementData
             {
-                Kind = kind,
-                MaxCount = Int(e, file, at, "maxCount", 1),
-                Gift = Enum<GiftModel>(e, file, at, "gift"),
-                GiftCount = Int(e, file, at, "giftCount", 0),
+                Kind = kind ?? default,
+                MaxCount = Read(faults, () => Int(e, file, entry, "maxCount", 1), 1),
+                Gift = Read(faults, () => Enum<GiftModel>(e, file, entry, "gift"), default),
+                GiftCount = Read(faults, () => Int(e, file, entry, "giftCount", 0), 0),
             });
-            i++;
         }
         return result;
     }
@@ -118,17 +141,18 @@ public static class CollectionsLoader
         return v;
     }
 
-    private static void Object(JsonElement e, string file, string at)
+    private static bool Object(JsonElement e, string file, string at)
     {
         if (e.ValueKind != JsonValueKind.Object) throw new CollectionsDataException(file, at, $"must be an object, not {e.ValueKind}");
+        return true;
     }
 
-    /// <summary>Refuses misspelt fields, which would otherwise fall back silently to nothing.</summary>
-    private static void Known(JsonElement e, string file, string at, params string[] names)
+    /// <summary>Refuses misspelt fields, which would otherwise fall back silently to nothing: each is a fault.</summary>
+    private static void Known(JsonElement e, string file, string at, List<CollectionsDataException> faults, params string[] names)
     {
         foreach (var p in e.EnumerateObject())
             if (Array.IndexOf(names, p.Name) < 0)
-                throw new CollectionsDataException(file, Field(at, p.Name), $"is not a known field here (known: {string.Join(", ", names)})");
+                faults.Add(new CollectionsDataException(file, Field(at, p.Name), $"is not a known field here (known: {string.Join(", ", names)})"));
     }
 
     private static int Int(JsonElement e, string file, string at, string name, int min)
@@ -154,7 +178,7 @@ public static class CollectionsLoader
         return value;
     }
 
-    private static string Field(string at, string name) => at + "." + name;
+    private static string Field(string at, string name) => at.Length == 0 ? name : at + "." + name;
 
     private static string Show(JsonElement v) => v.ValueKind == JsonValueKind.String ? $"'{v.GetString()}'" : v.GetRawText();
 

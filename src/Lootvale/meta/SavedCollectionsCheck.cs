@@ -11,9 +11,6 @@ namespace Lootvale.Meta;
 /// </summary>
 internal static class SavedCollectionsCheck
 {
-    /// <summary>Largest factor a special robber may carry (the rolls stay below 2).</summary>
-    public const float MaxFactor = 5f;
-
     /// <summary>Repairs the record in place; true when anything was changed (the caller saves the repaired state).</summary>
     public static bool Run(int headCount)
     {
@@ -69,8 +66,5 @@ internal static class SavedCollectionsCheck
 
     private static bool IsValid(SpecialAgent? sa, int pictures) =>
         sa is not null && (uint)sa.crewNumber < (uint)pictures
-        && IsFactor(sa.speedMultiplier) && IsFactor(sa.strenthMultiplier) && IsFactor(sa.earningMultiplier);
-
-    /// <summary>A factor a special robber can carry: finite, above 0 and at most <see cref="MaxFactor"/>.</summary>
-    internal static bool IsFactor(float f) => float.IsFinite(f) && f > 0f && f <= MaxFactor;
+        && SpecialAgent.IsFactor(sa.speedMultiplier) && SpecialAgent.IsFactor(sa.strenthMultiplier) && SpecialAgent.IsFactor(sa.earningMultiplier);
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Lootvale.Platform;
+using Lootvale.State;
 using Lootvale.UI;
 
 namespace Lootvale.Meta;
@@ -7,6 +8,9 @@ namespace Lootvale.Meta;
 /// <summary>One crew slot of the special-robbers panel: locked, open, or filled with an owned special robber.</summary>
 public sealed class SpecialSlot : Component
 {
+    /// <summary>The reward mode of a locked slot's video, which unlocks the next slot.</summary>
+    public const string RewardMode = "special";
+
     /// <summary>Display states, as <see cref="SetAgent"/> takes them.</summary>
     public const int Filled = 0, Open = 1, Locked = 2;
 
@@ -64,7 +68,7 @@ public sealed class SpecialSlot : Component
     }
 
     /// <summary>The locked slot's button: a rewarded video unlocks the next slot.</summary>
-    public void ShowAd() => Advertising.ShowReward("special");
+    public void ShowAd() => Advertising.ShowReward(RewardMode);
 
     /// <summary>A factor in one decimal with its "x" (1.26 shows as "1.3x").</summary>
     internal static string Factor(float value) => value.ToString("0.0", CultureInfo.InvariantCulture) + "x";

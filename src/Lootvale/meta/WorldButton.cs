@@ -13,6 +13,9 @@ namespace Lootvale.Meta;
 /// </summary>
 public sealed class WorldButton : Component
 {
+    /// <summary>The reward mode of a prestige run's video, which starts the run.</summary>
+    public const string RewardMode = "prestige";
+
     /// <summary>Completed runs after which a house can no longer be chosen.</summary>
     public const int MaxRuns = 3;
 

@@ -9,66 +9,66 @@ namespace Lootvale.Rewards;
 public sealed partial class AdvertisementManager
 {
     /// <summary>
-    /// Every reward of the game: the mode its control asks for, its analytics event and what it grants. A new
-    /// reward is one more row here.
+    /// Every reward of the game: the mode its control asks for (the control's own constant, so a misspelt mode
+    /// does not build), its analytics event and what it grants. A new reward is one more row here.
     /// </summary>
     private static readonly RewardRow[] RewardTable =
     {
-        new("moneyx2", "Rewarded_MoneyX2", _ =>
+        new(PowerUpButtons.MoneyMode, "Rewarded_MoneyX2", _ =>
         {
             PowerUpManager._Instance?.Startx2Money();
             GameMaster.rewardedCount_Moneyx2++;
         }),
-        new("speedx2", "Rewarded_SpeedX2", _ =>
+        new(PowerUpButtons.SpeedMode, "Rewarded_SpeedX2", _ =>
         {
             PowerUpManager._Instance?.Startx2Speed();
             GameMaster.rewardedCount_Run++;
         }),
-        new("helpers", "Rewarded_Helpers", _ =>
+        new(PowerUpButtons.HelpersMode, "Rewarded_Helpers", _ =>
         {
             PowerUpManager._Instance?.StartHelpers();
             GameMaster.rewardedCount_Helper++;
         }),
-        new("fly", "Rewarded_Flying", _ =>
+        new(FlyingObject.RewardMode, "Rewarded_Flying", _ =>
         {
             PowerUpManager._Instance?.flyingObject?.SetActive(false);
             WindowManager._Instance?.ShowFlyPanel();
             GameMaster.rewardedCount_Flying++;
         }),
-        new("flyRV", "Rewarded_FlyingX3", _ =>
+        new(FlyingPanelScript.RewardMode, "Rewarded_FlyingX3", _ =>
         {
             WindowManager._Instance?.flyPanel?.GetRVMoney();
             GameMaster.rewardedCount_Flying++;
         }),
-        new("levelUp", "Rewarded_LevelUp", _ =>
+        new(LevelupScript.RewardMode, "Rewarded_LevelUp", _ =>
         {
             WindowManager._Instance?.levelUpPanel?.GetRVMoney();
             GameMaster.rewardedCount_LevelUp++;
         }),
-        new("gift", "Rewarded_Gift", _ =>
+        new(GiftScript.RewardMode, "Rewarded_Gift", _ =>
         {
             WindowManager._Instance?.giftPanel?.GetRVMoney();
             GameMaster.rewardedCount_Treasure++;
         }),
-        new("offline", "Rewarded_Offline", _ =>
+        new(EarningScript.RewardMode, "Rewarded_Offline", _ =>
         {
             WindowManager._Instance?.earningPanel?.GetRVMoney();
             GameMaster.rewardedCount_Offline++;
         }),
-        new("gemPlus", "Rewarded_Gem", _ =>
+        new(GemPlusScript.RewardMode, "Rewarded_Gem", _ =>
         {
             WindowManager._Instance?.ShowGemPlusPanel();
             GameMaster.rewardedCount_GemGame++;
             PowerUpManager._Instance?.gemGame?.Node.SetActive(false);
         }),
-        new("special", "Rewarded_SpecialSlot", _ =>
+        new(SpecialSlot.RewardMode, "Rewarded_SpecialSlot", _ =>
         {
             GameMaster.slotCount = Math.Min(GameMaster.slotCount + 1, SpecialAgentWindow.MaxSlotCount);
             WindowManager._Instance?.specialWindow?.SetAll();
             GameMaster.rewardedCount_Special++;
             GameMaster._Instance?.Save();
         }),
-        new("prestige", m => "Rewarded_Prestige_" + m.prestigeTmp.ToString(CultureInfo.InvariantCulture), m =>
+        new(WorldButton.RewardMode, m => "Rewarded_Prestige_" + m.prestigeTmp.ToString(CultureInfo.InvariantCulture), m =>
         {
             GameMaster.rewardedCount_Prestige++;
             GameMaster._Instance?.Save();

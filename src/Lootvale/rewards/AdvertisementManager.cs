@@ -53,26 +53,14 @@ public sealed partial class AdvertisementManager : Component
     {
         var ads = World.Services.Ads;
         _ads = ads;
+        // Only what the game acts on is heard: availability is polled, and clicks and banner screens ask nothing of it.
         ads.RewardedVideoOpened += RewardedVideoOnAdOpenedEvent;
         ads.RewardedVideoClosed += RewardedVideoOnAdClosedEvent;
-        ads.RewardedVideoAvailable += RewardedVideoOnAdAvailable;
-        ads.RewardedVideoUnavailable += RewardedVideoOnAdUnavailable;
         ads.RewardedVideoShowFailed += RewardedVideoOnAdShowFailedEvent;
         ads.RewardedVideoRewarded += RewardedVideoOnAdRewardedEvent;
-        ads.RewardedVideoClicked += RewardedVideoOnAdClickedEvent;
-        ads.InterstitialReady += InterstitialOnAdReadyEvent;
-        ads.InterstitialLoadFailed += InterstitialOnAdLoadFailed;
-        ads.InterstitialOpened += InterstitialOnAdOpenedEvent;
-        ads.InterstitialClicked += InterstitialOnAdClickedEvent;
-        ads.InterstitialShowSucceeded += InterstitialOnAdShowSucceededEvent;
         ads.InterstitialShowFailed += InterstitialOnAdShowFailedEvent;
         ads.InterstitialClosed += InterstitialOnAdClosedEvent;
         ads.BannerLoaded += BannerOnAdLoadedEvent;
-        ads.BannerLoadFailed += BannerOnAdLoadFailedEvent;
-        ads.BannerClicked += BannerOnAdClickedEvent;
-        ads.BannerScreenPresented += BannerOnAdScreenPresentedEvent;
-        ads.BannerScreenDismissed += BannerOnAdScreenDismissedEvent;
-        ads.BannerLeftApplication += BannerOnAdLeftApplicationEvent;
         ads.InitializationCompleted += SdkInitializationCompletedEvent;
         _pauseWorld = World;
         _pauseWorld.ApplicationPause += OnApplicationPause;
@@ -94,24 +82,11 @@ public sealed partial class AdvertisementManager : Component
         {
             ads.RewardedVideoOpened -= RewardedVideoOnAdOpenedEvent;
             ads.RewardedVideoClosed -= RewardedVideoOnAdClosedEvent;
-            ads.RewardedVideoAvailable -= RewardedVideoOnAdAvailable;
-            ads.RewardedVideoUnavailable -= RewardedVideoOnAdUnavailable;
             ads.RewardedVideoShowFailed -= RewardedVideoOnAdShowFailedEvent;
             ads.RewardedVideoRewarded -= RewardedVideoOnAdRewardedEvent;
-            ads.RewardedVideoClicked -= RewardedVideoOnAdClickedEvent;
-            ads.InterstitialReady -= InterstitialOnAdReadyEvent;
-            ads.InterstitialLoadFailed -= InterstitialOnAdLoadFailed;
-            ads.InterstitialOpened -= InterstitialOnAdOpenedEvent;
-            ads.InterstitialClicked -= InterstitialOnAdClickedEvent;
-            ads.InterstitialShowSucceeded -= InterstitialOnAdShowSucceededEvent;
             ads.InterstitialShowFailed -= InterstitialOnAdShowFailedEvent;
             ads.InterstitialClosed -= InterstitialOnAdClosedEvent;
             ads.BannerLoaded -= BannerOnAdLoadedEvent;
-            ads.BannerLoadFailed -= BannerOnAdLoadFailedEvent;
-            ads.BannerClicked -= BannerOnAdClickedEvent;
-            ads.BannerScreenPresented -= BannerOnAdScreenPresentedEvent;
-            ads.BannerScreenDismissed -= BannerOnAdScreenDismissedEvent;
-            ads.BannerLeftApplication -= BannerOnAdLeftApplicationEvent;
             ads.InitializationCompleted -= SdkInitializationCompletedEvent;
         }
         _ads = null;
@@ -211,9 +186,7 @@ public sealed partial class AdvertisementManager : Component
         Time.TimeScale = 1f;
     }
 
-    private void RewardedVideoOnAdAvailable(string network) { }
 
-    private void RewardedVideoOnAdUnavailable() { }
 
     /// <summary>A video that could not show leaves nothing on screen: play goes on, as after a failed interstitial.</summary>
     private void RewardedVideoOnAdShowFailedEvent(string network)
@@ -228,17 +201,11 @@ public sealed partial class AdvertisementManager : Component
         OnCompleteRewardedShow();
     }
 
-    private void RewardedVideoOnAdClickedEvent(string network) { }
 
-    private void InterstitialOnAdReadyEvent(string network) { }
 
-    private void InterstitialOnAdLoadFailed() { }
 
-    private void InterstitialOnAdOpenedEvent(string network) { }
 
-    private void InterstitialOnAdClickedEvent(string network) { }
 
-    private void InterstitialOnAdShowSucceededEvent(string network) { }
 
     private void InterstitialOnAdShowFailedEvent(string network)
     {
@@ -254,15 +221,10 @@ public sealed partial class AdvertisementManager : Component
 
     private void BannerOnAdLoadedEvent(string network) => _ads?.DisplayBanner();
 
-    private void BannerOnAdLoadFailedEvent() { }
 
-    private void BannerOnAdClickedEvent(string network) { }
 
-    private void BannerOnAdScreenPresentedEvent(string network) { }
 
-    private void BannerOnAdScreenDismissedEvent(string network) { }
 
-    private void BannerOnAdLeftApplicationEvent(string network) { }
 
     private void SdkInitializationCompletedEvent()
     {

@@ -15,6 +15,9 @@ namespace Lootvale.Rewards;
 /// </summary>
 public sealed class GemPlusScript : Component
 {
+    /// <summary>The reward mode of the gem button's video, which opens this game.</summary>
+    public const string RewardMode = "gemPlus";
+
     /// <summary>The game sequence, started and stopped by this name.</summary>
     public const string GameSequence = "GameEnum";
 

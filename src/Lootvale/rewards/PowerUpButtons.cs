@@ -16,7 +16,10 @@ public sealed class PowerUpButtons : Component
     /// <summary>The ring or bar that empties as the offer runs out.</summary>
     public Image? filler;
 
-    /// <summary>The reward mode this button asks for ("moneyx2", "speedx2" or "helpers").</summary>
+    /// <summary>The reward modes of the three boosts' offers.</summary>
+    public const string MoneyMode = "moneyx2", SpeedMode = "speedx2", HelpersMode = "helpers";
+
+    /// <summary>The reward mode this button asks for (<see cref="MoneyMode"/>, <see cref="SpeedMode"/> or <see cref="HelpersMode"/>).</summary>
     public string mode = "";
 
     /// <summary>Seconds the offer has been showing.</summary>

@@ -124,7 +124,7 @@ public sealed partial class PowerUpManager : Component
         bool house = game is not null && Component.Exists(game.currentHouse);
         bool complete = game?.complete ?? false;
 
-        // 1. The flying bonus object, 60 s after it was last gone.
+        // Flying bonus: the object comes 60 s after it was last gone.
         if (house && !Visible(flyingObject) && ready && !complete) flyingTimer += dt;
         if (flyingTimer > FlyingEvery)
         {
@@ -132,7 +132,7 @@ public sealed partial class PowerUpManager : Component
             flyingObject?.SetActive(true);
         }
 
-        // 2. The chest, 70 s after it was last gone.
+        // Chest: it comes 70 s after it was last gone.
         if (house && gift is not null && !Visible(gift) && ready && !complete)
         {
             tmpGiftTimer += dt;
@@ -143,7 +143,7 @@ public sealed partial class PowerUpManager : Component
             }
         }
 
-        // 3. A boost offer after 30 s with the offer slot free.
+        // Boost offer: one comes after 30 s with the offer slot free.
         if (house && !onPowerUp && ready && powerUpButtons.Count > 0)
         {
             tmpTimerPowerupToShow += dt;
@@ -155,7 +155,7 @@ public sealed partial class PowerUpManager : Component
             }
         }
 
-        // 4. The gem button slides in after 80 s without the gem panel and stays 15 s.
+        // Gem button: it slides in after 80 s without the gem panel (a developer build may ask for less) and stays 15 s.
         if (house && !Visible(WindowManager._Instance?.gemPlusPanel) && ready) gemTimer += dt;
         if (gemGame is not null)
         {
@@ -176,7 +176,7 @@ public sealed partial class PowerUpManager : Component
             }
         }
 
-        // 5-7. The running boosts count down.
+        // Running boosts: each counts down.
         if (x2Money)
         {
             x2MoneySecs -= dt;

@@ -20,9 +20,9 @@ internal static class RewardsBuilder
 
     private static readonly (string Mode, string Icon, string Caption, Rgba Color)[] Offers =
     {
-        ("moneyx2", Sprites.Coin, "x2", UiPalette.Gold),
-        ("speedx2", Sprites.Bolt, "x2", UiPalette.Orange),
-        ("helpers", Sprites.Person, "+3", UiPalette.Blue),
+        (PowerUpButtons.MoneyMode, Sprites.Coin, "x2", UiPalette.Gold),
+        (PowerUpButtons.SpeedMode, Sprites.Bolt, "x2", UiPalette.Orange),
+        (PowerUpButtons.HelpersMode, Sprites.Person, "+3", UiPalette.Blue),
     };
 
     public static void Build(PlaySceneContext ctx)
@@ -118,7 +118,7 @@ internal static class RewardsBuilder
         UiParts.Shape(play, UiPalette.Green, Sprites.Circle, gradient: 0.2f, shadow: 4f);
         UiParts.Icon(play.Node, "Icon", Sprites.Play, Center, 40f);
         var button = rect.Node.AddComponent<Button>();
-        button.OnClick.AddListener(() => AdvertisementManager._Instance?.ShowReward("gemPlus"));
+        button.OnClick.AddListener(() => AdvertisementManager._Instance?.ShowReward(GemPlusScript.RewardMode));
         ads.buttons.Add(button);
         rect.Node.SetActive(false);
         powerUps.gemGame = rect;

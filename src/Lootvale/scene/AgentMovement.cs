@@ -417,13 +417,7 @@ public sealed class AgentMovement : Component
         GameMaster.robCount++;
         var os = obj.GetComponent<ObjectScript>();
         var price = os is not null ? os.GetPrice() : new BigInteger(World.Random.Range(500, 1000));
-        int p = gc.prestigeMultiplier;
-        if (p <= 0)
-        {
-            gc.prestigeMultiplier = 1;
-            p = 1;
-        }
-        var value = DeliveryValue(p, price, PowerUpManager._Instance?.moneyMultiplier ?? 1, earningMultiplier);
+        var value = gc.DeliveryValue(price, earningMultiplier);
         os?.AddToLibrary();
         VibrationManager._instance?.Vibrate(TapticModel.heavy);
         gc.AddMoney(value, true);
@@ -448,17 +442,6 @@ public sealed class AgentMovement : Component
             return;
         }
         if (!finished) NextObj();
-    }
-
-    /// <summary>
-    /// The money one delivery pays: prestige × ((price × money boost × ⌊earning multiplier × 100⌋) ÷ 100), the
-    /// division truncating, the earning factor taken in single precision as the robber holds it.
-    /// </summary>
-    public static BigInteger DeliveryValue(int prestigeMultiplier, BigInteger price, int moneyMultiplier, float earningMultiplier)
-    {
-        float scaled = earningMultiplier * 100f;
-        int e = (int)MathF.Floor(scaled);
-        return prestigeMultiplier * (price * moneyMultiplier * e / 100);
     }
 
     private static string[] BuildGrabStates()

@@ -17,13 +17,38 @@ public static class HouseLoader
     /// <summary>The folder of the shipped content that holds the houses.</summary>
     public const string ContentFolder = "houses";
 
+    private static readonly object ShippedGate = new();
+    private static string? _shippedFrom;
+    private static IReadOnlyList<HouseData>? _shipped;
+
+    /// <summary>
+    /// The houses of the shipped content, read and checked once per run and content (the checks take a good part
+    /// of a second): the host's check at start and every play scene share one load. A failed load is not kept.
+    /// </summary>
+    public static IReadOnlyList<HouseData> Shipped()
+    {
+        var source = GameContent.Source;
+        var from = source.Describe(ContentFolder);
+        lock (ShippedGate)
+        {
+            if (_shipped is not null && _shippedFrom == from) return _shipped;
+        }
+        var houses = LoadAll(source, ContentFolder);
+        lock (ShippedGate)
+        {
+            _shipped = houses;
+            _shippedFrom = from;
+        }
+        return houses;
+    }
+
     /// <summary>
     /// Every house of the shipped content, or of <paramref name="folder"/> when given, in house-number order. The
     /// numbers must run 0, 1, 2... without gaps: the game indexes its list of houses by them and records completed
     /// houses by number.
     /// </summary>
     public static IReadOnlyList<HouseData> LoadAll(string? folder = null) =>
-        folder is null ? LoadAll(GameContent.Source, ContentFolder) : LoadAll(new FolderContent(folder), "");
+        folder is null ? Shipped() : LoadAll(new FolderContent(folder), "");
 
     public static IReadOnlyList<HouseData> LoadAll(ContentSource source, string folder)
     {

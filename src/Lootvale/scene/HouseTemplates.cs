@@ -11,7 +11,7 @@ namespace Lootvale.Scene;
 public static class HouseTemplates
 {
     // The shipped files are read and checked once per run; the play scene is built again for every house.
-    private static readonly Lazy<IReadOnlyList<HouseData>> Shipped = new(() => HouseLoader.LoadAll());
+    private static readonly Lazy<IReadOnlyList<HouseData>> Shipped = new(HouseLoader.Shipped);
 
     /// <summary>
     /// Every shipped house, indexed by house number. Without <paramref name="texts"/> each house's description is

@@ -96,7 +96,7 @@ public static partial class PlayScene
         {
             try
             {
-                _houseData = HouseLoader.LoadAll();
+                _houseData = HouseLoader.Shipped();
             }
             catch (HouseDataException e)
             {

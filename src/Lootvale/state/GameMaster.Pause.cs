@@ -1,5 +1,3 @@
-using Lootvale.Economy;
-
 namespace Lootvale.State;
 
 public sealed partial class GameMaster
@@ -10,10 +8,13 @@ public sealed partial class GameMaster
     /// outside a heist (an intro, the end screen, the map) no money is earned, and stamping then would wipe the
     /// time away still owed since the last heist.
     /// </summary>
+    /// <summary>Whether a heist runs now: the game controller answers it while it lives.</summary>
+    public static Func<bool>? HeistRunning { get; set; }
+
     private void SaveOnPause(bool paused)
     {
         if (!paused) return;
-        if (GameController._Instance is { gameStart: true }) lastSession = World.Services.Clock.Now;
+        if (HeistRunning?.Invoke() == true) lastSession = World.Services.Clock.Now;
         Save(flushToDisk: true);
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Lootvale.Meta;
 using Lootvale.Platform;
 
 namespace Lootvale.State;

@@ -1,4 +1,3 @@
-using Lootvale.Meta;
 
 namespace Lootvale.State;
 

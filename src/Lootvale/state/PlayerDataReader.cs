@@ -1,6 +1,5 @@
 using System.Formats.Nrbf;
 using System.Runtime.Serialization;
-using Lootvale.Meta;
 using Lootvale.Platform;
 
 namespace Lootvale.State;

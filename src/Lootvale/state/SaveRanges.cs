@@ -1,7 +1,5 @@
 using System.Globalization;
-using Lootvale.Meta;
 using Lootvale.Platform;
-using Lootvale.Scene;
 
 namespace Lootvale.State;
 
@@ -9,13 +7,11 @@ namespace Lootvale.State;
 /// The values play can reach, field by field. A save from another writer or an edited file can hold anything a
 /// field's type holds (a crew of 2³¹−1 robbers, level −5); the import refuses such a value, and a save read at
 /// start takes the nearest value the game can reach (a list entry no game writes is left out), so no later rule
-/// ever meets one.
+/// ever meets one. What the content decides (houses, floors, heads, kinds of stolen object, the highest level) comes
+/// from <see cref="SaveReach.Current"/>.
 /// </summary>
 public static class SaveRanges
 {
-    /// <summary>Highest level: the level bar's target, level × 2250 + 1500, stays a 32-bit number.</summary>
-    public const int MaxLevel = (int.MaxValue - 1500) / 2250;
-
     /// <summary>Special-robber slots that can be unlocked.</summary>
     public const int MaxSlots = 2;
 
@@ -28,30 +24,17 @@ public static class SaveRanges
     /// </summary>
     public const int MaxCompletions = 100_000;
 
-    /// <summary>The kinds of stolen object the game has: no library can count or collect more.</summary>
-    public static readonly int LibraryKinds = Enum.GetValues<LibModel>().Length;
-
-    /// <summary>The houses the game ships: the content's house files.</summary>
-    public static int HouseCount
-    {
-        get
-        {
-            int count = GameContent.Source.List(HouseLoader.ContentFolder, ".json").Count;
-            return count > 0 ? count : int.MaxValue; // without content, no house number can be told wrong
-        }
-    }
-
     /// <summary>One line per value outside what the game reaches, naming the field and the allowed range.</summary>
     public static List<string> Problems(PlayerData data) => Walk(data, fix: false);
 
     /// <summary>Moves each value outside what the game reaches to the nearest one; one line per change, for the log.</summary>
     public static List<string> Clamp(PlayerData data) => Walk(data, fix: true);
 
-    private static (int Min, int Max) RangeOf(string member, int houses) => member switch
+    private static (int Min, int Max) RangeOf(string member, SaveReach reach) => member switch
     {
-        "houseNumber" => (-1, houses == int.MaxValue ? int.MaxValue : houses - 1),
-        "level" => (1, MaxLevel),
-        "houseLevel" => (0, HouseLoader.MaxFloors - 1),
+        "houseNumber" => (-1, LastIndex(reach.Houses)),
+        "level" => (1, reach.MaxLevel),
+        "houseLevel" => (0, LastIndex(reach.Floors)),
         "dateGiftCount" => (-1, LastGiftDay),
         "crewCount" => (1, GameMaster.maxCrewSize),
         "speed" => (1, GameMaster.maxSpeedSize),
@@ -60,17 +43,20 @@ public static class SaveRanges
         _ => (0, int.MaxValue),
     };
 
+    /// <summary>The last index of a count, or no bound for an unknown one.</summary>
+    private static int LastIndex(int count) => count == int.MaxValue ? int.MaxValue : count - 1;
+
     private static List<string> Walk(PlayerData data, bool fix)
     {
         var lines = new List<string>();
-        int houses = HouseCount;
+        var reach = SaveReach.Current();
         foreach (var m in PlayerData.Members)
         {
             switch (m.Kind)
             {
                 case PlayerDataMemberKind.Int32:
                 {
-                    var (min, max) = RangeOf(m.Name, houses);
+                    var (min, max) = RangeOf(m.Name, reach);
                     int v = m.GetInt(data);
                     if (v >= min && v <= max) break;
                     int nearest = Math.Clamp(v, min, max);
@@ -102,7 +88,7 @@ public static class SaveRanges
                     // moved to the nearest house: that would count completions of a house nobody robbed.
                     var list = m.GetIntList(data);
                     if (list is null) break;
-                    int most = m.Name == nameof(PlayerData.robedNumbers) ? MaxCompletions : LibraryKinds;
+                    int most = m.Name == nameof(PlayerData.robedNumbers) ? MaxCompletions : reach.LibraryKinds;
                     if (list.Count > most)
                     {
                         lines.Add(TooMany(m.Name, list.Count, "entries", most, fix));
@@ -113,7 +99,7 @@ public static class SaveRanges
                         }
                     }
                     int min = m.Name == nameof(PlayerData.libraryAchieved) ? -1 : 0;
-                    int max = m.Name == nameof(PlayerData.robedNumbers) && houses != int.MaxValue ? houses - 1 : int.MaxValue;
+                    int max = m.Name == nameof(PlayerData.robedNumbers) ? LastIndex(reach.Houses) : int.MaxValue;
                     int bad = 0;
                     int first = 0;
                     for (int i = 0; i < list.Count; i++)
@@ -134,17 +120,17 @@ public static class SaveRanges
                     // it has (dropping what is invalid before it keeps the first three); an import only refuses.
                     if (fix) break;
                     var agents = m.GetAgentList(data);
-                    if (agents is not null && SpecialRobberProblem(m.Name, agents) is { } problem) lines.Add(problem);
+                    if (agents is not null && SpecialRobberProblem(m.Name, agents, reach) is { } problem) lines.Add(problem);
                     break;
                 }
                 case PlayerDataMemberKind.Map:
                 {
                     var map = m.GetMap(data);
                     if (map is null) break;
-                    if (map.Count > LibraryKinds)
+                    if (map.Count > reach.LibraryKinds)
                     {
-                        lines.Add(TooMany(m.Name, map.Count, "kinds", LibraryKinds, fix));
-                        if (fix) KeepKnownKinds(map);
+                        lines.Add(TooMany(m.Name, map.Count, "kinds", reach.LibraryKinds, fix));
+                        if (fix) KeepKnownKinds(map, reach);
                     }
                     List<string>? negative = null;
                     foreach (var (key, count) in map)
@@ -162,19 +148,19 @@ public static class SaveRanges
         return lines;
     }
 
-    private static string? SpecialRobberProblem(string member, List<SpecialAgent> agents)
+    private static string? SpecialRobberProblem(string member, List<SpecialAgent> agents, SaveReach reach)
     {
-        if (agents.Count > SpecialAgentWindow.MaxSpecials)
-            return $"'{member}' holds {agents.Count} robbers, outside what the game reaches ({Range(0, SpecialAgentWindow.MaxSpecials)})";
-        int heads = RobberTemplates.SpecialLookCount;
+        if (agents.Count > reach.Specials)
+            return $"'{member}' holds {agents.Count} robbers, outside what the game reaches ({Range(0, reach.Specials)})";
+        int heads = reach.SpecialHeads;
         for (int i = 0; i < agents.Count; i++)
         {
             var a = agents[i];
             if ((uint)a.crewNumber >= (uint)heads)
                 return $"'{member}': robber {i} has head {a.crewNumber}, outside what the game reaches ({Range(0, heads - 1)})";
-            if (!SavedCollectionsCheck.IsFactor(a.speedMultiplier) || !SavedCollectionsCheck.IsFactor(a.strenthMultiplier)
-                || !SavedCollectionsCheck.IsFactor(a.earningMultiplier))
-                return $"'{member}': robber {i} has factors {Factor(a.speedMultiplier)}, {Factor(a.strenthMultiplier)} and {Factor(a.earningMultiplier)}, outside what the game reaches (above 0 to {Factor(SavedCollectionsCheck.MaxFactor)})";
+            if (!SpecialAgent.IsFactor(a.speedMultiplier) || !SpecialAgent.IsFactor(a.strenthMultiplier)
+                || !SpecialAgent.IsFactor(a.earningMultiplier))
+                return $"'{member}': robber {i} has factors {Factor(a.speedMultiplier)}, {Factor(a.strenthMultiplier)} and {Factor(a.earningMultiplier)}, outside what the game reaches (above 0 to {Factor(SpecialAgent.MaxFactor)})";
         }
         return null;
     }
@@ -190,14 +176,14 @@ public static class SaveRanges
     /// Drops keys that name no kind of stolen object until the map holds no more than there are kinds; the game's
     /// own kinds are never more than that, so they all stay.
     /// </summary>
-    private static void KeepKnownKinds(Dictionary<string, int> map)
+    private static void KeepKnownKinds(Dictionary<string, int> map, SaveReach reach)
     {
         var drop = new List<string>();
         foreach (var key in map.Keys)
-            if (!Enum.TryParse<LibModel>(key, ignoreCase: false, out _) || int.TryParse(key, out _)) drop.Add(key);
+            if (!reach.IsLibraryKind(key)) drop.Add(key);
         foreach (var key in drop)
         {
-            if (map.Count <= LibraryKinds) break;
+            if (map.Count <= reach.LibraryKinds) break;
             map.Remove(key);
         }
         map.TrimExcess();

@@ -148,6 +148,8 @@ public sealed class CoinScript : Component
         float s = count.FontSize > 0f ? height / count.FontSize : 0f;
         count.Node.LocalScale = new Vector3(s, s, 1f);
         var text = count.TextSize;
+        // The element is as big as its text, so what a ray cast or a dump sees is what is drawn.
+        if (rect.SizeDelta != text && text.X > 0f) rect.SizeDelta = text;
         float halfWidth = text.X * s * 0.5f;
         at.X = KeepOnScreen(at.X, halfWidth, canvas.Size.X);
         // The elements' canvas rects count from the window's bottom, the label's position from above the banner.

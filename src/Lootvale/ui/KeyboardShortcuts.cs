@@ -9,9 +9,6 @@ namespace Lootvale.UI;
 /// </summary>
 public sealed class KeyboardShortcuts : Component
 {
-    /// <summary>What one press adds to the tap speed bonus, as a tap on the screen does.</summary>
-    public const float PressBonus = 0.5f;
-
     protected internal override void Update()
     {
         var input = Input;
@@ -38,7 +35,7 @@ public sealed class KeyboardShortcuts : Component
         if (!Input.KeyPressed(Key.Space)) return;
         var game = GameController._Instance;
         if (game is null) return;
-        game.thiefSpeedAdder = MathF.Min(game.maxSpeedAdder, game.thiefSpeedAdder + PressBonus);
+        game.AddTapBonus();
     }
 
     /// <summary>

@@ -9,6 +9,9 @@ namespace Lootvale.UI;
 /// <summary>The level-up panel: the level just reached and its reward, paid by the collect button.</summary>
 public sealed class LevelupScript : Component
 {
+    /// <summary>The reward mode of the panel's video, which pays three times.</summary>
+    public const string RewardMode = "levelUp";
+
     public Label? levelTxt;
 
     public Label? earningTxt;

@@ -176,7 +176,9 @@ internal static class MetaPanelBuilder
             gemGift = data.GemGift,
             library = library,
         };
-        entry.libPicture = UiParts.Icon(rect.Node, "libPicture", KindIcon(data.Kind), new Vector2(0f, 1f), 72f, new Vector2(14f, -18f));
+        // The kind's own model, as a picture the host draws from it.
+        entry.libPicture = UiParts.Icon(rect.Node, "libPicture", Sprites.KindPicture(data.Kind.ToString()), new Vector2(0f, 1f), 84f,
+            new Vector2(8f, -12f));
         entry.title = UiParts.Text(UiParts.Rect(rect.Node, "title", new Vector2(1f, 1f), new Vector2(182f, 84f), new Vector2(-10f, -14f)),
             "", 36f, outline: 2f, align: HorizontalAlign.Left);
         // One word per kind: shrunk to fit rather than broken inside the word.
@@ -201,20 +203,6 @@ internal static class MetaPanelBuilder
         rect.Node.AddComponent(entry);
         return entry;
     }
-
-    /// <summary>The picture of a stolen kind.</summary>
-    private static string KindIcon(LibModel kind) => kind switch
-    {
-        LibModel.Money => Sprites.Coin,
-        LibModel.Gold => Sprites.Star,
-        LibModel.Box => Sprites.Chest,
-        LibModel.Book => Sprites.Book,
-        LibModel.Computer => Sprites.Bolt,
-        LibModel.Car => Sprites.Forward,
-        LibModel.Tree or LibModel.FlowerBox => Sprites.Heart,
-        LibModel.Bed or LibModel.Kitchen or LibModel.Chair or LibModel.Table => Sprites.House,
-        _ => Sprites.Plus,
-    };
 
     // ---- achievements ----
 

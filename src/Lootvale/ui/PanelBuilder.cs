@@ -111,7 +111,7 @@ internal static class PanelBuilder
 
         UiParts.Button(content.Node, nameof(LevelupScript.GetMoney), Center, new Vector2(380f, 150f), new Vector2(-210f, -340f), UiPalette.Green,
             "collect", 64f, () => WindowManager._Instance?.levelUpPanel?.GetMoney());
-        VideoButton(content.Node, new Vector2(210f, -340f), "x3", () => AdvertisementManager._Instance?.ShowReward("levelUp"));
+        VideoButton(content.Node, new Vector2(210f, -340f), "x3", () => AdvertisementManager._Instance?.ShowReward(LevelupScript.RewardMode));
 
         script.levelTxt = level;
         script.earningTxt = earning;

@@ -89,7 +89,7 @@ internal static class WorldMapBuilder
         var b = new WorldButton { levelName = nameKey };
         var pic = UiParts.Rect(rect.Node, "Picture", new Vector2(0f, 0.5f), new Vector2(200f, 200f), new Vector2(16f, 0f), new Vector2(0f, 0.5f));
         UiParts.Shape(pic, UiPalette.Sky.WithAlpha(0.35f), Sprites.Circle, gradient: 0.1f);
-        b.houseImage = UiParts.Icon(pic.Node, "houseImage", Sprites.House, Center, 150f);
+        b.houseImage = UiParts.Icon(pic.Node, "houseImage", Sprites.HousePicture(index), Center, 190f);
         b.tickImage = UiParts.Icon(pic.Node, "tickImage", Sprites.Check, new Vector2(1f, 0f), 72f, new Vector2(8f, -4f), UiPalette.GreenLight).Node;
         b.lockImage = UiParts.Icon(pic.Node, "lockImage", Sprites.Lock, new Vector2(1f, 0f), 72f, new Vector2(8f, -4f)).Node;
         b.inProgressImage = UiParts.Icon(pic.Node, "inProgressImage", Sprites.Pin, new Vector2(1f, 0f), 72f, new Vector2(8f, -4f),
@@ -166,7 +166,7 @@ internal static class WorldMapBuilder
         var rect = UiParts.Rect(row, Index(index), Top, new Vector2(96f, 92f), pos);
         UiParts.Shape(rect, UiPalette.Navy, radius: 24f, raycast: true, gradient: 0.1f, shadow: 4f);
         var marker = new MapButtons { houseNumber = index };
-        marker.houseImage = UiParts.Icon(rect.Node, "houseImage", Sprites.House, Center, 70f);
+        marker.houseImage = UiParts.Icon(rect.Node, "houseImage", Sprites.HousePicture(index), Center, 84f);
         marker.mark = UiParts.Icon(rect.Node, "mark", Sprites.Pin, new Vector2(1f, 1f), 40f, new Vector2(8f, 8f), UiPalette.Orange).Node;
         marker.lockSprite = UiParts.Icon(rect.Node, "lockSprite", Sprites.Lock, new Vector2(1f, 1f), 40f, new Vector2(8f, 8f)).Node;
         marker.complete = UiParts.Icon(rect.Node, "complete", Sprites.Check, new Vector2(1f, 1f), 40f, new Vector2(8f, 8f),

@@ -29,4 +29,31 @@ public class CollectionsLoaderTests
         Assert.Contains(problem, e.Problem);
         Assert.StartsWith("collections.json: " + field, e.Message);
     }
+
+    [Fact]
+    public void Every_fault_of_the_file_is_reported_at_once_in_the_order_of_the_file()
+    {
+        const string json = """
+            {
+              "library": [
+                { "number": 1, "kind": "Chair", "count": 0, "gemGift": 5 },
+                { "number": 1, "kind": "Sofa", "count": 5, "gemGift": -2, "cuont": 1 }
+              ],
+              "achievements": [ { "kind": "Tap", "maxCount": 3, "gift": "Gold", "giftCount": 5 } ],
+              "extras": []
+            }
+            """;
+
+        var e = Assert.Throws<CollectionsDataException>(() => CollectionsLoader.Parse(json, "collections.json"));
+
+        var fields = e.Faults.Select(f => f.Field).ToArray();
+        Assert.Equal(new[]
+        {
+            "extras", "library[0] (Chair).count", "library[1].cuont", "library[1].kind", "library[1].number",
+            "library[1].gemGift", "achievements[0] (Tap).gift",
+        }, fields);
+        Assert.StartsWith("collections.json: extras: is not a known field", e.Message);
+        Assert.Contains("(and 6 more faults)", e.Message);
+        foreach (var f in e.Faults) Assert.Contains(f.Message, e.Message);
+    }
 }

@@ -103,7 +103,7 @@ public class UpgradeTests
     public void A_special_robber_joins_the_record_and_is_spawned_with_its_multipliers()
     {
         var w = EconomyWorld.Start();
-        var sa = new Meta.SpecialAgent { crewNumber = 2, speedMultiplier = 1.5f, strenthMultiplier = 1.25f, earningMultiplier = 3f, specialPrice = 40 };
+        var sa = new SpecialAgent { crewNumber = 2, speedMultiplier = 1.5f, strenthMultiplier = 1.25f, earningMultiplier = 3f, specialPrice = 40 };
         w.Upgrades.AddSpecialCrew(sa);
         Assert.Same(sa, Assert.Single(GameMaster.specialThiefs));
         w.RunFor(1.0);

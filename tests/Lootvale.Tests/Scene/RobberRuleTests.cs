@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lootvale.Economy;
 using Lootvale.Platform;
 using Lootvale.Scene;
 using Lootvale.State;
@@ -18,7 +19,7 @@ public sealed class RobberRuleTests
     [InlineData(1, 501, 1, 1.5f, 751)]
     public void Delivery_pays_prestige_times_the_truncated_share_of_the_price(int prestige, int price, int money, float earning, int expected)
     {
-        var value = AgentMovement.DeliveryValue(prestige, price, money, earning);
+        var value = DeliveryPay.Value(prestige, price, money, earning);
         Assert.True(value == expected, $"paid {value}");
     }
 

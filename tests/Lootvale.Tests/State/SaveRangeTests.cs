@@ -34,8 +34,8 @@ public sealed class SaveRangeTests : IDisposable
         Assert.Equal(MoneyRange.Max, GameMaster.money);
         Assert.Equal(MoneyRange.Max, GameMaster.levelAmount);
         Assert.Equal(SaveRanges.MaxCompletions, GameMaster.robedNumbers.Count);
-        Assert.Equal(SaveRanges.LibraryKinds, GameMaster.libraryAchieved.Count);
-        Assert.Equal(SaveRanges.LibraryKinds, GameMaster.library.Count);
+        Assert.Equal(SaveReach.Current().LibraryKinds, GameMaster.libraryAchieved.Count);
+        Assert.Equal(SaveReach.Current().LibraryKinds, GameMaster.library.Count);
         Assert.True(GameMaster.library.ContainsKey("Chair"), "a kind the game has was dropped before the unknown ones");
         foreach (var field in new[] { "'money'", "'levelAmount'", "'robedNumbers'", "'libraryAchieved'", "'library'" })
             Assert.Contains(DevLog.RecentLines, l => l.Contains(field, StringComparison.Ordinal));
@@ -111,7 +111,7 @@ public sealed class SaveRangeTests : IDisposable
             case "specialThiefs":
                 data.slotCount = 2;
                 for (int i = 0; i < n; i++)
-                    data.specialThiefs.Add(new Lootvale.Meta.SpecialAgent { crewNumber = 0, speedMultiplier = 1.1f, strenthMultiplier = 1f, earningMultiplier = 1f, specialPrice = 20 });
+                    data.specialThiefs.Add(new Lootvale.State.SpecialAgent { crewNumber = 0, speedMultiplier = 1.1f, strenthMultiplier = 1f, earningMultiplier = 1f, specialPrice = 20 });
                 break;
         }
         return data;
@@ -226,7 +226,7 @@ public sealed class SaveRangeTests : IDisposable
         var data = GameMaster.StartState();
         data.slotCount = 2;
         for (int i = 0; i < robbers; i++)
-            data.specialThiefs.Add(new Lootvale.Meta.SpecialAgent { crewNumber = crewNumber, speedMultiplier = speed, strenthMultiplier = 1f, earningMultiplier = 1.1f, specialPrice = 20 });
+            data.specialThiefs.Add(new Lootvale.State.SpecialAgent { crewNumber = crewNumber, speedMultiplier = speed, strenthMultiplier = 1f, earningMultiplier = 1.1f, specialPrice = 20 });
         File.WriteAllBytes(_folder.SavePath, new PlayerDataWriter().Write(GameMaster.StartState()).ToArray());
         var before = File.ReadAllBytes(_folder.SavePath);
         var err = new StringWriter();
@@ -246,7 +246,7 @@ public sealed class SaveRangeTests : IDisposable
         var data = GameMaster.StartState();
         data.slotCount = 2;
         for (int i = 0; i < 3; i++)
-            data.specialThiefs.Add(new Lootvale.Meta.SpecialAgent { crewNumber = i, speedMultiplier = 1.4f, strenthMultiplier = 0.9f, earningMultiplier = 2f, specialPrice = -5 });
+            data.specialThiefs.Add(new Lootvale.State.SpecialAgent { crewNumber = i, speedMultiplier = 1.4f, strenthMultiplier = 0.9f, earningMultiplier = 2f, specialPrice = -5 });
         var err = new StringWriter();
 
         int code = SaveTool.Import(SaveJson.Write(data), _folder.SavePath, new StringReader(""), new StringWriter(), err);

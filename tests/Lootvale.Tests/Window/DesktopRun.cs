@@ -59,27 +59,15 @@ internal static class DesktopRun
         withWindow && HasXvfb ? RunUnderXvfb(args, VirtualScreen.DefaultServerArgs, timeout, env) : RunOn(null, args, timeout, env);
 
     /// <summary>
-    /// Runs the game under its own virtual screen started with these server arguments. On a loaded machine raylib's
-    /// window set-up now and then finds no OpenGL functions on a fresh virtual screen and crashes before the game
-    /// says a word: such a start is tried again on a new screen. A fault of the game itself fails every try.
+    /// Runs the game under its own virtual screen started with these server arguments. A start is never tried
+    /// again: a crash at start on a fresh screen was a fault of the game (its display probe let the server reset
+    /// under the window library), and a crash now fails the test that meets it.
     /// </summary>
     public static Result RunUnderXvfb(IEnumerable<string> args, string serverArgs, TimeSpan timeout, IDictionary<string, string?>? env = null)
     {
-        var list = args.ToList();
-        for (int attempt = 1; ; attempt++)
-        {
-            Result run;
-            using (var screen = VirtualScreen.Start(serverArgs)) run = RunOn(screen.Display, list, timeout, env);
-            if (attempt == StartAttempts || !CrashedInWindowSetUp(run)) return run;
-        }
+        using var screen = VirtualScreen.Start(serverArgs);
+        return RunOn(screen.Display, args, timeout, env);
     }
-
-    private const int StartAttempts = 3;
-
-    private const int SegmentationFault = 139;
-
-    private static bool CrashedInWindowSetUp(Result run) =>
-        run.ExitCode == SegmentationFault && run.Stdout.Length == 0 && run.Stderr.Length == 0 && run.Elapsed < TimeSpan.FromSeconds(20);
 
     private static Result RunOn(string? display, IEnumerable<string> args, TimeSpan timeout, IDictionary<string, string?>? env)
     {

@@ -7,7 +7,6 @@ namespace Lootvale.Tests.Window;
 /// The game as a process beside its save: a build without its content, two copies on one data folder, quit
 /// signals. Each runs the real desktop binary, in a data folder of its own.
 /// </summary>
-[Collection("Window")]
 public sealed class GameProcessTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);

@@ -4,7 +4,7 @@ using System.Text;
 namespace Lootvale.Tests.Window;
 
 /// <summary>
-/// The desktop game started in the background on a virtual screen of its own (Xvfb, or the current display), with
+/// The desktop game started in the background on a virtual screen of its own (or the current display), with
 /// the game's own process at hand: for tests that signal or kill it, or start a second copy beside it.
 /// <code>
 /// using var game = RunningGame.Start(DesktopRun.DesktopDll, "--data-dir", dir, "--script", script);
@@ -15,14 +15,14 @@ namespace Lootvale.Tests.Window;
 internal sealed class RunningGame : IDisposable
 {
     private readonly Process _game;
-    private readonly Process? _xvfb;
+    private readonly VirtualScreen? _screen;
     private readonly StringBuilder _stdout = new();
     private readonly StringBuilder _stderr = new();
 
-    private RunningGame(Process game, Process? xvfb)
+    private RunningGame(Process game, VirtualScreen? screen)
     {
         _game = game;
-        _xvfb = xvfb;
+        _screen = screen;
     }
 
     /// <summary>The game's process id (a signal sent to it reaches the game itself).</summary>
@@ -37,24 +37,11 @@ internal sealed class RunningGame : IDisposable
         get { lock (_stderr) return _stderr.ToString(); }
     }
 
-    /// <summary>Starts <c>dotnet DLL ARGS</c> with a window; Xvfb where there is no display.</summary>
+    /// <summary>Starts <c>dotnet DLL ARGS</c> with a window; on a virtual screen of its own where there is no display.</summary>
     public static RunningGame Start(string dll, params string[] args)
     {
-        Process? xvfb = null;
-        string? display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(display) && !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS())
-        {
-            // -displayfd picks a free display and prints its number once the server takes connections.
-            xvfb = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp")
-            {
-                UseShellExecute = false,
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-            })!;
-            var number = xvfb.StandardOutput.ReadLine();
-            if (string.IsNullOrWhiteSpace(number)) throw new InvalidOperationException($"Xvfb gave no display: {xvfb.StandardError.ReadToEnd()}");
-            display = ":" + number.Trim();
-        }
+        // As every window test: a virtual screen of its own where Xvfb is installed, else the current display.
+        var screen = DesktopRun.HasXvfb ? VirtualScreen.Start() : null;
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
         var info = new ProcessStartInfo(dotnet)
@@ -65,9 +52,13 @@ internal sealed class RunningGame : IDisposable
         };
         info.ArgumentList.Add(dll);
         foreach (var a in args) info.ArgumentList.Add(a);
-        if (display is not null) info.Environment["DISPLAY"] = display;
+        if (screen is not null)
+        {
+            info.Environment["DISPLAY"] = screen.Display;
+            info.Environment.Remove("WAYLAND_DISPLAY");
+        }
         var game = new Process { StartInfo = info };
-        var running = new RunningGame(game, xvfb);
+        var running = new RunningGame(game, screen);
         game.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (running._stdout) running._stdout.AppendLine(e.Data); };
         game.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (running._stderr) running._stderr.AppendLine(e.Data); };
         game.Start();
@@ -118,11 +109,6 @@ internal sealed class RunningGame : IDisposable
         }
         catch (InvalidOperationException) { }
         _game.Dispose();
-        if (_xvfb is not null)
-        {
-            try { if (!_xvfb.HasExited) _xvfb.Kill(); _xvfb.WaitForExit(); }
-            catch (InvalidOperationException) { }
-            _xvfb.Dispose();
-        }
+        _screen?.Dispose();
     }
 }

@@ -5,7 +5,6 @@ namespace Lootvale.Tests.Window;
 /// portrait as tall as the screen, reopens where display.txt says it was left (moved onto the screen when that
 /// is off it), and F11 switches to a borderless window over the whole screen and back.
 /// </summary>
-[Collection("Window")]
 public sealed class WindowPlaceWindowTests : IDisposable
 {
     private const string Screen = "-screen 0 1366x768x24";

@@ -54,9 +54,9 @@ public sealed class WorldMapWindowTests : IDisposable
     [WindowFact]
     public void A_save_with_a_thousand_special_robbers_and_other_bad_values_starts_shows_what_is_valid_and_saves_a_loadable_file()
     {
-        var specials = new List<Lootvale.Meta.SpecialAgent>();
+        var specials = new List<Lootvale.State.SpecialAgent>();
         for (int i = 0; i < 1000; i++)
-            specials.Add(new Lootvale.Meta.SpecialAgent { crewNumber = i == 0 ? 999 : i % 6, speedMultiplier = 1.2f, strenthMultiplier = 1f, earningMultiplier = 1.1f, specialPrice = 20 });
+            specials.Add(new Lootvale.State.SpecialAgent { crewNumber = i == 0 ? 999 : i % 6, speedMultiplier = 1.2f, strenthMultiplier = 1f, earningMultiplier = 1.1f, specialPrice = 20 });
         _play.WriteSave(new PlayerData
         {
             houseNumber = 0, level = 1, robCount = 1, money = "0", levelAmount = "0", gems = 5, crewCount = 1, speed = 1, strong = 1,

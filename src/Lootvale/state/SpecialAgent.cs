@@ -1,4 +1,4 @@
-namespace Lootvale.Meta;
+namespace Lootvale.State;
 
 /// <summary>
 /// One special robber bought with gems. A plain record: the save file stores it under exactly these field names,
@@ -17,4 +17,10 @@ public sealed class SpecialAgent
 
     /// <summary>The rolled gem price before the minimum is applied; may be negative.</summary>
     public int specialPrice;
+
+    /// <summary>Largest factor a special robber may carry (the rolls stay below 2).</summary>
+    public const float MaxFactor = 5f;
+
+    /// <summary>A factor a special robber can carry: finite, above 0 and at most <see cref="MaxFactor"/>.</summary>
+    public static bool IsFactor(float f) => float.IsFinite(f) && f > 0f && f <= MaxFactor;
 }
