@@ -31,17 +31,21 @@ public sealed partial class WindowManager
     }
 
     /// <summary>
-    /// A house was just completed. The map's buttons were drawn for the house in progress and would now lead
-    /// elsewhere (the button marked in progress would start a prestige run), so an open map closes; the end screen
-    /// offers no map.
+    /// A house was just completed; the end screen offers neither the map nor the special robbers, so panels of
+    /// either left open close. The map's buttons were drawn for the house in progress and would now lead elsewhere
+    /// (the button marked in progress would start a prestige run); the special offers no longer sell.
     /// </summary>
     public void HouseCompleted()
     {
-        if (worldsPanel is { ActiveSelf: true })
-        {
-            worldsPanel.SetActive(false);
-            isWindowOpen = false;
-        }
+        CloseIfOpen(worldsPanel);
+        CloseIfOpen(specialWindow?.Node);
+    }
+
+    private void CloseIfOpen(Node? panel)
+    {
+        if (panel is not { ActiveSelf: true }) return;
+        panel.SetActive(false);
+        isWindowOpen = false;
     }
 
     public void ShowSpecialPanel()

@@ -157,7 +157,7 @@ public class SpecialRobberTests
     }
 
     [Fact]
-    public void An_offer_left_open_when_the_house_completes_no_longer_sells()
+    public void Offers_left_open_when_the_house_completes_close_and_no_longer_sell()
     {
         using var w = MetaWorld.Start(before: () => GameMaster.gems = 100);
         w.Wm.ShowSpecialPanel();
@@ -167,7 +167,11 @@ public class SpecialRobberTests
         GameMaster.robedNumbers.Add(0);
         w.Game.StartNextLevel();
         w.Host.Frames(2);
-        Assert.False(first.gemBtn.Interactable, "the offer is still clickable on the end screen");
+        Assert.False(w.Specials.Node.ActiveSelf, "the offers are still open on the end screen");
+        // Opened again anyway (a stale button, a script), they do not sell.
+        w.Wm.ShowSpecialPanel();
+        w.Host.Frame();
+        Assert.False(first.gemBtn.Interactable, "the offer is clickable on the end screen");
         first.BuySpecial();
 
         Assert.Equal(100, GameMaster.gems);

@@ -110,7 +110,7 @@ public sealed class HeistStartWindowTests : HeistEdgeWindowTests
 public sealed class HeistEndSpecialWindowTests : HeistEdgeWindowTests
 {
     [WindowFact]
-    public void The_special_offers_left_open_when_the_house_completes_sell_nothing_on_the_end_screen()
+    public void The_special_offers_left_open_when_the_house_completes_close_and_sell_nothing_on_the_end_screen()
     {
         _play.WriteSave(LastObjectLeft(gems: 100));
 
@@ -121,14 +121,12 @@ public sealed class HeistEndSpecialWindowTests : HeistEdgeWindowTests
             wait-for robberPanel/tapToContinue 60
             dump end.json
             shot end.png
-            click specialWindow/Card/tickets/0/BuySpecial
-            dump clicked.json
             quit
             """, null, "--clock", Clock);
 
         Assert.True(run.ExitCode == 0, run.Describe());
-        var offer = _play.Dump("end.json").Find("specialWindow/Card/tickets/0/BuySpecial");
-        Assert.True(offer.Visible && !offer.Clickable, $"the offer on the end screen: shown {offer.Visible}, clickable {offer.Clickable}");
+        var end = _play.Dump("end.json");
+        Assert.False(end.Find("specialWindow").Visible, "the special offers are still open on the end screen");
         var save = _play.ShowSave();
         Assert.Equal(100, save.GetProperty("gems").GetInt32());
         Assert.Equal(0, save.GetProperty("specialThiefs").GetArrayLength());
