@@ -20,13 +20,17 @@ namespace Lootvale.Desktop;
 /// - Drawing them all takes most of a second on a software renderer: they are queued and drawn a few between
 ///   each frame of the loading screen (<see cref="BakeFor"/>), so the first frame is not held back for them.
 ///   Until its picture is made an image shows its plain icon.
+/// - What a picture needs only while it is drawn is let go at once (its depth buffer and framebuffer: only the
+///   colours stay), and so is the garbage of the model built for it; the baker's own shaders and meshes go once
+///   the last picture is made. Kept, 49 depth buffers and a second set of compiled shaders held about 12 MiB, and
+///   the models' garbage piled up to tens of MiB during start-up.
 /// </summary>
 internal sealed class PictureBaker : IDisposable
 {
     /// <summary>Pixels of a picture of loot (square) and of a house (wider than tall).</summary>
     public static readonly Vector2 KindSize = new(192, 192), HouseSize = new(256, 208);
 
-    private readonly Dictionary<string, RenderTexture2D> _pictures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture2D> _pictures = new(StringComparer.Ordinal);
     private readonly SceneRenderer _renderer = new() { FogRange = new Vector2(5000f, 10000f) };
     private readonly Queue<Action> _queued = new();
     private double _bakingTime;
@@ -37,13 +41,7 @@ internal sealed class PictureBaker : IDisposable
     /// <summary>The picture of a sprite name, when there is one.</summary>
     public bool TryGet(string sprite, out Texture2D texture)
     {
-        if (_pictures.TryGetValue(sprite, out var target))
-        {
-            texture = target.Texture;
-            return true;
-        }
-        texture = default;
-        return false;
+        return _pictures.TryGetValue(sprite, out texture);
     }
 
     /// <summary>Pictures still to be drawn.</summary>
@@ -64,10 +62,17 @@ internal sealed class PictureBaker : IDisposable
     {
         if (_queued.Count == 0) return;
         double start = Raylib.GetTime();
-        do _queued.Dequeue()();
+        do
+        {
+            _queued.Dequeue()();
+            // The model and its little world are garbage now: collected while young, they never pile up.
+            GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+        }
         while (_queued.Count > 0 && Raylib.GetTime() - start < seconds);
         _bakingTime += Raylib.GetTime() - start;
-        if (_queued.Count == 0) DevLog.Info($"{_pictures.Count} model pictures drawn in {_bakingTime * 1000:0} ms");
+        if (_queued.Count > 0) return;
+        _renderer.Dispose();
+        DevLog.Info($"{_pictures.Count} model pictures drawn in {_bakingTime * 1000:0} ms");
     }
 
     /// <summary>Queues every kind of loot and every house of <paramref name="houses"/>; a model that fails is left out and logged.</summary>
@@ -141,7 +146,9 @@ internal sealed class PictureBaker : IDisposable
         Raylib.BeginTextureMode(target);
         _renderer.Draw(world, Vector2.Zero);
         Raylib.EndTextureMode();
-        _pictures[name] = target;
+        // The framebuffer goes with its depth buffer; the colour texture stays as the picture.
+        Rlgl.UnloadFramebuffer(target.Id);
+        _pictures[name] = target.Texture;
     }
 
     /// <summary>Height under which a flat shape counts as lying on the ground.</summary>
@@ -220,7 +227,7 @@ internal sealed class PictureBaker : IDisposable
 
     public void Dispose()
     {
-        foreach (var target in _pictures.Values) Raylib.UnloadRenderTexture(target);
+        foreach (var texture in _pictures.Values) Raylib.UnloadTexture(texture);
         _pictures.Clear();
         _renderer.Dispose();
     }
