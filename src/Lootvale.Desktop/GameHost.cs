@@ -159,7 +159,11 @@ public sealed class GameHost
             // The interface's model pictures are drawn a few between frames while the loading screen shows, so
             // the first frame does not wait for all of them.
             if (_pictures.Pending && !_shownFirst) _shownFirst = true;
-            else if (_pictures.Pending) _pictures.BakeFor(0.006);
+            else if (_pictures.Pending)
+            {
+                _pictures.BakeFor(0.006);
+                if (!_pictures.Pending) StartupMemory.Settle();
+            }
             bool drawn = Draw(_script?.TakeShot(), last ? _options.ScreenshotPath : null);
             if (!drawn) exit = 1;
             meter.Frame(Raylib.GetTime());
