@@ -5,6 +5,7 @@ using Lootvale.Scene;
 namespace Lootvale.Tests.Scene;
 
 /// <summary>The shipped houses on the real navigation surface, floor by floor as each is robbed.</summary>
+[RunsLong]
 public class HouseNavigationTests
 {
     public static TheoryData<int> HouseNumbers()

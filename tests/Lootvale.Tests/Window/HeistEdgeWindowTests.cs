@@ -7,6 +7,7 @@ namespace Lootvale.Tests.Window;
 /// What a player sees at the edges of a heist in the real window: a boost resumed at start, the window minimised
 /// before the heist runs, panels left open across a completion.
 /// </summary>
+[RunsLong]
 public abstract class HeistEdgeWindowTests : IDisposable
 {
     protected static readonly DateTime Now = new(2026, 3, 12, 15, 30, 0, DateTimeKind.Local);

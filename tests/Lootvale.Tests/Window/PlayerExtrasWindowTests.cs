@@ -13,6 +13,7 @@ public abstract class PlayerExtrasWindowTests : IDisposable
 // Two classes, so their games (each most of a minute) run side by side.
 
 /// <summary>The statistics after a heist, and the time to afford on a card.</summary>
+[RunsLong]
 public sealed class StatsWindowTests : PlayerExtrasWindowTests
 {
     [WindowFact]
@@ -61,6 +62,7 @@ public sealed class StatsWindowTests : PlayerExtrasWindowTests
 }
 
 /// <summary>The language switched in the settings, and kept for the next start.</summary>
+[RunsLong]
 public sealed class LanguageSwitchWindowTests : PlayerExtrasWindowTests
 {
     [WindowFact]
