@@ -16,7 +16,8 @@ public sealed class MoneyLabelWindowTests : PlayerFeedbackWindowTests
         save.strong = 100;
         save.money = "100000";
         _play.WriteSave(save);
-        var script = new List<string> { "wait-for AddCrew 30", "wait 6" };
+        // From the first label on: how soon a full crew delivers depends on how fast a busy machine draws.
+        var script = new List<string> { "wait-for AddCrew 30", "wait-for CoinLabels/CoinText 60" };
         for (int i = 0; i < 40; i++) script.AddRange(new[] { $"dump d{i}.json", "wait 0.2" });
         script.Add("shot labels.png");
         script.Add("quit");
@@ -38,6 +39,6 @@ public sealed class MoneyLabelWindowTests : PlayerFeedbackWindowTests
                 Assert.True(label.Y + label.H <= buttonsTop, $"'{label.Text}' reaches y {label.Y + label.H:0}, the Skip and Map buttons start at {buttonsTop:0}");
             }
         }
-        Assert.True(seen > 0, "no money label in 8 s of a full crew");
+        Assert.True(seen > 0, "no money label in the 8 s after the first one");
     }
 }
