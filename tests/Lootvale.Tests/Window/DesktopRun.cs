@@ -6,7 +6,7 @@ namespace Lootvale.Tests.Window;
 /// <summary>
 /// Runs the built desktop binary (the build of src/Lootvale.Desktop in the same configuration as these tests). A
 /// run with a window gets a virtual screen of its own where Xvfb is installed (so window tests run side by side),
-/// else the current display. Window tests run only where there is a display: <c>xvfb-run -a dotnet test</c>.
+/// else the current display. Window tests run only where there is a display: <c>xvfb-run -a dotnet test -c Release</c>.
 /// </summary>
 internal static class DesktopRun
 {
@@ -21,7 +21,7 @@ internal static class DesktopRun
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <summary>How to run the window tests where they were left out.</summary>
-    public const string HowToRun = "run them with 'xvfb-run -a dotnet test' (apt-get install xvfb xauth) or in a desktop session";
+    public const string HowToRun = "run them with 'xvfb-run -a dotnet test -c Release' (apt-get install xvfb xauth) or in a desktop session";
 
     /// <summary>Why a window cannot be opened here, or null when it can.</summary>
     public static string? NoWindowReason =>
