@@ -236,7 +236,7 @@ public sealed class SceneBatcher
             Culled++;
             return;
         }
-        if (!still && _split) GrowMoving(new Vector3(m.M41, m.M42, m.M43), BoundingRadius(m));
+        if (!still && _split) GrowMoving(m);
         int index = (int)mr.Shape;
         if (mr.Shape == Primitive.Sphere && IsSmallOnScreen(m)) index = SmallSphere;
         var list = still ? _stillShapes[index, (int)pass] : _shapes[index, (int)pass];
@@ -271,7 +271,23 @@ public sealed class SceneBatcher
     private void GrowMoving(Vector3 c, float r)
     {
         if (_movingAnywhere) return;
-        if (!ScreenBox(c, r, _viewProj, out var lo, out var hi))
+        GrowMoving(ScreenBox(c, r, _viewProj, out var lo, out var hi), lo, hi);
+    }
+
+    /// <summary>
+    /// Adds the screen box of a shape drawn this frame to <see cref="MovingBounds"/>: the box of its own corners,
+    /// not of a sphere around it, which for a long shape near the camera (the truck's body) covers much of the
+    /// window that the shape never touches.
+    /// </summary>
+    private void GrowMoving(in Matrix4x4 shape)
+    {
+        if (_movingAnywhere) return;
+        GrowMoving(ScreenBox(shape, _viewProj, out var lo, out var hi), lo, hi);
+    }
+
+    private void GrowMoving(bool inFront, Vector2 lo, Vector2 hi)
+    {
+        if (!inFront)
         {
             _movingAnywhere = true; // reaches behind the camera: anywhere on screen
             return;
@@ -302,6 +318,33 @@ public sealed class SceneBatcher
         return true;
     }
 
+    /// <summary>
+    /// The screen box (-1..1, y up) of a unit primitive under this shape matrix, from the corners of the unit cube
+    /// every primitive fits in; false when a corner lies behind the camera.
+    /// </summary>
+    public static bool ScreenBox(in Matrix4x4 shape, in Matrix4x4 viewProj, out Vector2 lo, out Vector2 hi)
+    {
+        var m = shape * viewProj;
+        lo = new Vector2(float.MaxValue);
+        hi = new Vector2(float.MinValue);
+        for (int i = 0; i < 8; i++)
+        {
+            var clip = Vector4.Transform(new Vector4((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f, 1f), m);
+            if (clip.W <= 1e-4f) return false;
+            var ndc = new Vector2(clip.X, clip.Y) / clip.W;
+            lo = Vector2.Min(lo, ndc);
+            hi = Vector2.Max(hi, ndc);
+        }
+        return true;
+    }
+
+    /// <summary>The shape matrix of a shadow's square on the ground (the unit square of the XZ plane, scaled to its disc).</summary>
+    private static Matrix4x4 ShadowSquare(Vector3 centre, float radius) => new(
+        2 * radius, 0, 0, 0,
+        0, 0, 0, 0,
+        0, 0, 2 * radius, 0,
+        centre.X, centre.Y, centre.Z, 1);
+
     private void AddShadow(Node node, BlobShadow shadow)
     {
         if (shadow.Radius <= 0 || shadow.Opacity <= 0) return;
@@ -325,7 +368,7 @@ public sealed class SceneBatcher
             Culled++;
             return;
         }
-        if (!still && _split) GrowMoving(new Vector3(d[0], d[1], d[2]), radius);
+        if (!still && _split) GrowMoving(ShadowSquare(new Vector3(d[0], d[1], d[2]), radius));
         var list = still ? StillShadows : Shadows;
         int at = list.Next();
         d.CopyTo(list.Data.AsSpan(at, DiscFloats));

@@ -65,12 +65,30 @@ public sealed class Button : Component
         var g = TargetGraphic;
         if (g is not null && g.Tint != targetTint)
         {
-            g.Tint = Rgba.Lerp(g.Tint, targetTint, k);
+            var tint = Rgba.Lerp(g.Tint, targetTint, k);
+            g.Tint = Near(tint, targetTint) ? targetTint : tint;
             TintContents(Node, g, g.Tint);
         }
         var rt = Node.GetComponent<RectTransform>();
-        if (rt is not null && rt.FeedbackScale != targetScale) rt.FeedbackScale = float.Lerp(rt.FeedbackScale, targetScale, k);
+        if (rt is not null && rt.FeedbackScale != targetScale)
+        {
+            float scale = float.Lerp(rt.FeedbackScale, targetScale, k);
+            rt.FeedbackScale = MathF.Abs(scale - targetScale) < SettledScale ? targetScale : scale;
+        }
     }
+
+    /// <summary>
+    /// How close the feedback comes before it is put on its target: the approach above only halves the distance,
+    /// so without this it changes the drawn interface, by nothing anyone can see, for a second or more after
+    /// every press (and the interface is painted again each of those frames). Less than a colour step, and a
+    /// twentieth of a pixel on a 100-pixel button.
+    /// </summary>
+    private const float SettledTint = 0.002f;
+
+    private const float SettledScale = 0.0005f;
+
+    private static bool Near(Rgba a, Rgba b) =>
+        MathF.Abs(a.R - b.R) < SettledTint && MathF.Abs(a.G - b.G) < SettledTint && MathF.Abs(a.B - b.B) < SettledTint && MathF.Abs(a.A - b.A) < SettledTint;
 
     /// <summary>
     /// The caption and icons on a button take its tint too: a dimmed button with a bright "Unlock" on it still

@@ -152,6 +152,22 @@ public class UiButtonTests
         Assert.True(image.Tint.R > 0.999f, $"tint {image.Tint}");
     }
 
+    [Fact]
+    public void Feedback_arrives_at_rest_exactly_so_the_interface_stops_changing_soon_after_a_release()
+    {
+        var ui = new UiTestWorld();
+        var button = ui.ButtonBox(ui.Root, "ok", new(0, 0), new(300, 120), new List<string>());
+        var image = button.Node.GetComponent<Image>()!;
+        var rt = button.Node.GetComponent<RectTransform>()!;
+        ui.Host.Next(i => { i.PointerPosition = Centre; i.PointerPressed = true; i.PointerHeld = true; });
+        ui.Host.Frames(30);
+        ui.Host.Next(i => { i.PointerHeld = false; i.PointerReleased = true; });
+        ui.Host.Frames(40);
+
+        Assert.True(rt.FeedbackScale == 1f && image.Tint == button.NormalTint,
+            $"40 frames after the release: scale 1 - {1f - rt.FeedbackScale:E2}, tint {image.Tint}");
+    }
+
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]

@@ -190,4 +190,67 @@ public class SceneBatcherTests
         int round = _batcher.Shapes(Primitive.Sphere, RenderPass.Opaque).Count;
         Assert.True(small ? smallCount == 1 && round == 0 : smallCount == 0 && round == 1, $"small {smallCount}, full {round}");
     }
+    [Theory]
+    [InlineData(Primitive.Cube, 16f, 0.3f, 0.3f, 2f)]     // a long bar across the view, as the truck's body
+    [InlineData(Primitive.Cylinder, 0.3f, 8f, 0.3f, 2f)]  // a tall pole
+    [InlineData(Primitive.Sphere, 1f, 1f, 1f, 3f)]        // the box of the cube it fits in, seen from above
+    public void A_moving_shape_marks_the_part_of_the_screen_it_covers_and_little_more(Primitive shape, float sx, float sy, float sz, float most)
+    {
+        var r = AddShape(shape, Rgba.White, new Vector3(2, 1, -6));
+        r.Size = new Vector3(sx, sy, sz);
+        r.Node.LocalEulerAngles = new Vector3(0, 30, 0);
+        var vp = ViewProj();
+
+        _batcher.Collect(_world, vp, splitStill: true);
+
+        var m = r.ShapeMatrix * vp;
+        var (lo, hi) = Hull(PrimitiveMeshes.Build(shape), m);
+        AssertCoversTightly(lo, hi, most);
+    }
+
+    [Fact]
+    public void A_moving_shadow_marks_its_square_on_the_ground_not_a_cube_around_it()
+    {
+        var node = _scene.Add(new Node("robber") { LocalPosition = new Vector3(3, 0, -8) });
+        var shadow = node.AddComponent<BlobShadow>();
+        shadow.Radius = 3f;
+        shadow.Opacity = 0.5f;
+        var vp = ViewProj();
+
+        _batcher.Collect(_world, vp, splitStill: true);
+
+        var d = _batcher.Shadows.Data;
+        var centre = new Vector3(d[0], d[1], d[2]);
+        float radius = d[3];
+        var ground = new[] { new Vector3(-1, 0, -1), new Vector3(1, 0, -1), new Vector3(-1, 0, 1), new Vector3(1, 0, 1) };
+        for (int i = 0; i < ground.Length; i++) ground[i] = centre + ground[i] * radius;
+        var (lo, hi) = Hull(ground, vp);
+        AssertCoversTightly(lo, hi, 1.01f);
+    }
+
+    /// <summary>The screen box (-1..1, y up) of these points under this matrix.</summary>
+    private static (Vector2 Lo, Vector2 Hi) Hull(Vector3[] points, Matrix4x4 m)
+    {
+        var lo = new Vector2(float.MaxValue);
+        var hi = new Vector2(float.MinValue);
+        foreach (var p in points)
+        {
+            var c = Vector4.Transform(new Vector4(p, 1), m);
+            var ndc = new Vector2(c.X, c.Y) / c.W;
+            lo = Vector2.Min(lo, ndc);
+            hi = Vector2.Max(hi, ndc);
+        }
+        return (lo, hi);
+    }
+
+    /// <summary>One moving box, holding all of what is drawn and at most <paramref name="most"/> times its area.</summary>
+    private void AssertCoversTightly(Vector2 lo, Vector2 hi, float most)
+    {
+        Assert.True(_batcher.MovingRects.Count == 1 && !_batcher.MovingAnywhere, $"{_batcher.MovingRects.Count} moving boxes");
+        var box = _batcher.MovingRects[0];
+        const float e = 1e-4f;
+        bool covers = box.X <= lo.X + e && box.Y <= lo.Y + e && box.Z >= hi.X - e && box.W >= hi.Y - e;
+        float drawn = (hi.X - lo.X) * (hi.Y - lo.Y), marked = (box.Z - box.X) * (box.W - box.Y);
+        Assert.True(covers && marked <= most * drawn, $"marked {box} for what is drawn in {lo}..{hi}: {marked / drawn:F2} times its area");
+    }
 }
