@@ -3,9 +3,12 @@
 running at the same time under one virtual screen with a window manager, so a busy machine weighs on both alike.
 
   bench/frames/compare.py [--pairs 3] [--frames 600] [--window 540x960] [--scene crew8|crew20|new]
-                          [--mode focused|unfocused|minimised|both|all]
+                          [--mode focused|unfocused|minimised|both|all] [--build jit|native|both]
 
 Needs Xvfb, twm, xdotool and xmessage, and a Release build of src/Lootvale.Desktop (LOOTVALE_DLL picks another).
+--build native measures the program a player downloads (build/publish linux-x64 makes artifacts/linux-x64/Lootvale;
+LOOTVALE_EXE names another), its bare window being the same program's --bare-window; both measures the two
+builds one after the other and prints the medians of each.
 The scene is a returning player's heist by default: returning.json installed as the save (a house under way,
 a crew of 8, or 20 for crew20, every boost running under a stopped clock), returning.script opening the settings
 now and then; "new" is a new game's first house with one robber (new-game.script).
@@ -21,6 +24,13 @@ ROOT = os.path.dirname(os.path.dirname(HERE))
 DLL = os.environ.get("LOOTVALE_DLL") or os.path.join(ROOT, "src", "Lootvale.Desktop", "bin", "Release", "net10.0", "Lootvale.Desktop.dll")
 # The bare window is the yardstick: the one of this build, also when LOOTVALE_DLL points at an older game.
 BARE_DLL = os.environ.get("LOOTVALE_BARE_DLL") or DLL
+EXE = os.environ.get("LOOTVALE_EXE") or os.path.join(ROOT, "artifacts", "linux-x64", "Lootvale")
+# The command lines of the build measured: "jit" runs the DLLs above with dotnet, "native" the one executable.
+BUILD = {"game": ["dotnet", DLL], "bare": ["dotnet", BARE_DLL]}
+
+
+def use_build(name):
+    BUILD["game"], BUILD["bare"] = ([EXE], [EXE]) if name == "native" else (["dotnet", DLL], ["dotnet", BARE_DLL])
 CLOCK = "2026-06-01T12:00:00"
 BACKGROUND_FPS = 30
 
@@ -74,7 +84,7 @@ def data_folder(scene):
     path = os.path.join(data, "returning.json")
     with open(path, "w") as f:
         json.dump(save, f)
-    subprocess.run(["dotnet", DLL, "--data-dir", data, "save", "import", path], check=True, capture_output=True)
+    subprocess.run(BUILD["game"] + ["--data-dir", data, "save", "import", path], check=True, capture_output=True)
     return data
 
 
@@ -110,9 +120,9 @@ def run_pair(env, a, holder, focused, width):
     """The game and the bare window at once, side by side; the focus on the game or on the holder."""
     data = data_folder(a.scene)
     common = ["--window", a.window, "--frames", str(a.frames), "--warm-up", "12"] + a.extra.split()
-    game = subprocess.Popen(["dotnet", DLL] + game_args(a.scene, data) + common, env=game_env(env, a),
+    game = subprocess.Popen(BUILD["game"] + game_args(a.scene, data) + common, env=game_env(env, a),
                             stdout=subprocess.PIPE, stderr=subprocess.STDOUT, text=True)
-    bare = subprocess.Popen(["dotnet", BARE_DLL, "--bare-window", "--bare-fps", "60" if focused else str(BACKGROUND_FPS),
+    bare = subprocess.Popen(BUILD["bare"] + ["--bare-window", "--bare-fps", "60" if focused else str(BACKGROUND_FPS),
                              "--data-dir", data + "-bare"] + common, env=env,
                             stdout=subprocess.PIPE, stderr=subprocess.STDOUT, text=True)
     try:
@@ -148,9 +158,9 @@ def proc_stat(pid):
 def run_minimised(env, a, width, seconds=10):
     """The game in its heist and the bare window, both minimised: CPU over the next seconds, % of one core."""
     data = data_folder(a.scene)
-    game = subprocess.Popen(["dotnet", DLL, "--window", a.window] + game_args(a.scene, data) + a.extra.split(), env=game_env(env, a),
+    game = subprocess.Popen(BUILD["game"] + ["--window", a.window] + game_args(a.scene, data) + a.extra.split(), env=game_env(env, a),
                             stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
-    bare = subprocess.Popen(["dotnet", BARE_DLL, "--bare-window", "--window", a.window, "--frames", "100000",
+    bare = subprocess.Popen(BUILD["bare"] + ["--bare-window", "--window", a.window, "--frames", "100000",
                              "--data-dir", data + "-bare"], env=env, stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
     try:
         gw, bw = window_of(env, game.pid), window_of(env, bare.pid)
@@ -191,9 +201,14 @@ def main():
     ap.add_argument("--extra", default="", help="more arguments for the game, space separated")
     ap.add_argument("--game-env", action="append", default=[], metavar="NAME=VALUE",
                     help="an environment variable for the game only (LP_NUM_THREADS=4); the bare window keeps the defaults")
+    ap.add_argument("--build", default="jit", choices=["jit", "native", "both"],
+                    help="jit: the Release DLLs run by dotnet; native: the published executable (LOOTVALE_EXE); both: one after the other")
     a = ap.parse_args()
-    if not os.path.exists(DLL):
+    builds = ["jit", "native"] if a.build == "both" else [a.build]
+    if "jit" in builds and not os.path.exists(DLL):
         raise SystemExit(f"build first: {DLL} is missing")
+    if "native" in builds and not os.path.exists(EXE):
+        raise SystemExit(f"publish first (build/publish linux-x64): {EXE} is missing")
     width, height = (int(v) for v in a.window.lower().split("x"))
     xvfb, wm, env = start_screen(f"{2 * width + 300}x{height + 120}")
     holder = subprocess.Popen(["xmessage", "-geometry", f"+{2 * width + 40}+0", "focus holder"], env=env,
@@ -202,41 +217,9 @@ def main():
     ids = window_ids(env, "xmessage") or window_ids(env, "focus holder")
     holder_id = ids[-1] if ids else None
     modes = {"both": ["focused", "unfocused"], "all": ["focused", "unfocused", "minimised"]}.get(a.mode, [a.mode])
-    rows = {m: [] for m in modes}
-    print(f"scene {a.scene}, window {a.window}, {a.frames} frames, load {load()} on {os.cpu_count()} cores", flush=True)
     try:
-        for i in range(a.pairs):
-            for m in modes:
-                if m == "minimised":
-                    g, b, grss, brss = run_minimised(env, a, width)
-                    rows[m].append((g / max(0.01, b), grss / max(0.01, brss), g, b))
-                    print(f"minimised pair {i + 1}: game {g:.2f}% of a core {grss:.0f} MiB | bare {b:.2f}% {brss:.0f} MiB | "
-                          f"cpu x{g / max(0.01, b):.2f} | load {load()}", flush=True)
-                    continue
-                game, bare = run_pair(env, a, holder_id, m == "focused", width)
-                cpu = float(game["cpu_percent"]) / max(0.01, float(bare["cpu_percent"]))
-                mem = float(game["peak_mib"]) / max(0.01, float(bare["peak_mib"]))
-                rows[m].append((cpu, mem, game, bare))
-                print(f"{m:9} pair {i + 1}: game {game['cpu_percent']:>6}% cpu {game['cpu_ms_per_frame']:>6} ms/frame {game['fps']:>5} fps "
-                      f"worst {game.get('worst_ms', '?')} ms, {game.get('over_33ms', '?')} over 33 ms, {game['peak_mib']:>6} MiB "
-                      f"(focused {game['focused']}, still {game['still_redraws']}, ui {game['ui_paints']}) | "
-                      f"bare {bare['cpu_percent']:>5}% cpu {bare['fps']:>5} fps {bare['peak_mib']:>6} MiB | "
-                      f"cpu x{cpu:.2f} memory x{mem:.2f} | load {load()}", flush=True)
-        for m in modes:
-            cpus = [r[0] for r in rows[m]]
-            mems = [r[1] for r in rows[m]]
-            line = f"{m}: cpu ratio median {statistics.median(cpus):.2f} (min {min(cpus):.2f}, max {max(cpus):.2f})"
-            if m == "minimised":
-                line += f"; game {statistics.median(r[2] for r in rows[m]):.2f}% of a core, bare {statistics.median(r[3] for r in rows[m]):.2f}%"
-            else:
-                fps = [float(r[2]["fps"]) for r in rows[m]]
-                over = [int(r[2].get("over_33ms", -1)) for r in rows[m]]
-                rss = [float(r[2]["rss_mib"]) / max(0.01, float(r[3]["rss_mib"])) for r in rows[m]]
-                line += (f"; peak memory ratio median {statistics.median(mems):.2f}, resident at the end {statistics.median(rss):.2f} "
-                         f"(game {statistics.median(float(r[2]['rss_mib']) for r in rows[m]):.0f} MiB, bare {statistics.median(float(r[3]['rss_mib']) for r in rows[m]):.0f}); game fps min {min(fps):.1f}, "
-                         f"frames over 33 ms max {max(over)}; game ms/frame median {statistics.median(float(r[2]['cpu_ms_per_frame']) for r in rows[m]):.2f}")
-            print(line, flush=True)
-        print(f"load at the end {load()}")
+        for build in builds:
+            measure(a, build, modes, env, holder_id, width)
     finally:
         for p in (holder, wm, xvfb):
             p.send_signal(signal.SIGTERM)
@@ -244,6 +227,47 @@ def main():
                 p.wait(timeout=5)
             except subprocess.TimeoutExpired:
                 p.kill()
+
+
+def measure(a, build, modes, env, holder_id, width):
+    """The pairs of one build and their medians."""
+    use_build(build)
+    rows = {m: [] for m in modes}
+    print(f"{build} build ({' '.join(BUILD['game'])}): scene {a.scene}, window {a.window}, {a.frames} frames, "
+          f"load {load()} on {os.cpu_count()} cores", flush=True)
+    for i in range(a.pairs):
+        for m in modes:
+            if m == "minimised":
+                g, b, grss, brss = run_minimised(env, a, width)
+                rows[m].append((g / max(0.01, b), grss / max(0.01, brss), g, b))
+                print(f"minimised pair {i + 1}: game {g:.2f}% of a core {grss:.0f} MiB | bare {b:.2f}% {brss:.0f} MiB | "
+                      f"cpu x{g / max(0.01, b):.2f} | load {load()}", flush=True)
+                continue
+            game, bare = run_pair(env, a, holder_id, m == "focused", width)
+            cpu = float(game["cpu_percent"]) / max(0.01, float(bare["cpu_percent"]))
+            mem = float(game["peak_mib"]) / max(0.01, float(bare["peak_mib"]))
+            rows[m].append((cpu, mem, game, bare))
+            print(f"{m:9} pair {i + 1}: game {game['cpu_percent']:>6}% cpu {game['cpu_ms_per_frame']:>6} ms/frame {game['fps']:>5} fps "
+                  f"worst {game.get('worst_ms', '?')} ms, {game.get('over_33ms', '?')} over 33 ms, {game['peak_mib']:>6} MiB "
+                  f"(focused {game['focused']}, still {game['still_redraws']}, ui {game['ui_paints']}) | "
+                  f"bare {bare['cpu_percent']:>5}% cpu {bare['fps']:>5} fps {bare['peak_mib']:>6} MiB | "
+                  f"cpu x{cpu:.2f} memory x{mem:.2f} | load {load()}", flush=True)
+    for m in modes:
+        cpus = [r[0] for r in rows[m]]
+        mems = [r[1] for r in rows[m]]
+        line = f"{build} {m}: cpu ratio median {statistics.median(cpus):.2f} (min {min(cpus):.2f}, max {max(cpus):.2f})"
+        if m == "minimised":
+            line += f"; game {statistics.median(r[2] for r in rows[m]):.2f}% of a core, bare {statistics.median(r[3] for r in rows[m]):.2f}%"
+        else:
+            fps = [float(r[2]["fps"]) for r in rows[m]]
+            over = [int(r[2].get("over_33ms", -1)) for r in rows[m]]
+            rss = [float(r[2]["rss_mib"]) / max(0.01, float(r[3]["rss_mib"])) for r in rows[m]]
+            line += (f"; peak memory ratio median {statistics.median(mems):.2f} (game {statistics.median(float(r[2]['peak_mib']) for r in rows[m]):.0f} MiB, "
+                     f"bare {statistics.median(float(r[3]['peak_mib']) for r in rows[m]):.0f}), resident at the end {statistics.median(rss):.2f} "
+                     f"(game {statistics.median(float(r[2]['rss_mib']) for r in rows[m]):.0f} MiB, bare {statistics.median(float(r[3]['rss_mib']) for r in rows[m]):.0f}); game fps min {min(fps):.1f}, "
+                     f"frames over 33 ms max {max(over)}; game ms/frame median {statistics.median(float(r[2]['cpu_ms_per_frame']) for r in rows[m]):.2f}")
+        print(line, flush=True)
+    print(f"load at the end {load()}", flush=True)
 
 
 if __name__ == "__main__":

@@ -155,7 +155,7 @@ internal sealed unsafe class FontFace
     {
         LoadsThisFrame++;
         if (_loadedCount >= MaxLoaded) Evict();
-        var font = Raylib.LoadFontFromMemory(".ttf", _file!, BucketSizes[bucket], _codepoints, _codepoints.Length);
+        var font = GlyphAtlas.Load(_file!, BucketSizes[bucket], _codepoints);
         if (font.GlyphCount == 0 || font.Texture.Id == 0)
         {
             DevLog.Warn($"font atlas of {BucketSizes[bucket]} px could not be made");

@@ -42,6 +42,13 @@ internal static class NativeHeap
     {
         if (!_usable || now < _nextTrim) return;
         _nextTrim = now + TrimEvery;
+        TrimNow();
+    }
+
+    /// <summary>Returns free pages to the system now.</summary>
+    public static void TrimNow()
+    {
+        if (!_usable) return;
         try
         {
             malloc_trim(0);

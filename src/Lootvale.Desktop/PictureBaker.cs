@@ -21,13 +21,17 @@ namespace Lootvale.Desktop;
 ///   the map: a picture is drawn when an image first asks for it (<see cref="TryGet"/>), a few between frames
 ///   (<see cref="BakeFor"/>). Until its picture is made an image shows its plain icon; <see cref="Version"/>
 ///   counts the pictures made, so a kept interface knows to paint them in.
+/// - What a picture needs only while it is drawn is let go at once (its depth buffer and framebuffer: only the
+///   colours stay), and so is the garbage of the model built for it; the baker's own shaders and meshes go once
+///   no picture waits to be drawn (and come back for the next one asked for). Kept, 49 depth buffers and a
+///   second set of compiled shaders held about 12 MiB, and the models' garbage piled up to tens of MiB.
 /// </summary>
 internal sealed class PictureBaker : IDisposable
 {
     /// <summary>Pixels of a picture of loot (square) and of a house (wider than tall).</summary>
     public static readonly Vector2 KindSize = new(192, 192), HouseSize = new(256, 208);
 
-    private readonly Dictionary<string, RenderTexture2D> _pictures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture2D> _pictures = new(StringComparer.Ordinal);
     private readonly SceneRenderer _renderer = new() { FogRange = new Vector2(5000f, 10000f) };
     private readonly Dictionary<string, Action> _known = new(StringComparer.Ordinal);
     private readonly Queue<Action> _queued = new();
@@ -46,13 +50,8 @@ internal sealed class PictureBaker : IDisposable
     /// </summary>
     public bool TryGet(string sprite, out Texture2D texture)
     {
-        if (_pictures.TryGetValue(sprite, out var target))
-        {
-            texture = target.Texture;
-            return true;
-        }
+        if (_pictures.TryGetValue(sprite, out texture)) return true;
         if (_known.Remove(sprite, out var bake)) _queued.Enqueue(bake);
-        texture = default;
         return false;
     }
 
@@ -70,12 +69,15 @@ internal sealed class PictureBaker : IDisposable
         do
         {
             _queued.Dequeue()();
+            // The model and its little world are garbage now: collected while young, they never pile up.
+            GC.Collect(1, GCCollectionMode.Forced, blocking: true);
             _batch++;
         }
         while (_queued.Count > 0 && Raylib.GetTime() - start < seconds);
         _bakingTime += Raylib.GetTime() - start;
         Version++;
         if (_queued.Count > 0) return;
+        _renderer.Dispose();
         DevLog.Info($"{_batch} model pictures drawn in {_bakingTime * 1000:0} ms ({_pictures.Count} of {_pictures.Count + _known.Count} made)");
         _batch = 0;
         _bakingTime = 0;
@@ -87,7 +89,6 @@ internal sealed class PictureBaker : IDisposable
     /// </summary>
     public void Know(IReadOnlyList<HouseData> houses)
     {
-        _renderer.Load();
         foreach (var kind in Enum.GetValues<LibModel>())
         {
             string name = Sprites.KindPicture(kind.ToString());
@@ -154,9 +155,12 @@ internal sealed class PictureBaker : IDisposable
         var target = Raylib.LoadRenderTexture((int)size.X, (int)size.Y);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         Raylib.BeginTextureMode(target);
+        _renderer.Load();
         _renderer.Draw(world, Vector2.Zero);
         Raylib.EndTextureMode();
-        _pictures[name] = target;
+        // The framebuffer goes with its depth buffer; the colour texture stays as the picture.
+        Rlgl.UnloadFramebuffer(target.Id);
+        _pictures[name] = target.Texture;
     }
 
     /// <summary>Height under which a flat shape counts as lying on the ground.</summary>
@@ -235,7 +239,7 @@ internal sealed class PictureBaker : IDisposable
 
     public void Dispose()
     {
-        foreach (var target in _pictures.Values) Raylib.UnloadRenderTexture(target);
+        foreach (var texture in _pictures.Values) Raylib.UnloadTexture(texture);
         _pictures.Clear();
         _renderer.Dispose();
     }

@@ -43,12 +43,15 @@ internal sealed class ScriptRun : IDisposable
         File.WriteAllBytes(Path.Combine(DataDir, "Lootvale.dat"), new PlayerDataWriter().Write(save).ToArray());
 
     /// <summary>Writes the script and runs the game with it in a window (on a virtual screen of its own where Xvfb is installed).</summary>
-    public DesktopRun.Result Run(string script, TimeSpan? timeout = null, params string[] extraArgs)
+    public DesktopRun.Result Run(string script, TimeSpan? timeout = null, params string[] extraArgs) => Run(script, null, timeout, extraArgs);
+
+    /// <summary>As <see cref="Run(string, TimeSpan?, string[])"/>, with more environment variables for the game.</summary>
+    public DesktopRun.Result Run(string script, IDictionary<string, string?>? env, TimeSpan? timeout = null, params string[] extraArgs)
     {
         File.WriteAllText(ScriptFile, script);
         var args = new List<string> { "--data-dir", DataDir, "--script", ScriptFile };
         args.AddRange(extraArgs);
-        return DesktopRun.Run(args, withWindow: true, timeout ?? TimeSpan.FromSeconds(120));
+        return DesktopRun.Run(args, withWindow: true, timeout ?? TimeSpan.FromSeconds(120), env);
     }
 
     /// <summary>Runs a save command (show, export, import ...) on this run's data folder.</summary>
