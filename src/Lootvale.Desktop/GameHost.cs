@@ -27,6 +27,7 @@ public sealed class GameHost
     private ScriptRunner? _script;
     private readonly FrameBenchmark? _bench;
     private bool _wasFocused;
+    private bool _settleStartup, _startupSettled;
     private readonly QuitSignals _signals;
     private readonly WindowPlace _place;
 
@@ -117,6 +118,8 @@ public sealed class GameHost
         _input.Fill(_world.Input);
         _world.Input.EndFrame();
         GameBoot.Configure(_world);
+        // Once the first scene after the loading screen is up, start-up's garbage is handed back.
+        _world.SceneLoaded += scene => _settleStartup |= !_startupSettled && scene.Index != Lootvale.Scenes.LoadingScene.Index;
         _world.LoadScene(0);
 
         double start = Raylib.GetTime();
@@ -161,8 +164,13 @@ public sealed class GameHost
             if (_pictures.Pending) _pictures.BakeFor(0.006);
             bool drawn = Draw(_script?.TakeShot(), last ? _options.ScreenshotPath : null);
             if (!drawn) exit = 1;
+            if (_settleStartup)
+            {
+                _settleStartup = false;
+                _startupSettled = true;
+                StartupMemory.Settle();
+            }
             meter.Frame(Raylib.GetTime());
-            StartupMemory.SettleOnce(Raylib.GetTime() - start);
             NativeHeap.TrimNowAndThen(Raylib.GetTime() - start);
             if (_bench is not null)
             {

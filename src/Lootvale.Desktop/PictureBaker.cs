@@ -22,9 +22,9 @@ namespace Lootvale.Desktop;
 ///   (<see cref="BakeFor"/>). Until its picture is made an image shows its plain icon; <see cref="Version"/>
 ///   counts the pictures made, so a kept interface knows to paint them in.
 /// - What a picture needs only while it is drawn is let go at once (its depth buffer and framebuffer: only the
-///   colours stay), and so is the garbage of the model built for it; the baker's own shaders and meshes are
-///   made with the first picture asked for. Kept, 49 depth buffers and a second set of compiled shaders held
-///   about 12 MiB, and the models' garbage piled up to tens of MiB.
+///   colours stay), and so is the garbage of the model built for it; the baker's own shaders and meshes go once
+///   no picture waits to be drawn (and come back for the next one asked for). Kept, 49 depth buffers and a
+///   second set of compiled shaders held about 12 MiB, and the models' garbage piled up to tens of MiB.
 /// </summary>
 internal sealed class PictureBaker : IDisposable
 {
@@ -52,7 +52,6 @@ internal sealed class PictureBaker : IDisposable
     {
         if (_pictures.TryGetValue(sprite, out texture)) return true;
         if (_known.Remove(sprite, out var bake)) _queued.Enqueue(bake);
-        texture = default;
         return false;
     }
 
@@ -67,18 +66,18 @@ internal sealed class PictureBaker : IDisposable
     {
         if (_queued.Count == 0) return;
         double start = Raylib.GetTime();
-        _renderer.Load();
         do
         {
             _queued.Dequeue()();
-            _batch++;
             // The model and its little world are garbage now: collected while young, they never pile up.
             GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+            _batch++;
         }
         while (_queued.Count > 0 && Raylib.GetTime() - start < seconds);
         _bakingTime += Raylib.GetTime() - start;
         Version++;
         if (_queued.Count > 0) return;
+        _renderer.Dispose();
         DevLog.Info($"{_batch} model pictures drawn in {_bakingTime * 1000:0} ms ({_pictures.Count} of {_pictures.Count + _known.Count} made)");
         _batch = 0;
         _bakingTime = 0;
@@ -156,6 +155,7 @@ internal sealed class PictureBaker : IDisposable
         var target = Raylib.LoadRenderTexture((int)size.X, (int)size.Y);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         Raylib.BeginTextureMode(target);
+        _renderer.Load();
         _renderer.Draw(world, Vector2.Zero);
         Raylib.EndTextureMode();
         // The framebuffer goes with its depth buffer; the colour texture stays as the picture.
