@@ -29,7 +29,6 @@ public sealed class GameHost
     private bool _wasFocused;
     private readonly QuitSignals _signals;
     private readonly WindowPlace _place;
-    private bool _shownFirst;
 
     private static string DisplayFilePath => Path.Combine(DataFolder.Path, "display.txt");
 
@@ -108,7 +107,7 @@ public sealed class GameHost
     {
         _renderer.Load();
         _ui.Load();
-        _pictures.Queue(Lootvale.Scene.HouseLoader.LoadAll());
+        _pictures.Know(Lootvale.Scene.HouseLoader.LoadAll());
         _ui.Pictures = _pictures;
         // A kept picture cannot be copied into a multisampled window; there the GPU fills cheaply anyway.
         bool keep = !Multisampled && Environment.GetEnvironmentVariable("LOOTVALE_KEEP_PICTURES") != "0";
@@ -136,7 +135,9 @@ public sealed class GameHost
             _wasFocused = focused;
             float dt = _pacing.NextFrame(_world.Time, focused, _world.Services.FrameRate.BackgroundFps);
             _input.Fill(_world.Input);
-            if (_script is not null && !ScriptTurn(Raylib.GetTime() - start, ref exit)) break;
+            // A script waits while model pictures the interface asked for are drawn, so what it shoots or
+            // dumps next shows them, however busy the machine.
+            if (_script is not null && !_pictures.Pending && !ScriptTurn(Raylib.GetTime() - start, ref exit)) break;
             if (_script?.TakeMinimise() is { } away)
             {
                 WindowPause.HoldAsMinimised(_world, _signals, away);
@@ -156,10 +157,8 @@ public sealed class GameHost
             _audio?.Update();
 
             bool last = _options.QuitAfter is { } q && Raylib.GetTime() - start >= q;
-            // The interface's model pictures are drawn a few between frames while the loading screen shows, so
-            // the first frame does not wait for all of them.
-            if (_pictures.Pending && !_shownFirst) _shownFirst = true;
-            else if (_pictures.Pending) _pictures.BakeFor(0.006);
+            // The model pictures the interface asked for are drawn a few between frames.
+            if (_pictures.Pending) _pictures.BakeFor(0.006);
             bool drawn = Draw(_script?.TakeShot(), last ? _options.ScreenshotPath : null);
             if (!drawn) exit = 1;
             meter.Frame(Raylib.GetTime());

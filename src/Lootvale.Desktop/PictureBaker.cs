@@ -17,9 +17,10 @@ namespace Lootvale.Desktop;
 ///   only their looks (shapes and ground shadows) are copied into the picture's own small world, so nothing of
 ///   the game wakes up there or registers itself.
 /// - Raylib cannot draw into a texture while it draws into another: pictures are made between frames.
-/// - Drawing them all takes most of a second on a software renderer: they are queued and drawn a few between
-///   each frame of the loading screen (<see cref="BakeFor"/>), so the first frame is not held back for them.
-///   Until its picture is made an image shows its plain icon.
+/// - Drawing them all takes more than a second on a software renderer, and most runs never open the library or
+///   the map: a picture is drawn when an image first asks for it (<see cref="TryGet"/>), a few between frames
+///   (<see cref="BakeFor"/>). Until its picture is made an image shows its plain icon; <see cref="Version"/>
+///   counts the pictures made, so a kept interface knows to paint them in.
 /// </summary>
 internal sealed class PictureBaker : IDisposable
 {
@@ -28,13 +29,21 @@ internal sealed class PictureBaker : IDisposable
 
     private readonly Dictionary<string, RenderTexture2D> _pictures = new(StringComparer.Ordinal);
     private readonly SceneRenderer _renderer = new() { FogRange = new Vector2(5000f, 10000f) };
+    private readonly Dictionary<string, Action> _known = new(StringComparer.Ordinal);
     private readonly Queue<Action> _queued = new();
     private double _bakingTime;
+    private int _batch;
 
     /// <summary>Pictures made.</summary>
     public int Count => _pictures.Count;
 
-    /// <summary>The picture of a sprite name, when there is one.</summary>
+    /// <summary>Goes up each time a picture is made.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>
+    /// The picture of a sprite name, when it is made; the first ask for a picture not made yet queues it, to be
+    /// drawn between frames.
+    /// </summary>
     public bool TryGet(string sprite, out Texture2D texture)
     {
         if (_pictures.TryGetValue(sprite, out var target))
@@ -42,19 +51,13 @@ internal sealed class PictureBaker : IDisposable
             texture = target.Texture;
             return true;
         }
+        if (_known.Remove(sprite, out var bake)) _queued.Enqueue(bake);
         texture = default;
         return false;
     }
 
-    /// <summary>Pictures still to be drawn.</summary>
+    /// <summary>Pictures asked for and still to be drawn.</summary>
     public bool Pending => _queued.Count > 0;
-
-    /// <summary>Draws every picture now (see <see cref="Queue"/>).</summary>
-    public void BakeAll(IReadOnlyList<HouseData> houses)
-    {
-        Queue(houses);
-        BakeFor(double.PositiveInfinity);
-    }
 
     /// <summary>
     /// Draws queued pictures for about <paramref name="seconds"/> (at least one); call between frames, never
@@ -64,35 +67,47 @@ internal sealed class PictureBaker : IDisposable
     {
         if (_queued.Count == 0) return;
         double start = Raylib.GetTime();
-        do _queued.Dequeue()();
+        do
+        {
+            _queued.Dequeue()();
+            _batch++;
+        }
         while (_queued.Count > 0 && Raylib.GetTime() - start < seconds);
         _bakingTime += Raylib.GetTime() - start;
-        if (_queued.Count == 0) DevLog.Info($"{_pictures.Count} model pictures drawn in {_bakingTime * 1000:0} ms");
+        Version++;
+        if (_queued.Count > 0) return;
+        DevLog.Info($"{_batch} model pictures drawn in {_bakingTime * 1000:0} ms ({_pictures.Count} of {_pictures.Count + _known.Count} made)");
+        _batch = 0;
+        _bakingTime = 0;
     }
 
-    /// <summary>Queues every kind of loot and every house of <paramref name="houses"/>; a model that fails is left out and logged.</summary>
-    public void Queue(IReadOnlyList<HouseData> houses)
+    /// <summary>
+    /// Makes every kind of loot and every house of <paramref name="houses"/> known, to be drawn when first asked
+    /// for; a model that fails then is left out and logged.
+    /// </summary>
+    public void Know(IReadOnlyList<HouseData> houses)
     {
         _renderer.Load();
         foreach (var kind in Enum.GetValues<LibModel>())
         {
-            _queued.Enqueue(() => Bake(Sprites.KindPicture(kind.ToString()), () =>
+            string name = Sprites.KindPicture(kind.ToString());
+            _known[name] = () => Bake(name, () =>
             {
                 var model = ModelFactory.Stealable(kind);
                 return (model, new[] { model });
-            }, KindSize, pitch: 28f, turn: 150f));
+            }, KindSize, pitch: 28f, turn: 150f);
         }
         for (int i = 0; i < houses.Count; i++)
         {
             var data = houses[i];
             // Framed on the building (the roof spans it; the walls stand under it down to the ground), not on
             // its garden and fence, which would leave the house small in the middle.
-            int number = i;
-            _queued.Enqueue(() => Bake(Sprites.HousePicture(number), () =>
+            string name = Sprites.HousePicture(i);
+            _known[name] = () => Bake(name, () =>
             {
                 var built = HouseBuilder.Build(data);
                 return (built.Root, new[] { built.Ceil });
-            }, HouseSize, pitch: 38f, turn: 18f, toGround: true));
+            }, HouseSize, pitch: 38f, turn: 18f, toGround: true);
         }
     }
 

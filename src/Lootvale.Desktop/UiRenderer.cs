@@ -28,6 +28,7 @@ internal sealed class UiRenderer
     private int _lastW, _lastH;
     private Vector2 _lastScreen;
     private bool _paintedAll;
+    private int _picturesVersion;
     private readonly PixelRect[] _dirtyParts = new PixelRect[4];
     private int _dirtyCount;
 
@@ -93,7 +94,14 @@ internal sealed class UiRenderer
             return false;
         var screen = world.Input.ScreenSize;
         ulong key = UiPictureKey.Of(items, windowW, windowH, screen);
-        if (_picture.Holds(key)) return true;
+        // Model pictures made since the last painting replace the icons painted in their place.
+        int pictures = _images.Pictures?.Version ?? 0;
+        if (pictures != _picturesVersion)
+        {
+            _picturesVersion = pictures;
+            _paintedAll = false;
+        }
+        else if (_picture.Holds(key)) return true;
 
         var dirty = Changed(items, windowW, windowH, screen);
         var parts = dirty is null ? ReadOnlySpan<PixelRect>.Empty : _dirtyParts.AsSpan(0, _dirtyCount);

@@ -6,6 +6,7 @@ namespace Lootvale.Tests;
 /// </summary>
 [CollectionDefinition("Game")]
 [ResetGameState]
+[RunsLong]
 public sealed class GameCollection
 {
 }

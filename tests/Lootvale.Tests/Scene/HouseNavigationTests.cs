@@ -5,15 +5,9 @@ using Lootvale.Scene;
 namespace Lootvale.Tests.Scene;
 
 /// <summary>The shipped houses on the real navigation surface, floor by floor as each is robbed.</summary>
+[RunsLong]
 public class HouseNavigationTests
 {
-    public static TheoryData<int> HouseNumbers()
-    {
-        var data = new TheoryData<int>();
-        for (int i = 0; i < ShippedHouses.All.Count; i++) data.Add(i);
-        return data;
-    }
-
     /// <summary>The house as it stands while <paramref name="current"/> is robbed: floors up to it and the yard shown,
     /// their doors open, the objects of the floors below carried off.</summary>
     private static void StageFloor(BuiltHouse house, int current)
@@ -48,7 +42,9 @@ public class HouseNavigationTests
     }
 
     /// <summary>The first house of each neighbourhood and the largest: every house is a long run (minutes).</summary>
-    public static TheoryData<int> SampleHouses() => ShippedHeistTests.SampleHousesAndLargest();
+    public static TheoryData<int> SampleHouses() => HouseSamples.SampleHousesAndLargest();
+
+    public static TheoryData<int> HouseNumbers() => HouseSamples.HouseNumbers();
 
     [Theory]
     [MemberData(nameof(SampleHouses))]

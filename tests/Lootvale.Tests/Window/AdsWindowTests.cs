@@ -4,6 +4,7 @@ using Lootvale.State;
 namespace Lootvale.Tests.Window;
 
 /// <summary>The local ad stand-in in a real window: the level-up panel's video, played to its end.</summary>
+[RunsLong]
 public sealed class AdsWindowTests : IDisposable
 {
     private readonly ScriptRun _play = new();

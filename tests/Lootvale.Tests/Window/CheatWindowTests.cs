@@ -6,6 +6,7 @@ namespace Lootvale.Tests.Window;
 /// frames into the heist and fits the whole interface into the window above it, and a button pressed in that frame
 /// has moved away from under the press.
 /// </summary>
+[RunsLong]
 public sealed class CheatWindowTests : IDisposable
 {
     private readonly ScriptRun _play = new();

@@ -6,7 +6,7 @@ namespace Lootvale.Tests.Window;
 /// <summary>
 /// Runs the built desktop binary (the build of src/Lootvale.Desktop in the same configuration as these tests). A
 /// run with a window gets a virtual screen of its own where Xvfb is installed (so window tests run side by side),
-/// else the current display. Window tests run only where there is a display: <c>xvfb-run -a dotnet test</c>.
+/// else the current display. Window tests run only where there is a display: <c>xvfb-run -a dotnet test -c Release</c>.
 /// </summary>
 internal static class DesktopRun
 {
@@ -21,7 +21,7 @@ internal static class DesktopRun
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <summary>How to run the window tests where they were left out.</summary>
-    public const string HowToRun = "run them with 'xvfb-run -a dotnet test' (apt-get install xvfb xauth) or in a desktop session";
+    public const string HowToRun = "run them with 'xvfb-run -a dotnet test -c Release' (apt-get install xvfb xauth) or in a desktop session";
 
     /// <summary>Why a window cannot be opened here, or null when it can.</summary>
     public static string? NoWindowReason =>
@@ -69,16 +69,37 @@ internal static class DesktopRun
         return RunOn(screen.Display, args, timeout, env);
     }
 
-    private static Result RunOn(string? display, IEnumerable<string> args, TimeSpan timeout, IDictionary<string, string?>? env)
+    /// <summary>Where <c>nice</c> is; null where it is not installed.</summary>
+    private static readonly string? Nice = FindOnPath("nice");
+
+    /// <summary>
+    /// How to start <c>dotnet DLL ARGS</c>: a little below the tests' own priority where <c>nice</c> is
+    /// installed. Twenty games play side by side and fill every core while the game-state tests run one after
+    /// another in this process; their chain is the run's longest, and the games, paced by their clocks, lose
+    /// little by yielding to it. A signal or a kill still reaches the game: <c>nice</c> becomes it.
+    /// </summary>
+    public static ProcessStartInfo StartInfo(string dll, IEnumerable<string> args)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
-        var info = new ProcessStartInfo(dotnet);
-        info.ArgumentList.Add(DesktopDll);
+        var info = new ProcessStartInfo(Nice ?? dotnet);
+        if (Nice is not null)
+        {
+            info.ArgumentList.Add("-n");
+            info.ArgumentList.Add("5");
+            info.ArgumentList.Add(dotnet);
+        }
+        info.ArgumentList.Add(dll);
         foreach (var a in args) info.ArgumentList.Add(a);
         info.UseShellExecute = false;
         info.RedirectStandardOutput = true;
         info.RedirectStandardError = true;
+        return info;
+    }
+
+    private static Result RunOn(string? display, IEnumerable<string> args, TimeSpan timeout, IDictionary<string, string?>? env)
+    {
+        var info = StartInfo(DesktopDll, args);
         if (display is not null)
         {
             info.Environment["DISPLAY"] = display;

@@ -7,6 +7,7 @@ namespace Lootvale.Tests.Window;
 /// The game as a process beside its save: a build without its content, two copies on one data folder, quit
 /// signals. Each runs the real desktop binary, in a data folder of its own.
 /// </summary>
+[RunsLong]
 public sealed class GameProcessTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);

@@ -4,6 +4,7 @@ using Lootvale.State;
 namespace Lootvale.Tests.Window;
 
 /// <summary>The gem card game and the joggers in a real window, driven by play scripts.</summary>
+[RunsLong]
 public sealed class GemRunWindowTests : IDisposable
 {
     private readonly ScriptRun _play = new();

@@ -7,6 +7,7 @@ namespace Lootvale.Tests.Window;
 /// What a player sees at the edges of a heist in the real window: a boost resumed at start, the window minimised
 /// before the heist runs, panels left open across a completion.
 /// </summary>
+[RunsLong]
 public abstract class HeistEdgeWindowTests : IDisposable
 {
     protected static readonly DateTime Now = new(2026, 3, 12, 15, 30, 0, DateTimeKind.Local);
@@ -25,9 +26,10 @@ public abstract class HeistEdgeWindowTests : IDisposable
     protected static string Clock => Now.ToString("yyyy-MM-ddTHH:mm:ss", CultureInfo.InvariantCulture);
 
     /// <summary>
-    /// The cottage's last floor with its last object left for a lone robber: long enough for the script to open a
-    /// panel before the house completes (three robbers could deliver it while the game was still drawing its first
-    /// frames on a busy machine), short enough to end within the script's wait.
+    /// The cottage's last floor with its last object left for a lone robber at the highest speed and strength:
+    /// long enough for the script to open a panel before the house completes (three robbers could deliver it while
+    /// the game was still drawing its first frames on a busy machine), short enough to end within the script's
+    /// wait, and a quarter of a minute sooner than at the first levels.
     /// </summary>
     protected static PlayerData LastObjectLeft(int gems)
     {
@@ -38,7 +40,7 @@ public abstract class HeistEdgeWindowTests : IDisposable
         return new PlayerData
         {
             houseNumber = 0, houseLevel = last, robCount = floors[last].GetProperty("objects").GetArrayLength() - 1,
-            level = 2, money = "5000", levelAmount = "0", gems = gems, crewCount = 1, speed = 1, strong = 1,
+            level = 2, money = "5000", levelAmount = "0", gems = gems, crewCount = 1, speed = 100, strong = 100,
             dateGiftCount = 1, lastSession = Now, lastRewardDate = Now,
         };
     }

@@ -1,6 +1,7 @@
 namespace Lootvale.Tests.Window;
 
 /// <summary>Every panel in every language, at the two window sizes of a phone held upright: nothing cut, shrunk unreadably or shown raw.</summary>
+[RunsLong]
 public abstract class LanguagePanelWindowTests : IDisposable
 {
     private readonly ScriptRun _play = new();

@@ -1,6 +1,7 @@
 namespace Lootvale.Tests.Window;
 
 /// <summary>A new game in a real window driven by play scripts: its intro, and the README's example.</summary>
+[RunsLong]
 public sealed class NewGameWindowTests : IDisposable
 {
     private readonly ScriptRun _play = new();

@@ -117,9 +117,11 @@ internal static class PanelTour
         wait 1.2
         dump bulk.json
         shot bulk.png
-        # a full crew, and a delivery's coin label: the house is under way, so the next start resumes it and pays
-        # for the time away
+        # a full crew at the top speed and strength, and a delivery's coin label: the house is under way, so the
+        # next start resumes it and pays for the time away
         key 1
+        key 2
+        key 3
         wait 3
         wait-for CoinLabels/CoinText 120
         quit

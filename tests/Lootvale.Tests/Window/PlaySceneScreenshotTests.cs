@@ -21,10 +21,10 @@ public sealed class PlaySceneScreenshotTests
             lastSession = DateTime.Now,
         });
 
-        // The scene fades in over its first second once the bars are up.
+        // The scene fades in over its first second once the bars are up (longer where a busy machine draws slowly).
         var run = play.Run("""
             wait-for AddStrong
-            wait 1.2
+            wait 2
             shot play.png
             quit
             """, TimeSpan.FromSeconds(120), "--window", $"{width}x{height}");

@@ -13,6 +13,7 @@ public abstract class PlayerExtrasWindowTests : IDisposable
 // Two classes, so their games (each most of a minute) run side by side.
 
 /// <summary>The statistics after a heist, and the time to afford on a card.</summary>
+[RunsLong]
 public sealed class StatsWindowTests : PlayerExtrasWindowTests
 {
     [WindowFact]
@@ -20,6 +21,14 @@ public sealed class StatsWindowTests : PlayerExtrasWindowTests
     {
         // A damaged statistics file from an earlier run: set aside, counting starts again.
         File.WriteAllText(Path.Combine(_play.DataDir, "stats.json"), "{ \"since\": ");
+        // The first house at its start, the lone robber at the top speed and strength: the crew earns sooner,
+        // and the card's price is the first house's.
+        var now = new DateTime(2027, 3, 1, 10, 0, 0);
+        _play.WriteSave(new Lootvale.State.PlayerData
+        {
+            houseNumber = 0, level = 1, money = "0", levelAmount = "0", crewCount = 1, speed = 100, strong = 100,
+            dateGiftCount = 1, lastSession = now, lastRewardDate = now,
+        });
         var run = _play.Run("""
             wait-for tapToContinue
             tap 270 480
@@ -61,6 +70,7 @@ public sealed class StatsWindowTests : PlayerExtrasWindowTests
 }
 
 /// <summary>The language switched in the settings, and kept for the next start.</summary>
+[RunsLong]
 public sealed class LanguageSwitchWindowTests : PlayerExtrasWindowTests
 {
     [WindowFact]

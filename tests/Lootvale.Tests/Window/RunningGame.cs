@@ -42,16 +42,7 @@ internal sealed class RunningGame : IDisposable
     {
         // As every window test: a virtual screen of its own where Xvfb is installed, else the current display.
         var screen = DesktopRun.HasXvfb ? VirtualScreen.Start() : null;
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
-        var info = new ProcessStartInfo(dotnet)
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        info.ArgumentList.Add(dll);
-        foreach (var a in args) info.ArgumentList.Add(a);
+        var info = DesktopRun.StartInfo(dll, args);
         if (screen is not null)
         {
             info.Environment["DISPLAY"] = screen.Display;

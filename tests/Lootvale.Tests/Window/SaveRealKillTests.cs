@@ -9,6 +9,7 @@ namespace Lootvale.Tests.Window;
 /// disk is what the simulated kills of the save tests leave, and the save the next start reads is no older than
 /// the last completed one. Skipped without strace or where it may not trace.
 /// </summary>
+[RunsLong]
 public sealed class SaveRealKillTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "lootvale-kill-" + Guid.NewGuid().ToString("N"));

@@ -3,6 +3,7 @@ using Lootvale.State;
 namespace Lootvale.Tests.Window;
 
 /// <summary>The desktop game driven by play scripts in a real window.</summary>
+[RunsLong]
 public sealed class ScriptedRunTests : IDisposable
 {
     private readonly ScriptRun _play = new();

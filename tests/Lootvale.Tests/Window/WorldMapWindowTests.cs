@@ -3,6 +3,7 @@ using Lootvale.State;
 namespace Lootvale.Tests.Window;
 
 /// <summary>The world map in a real window, driven by a play script.</summary>
+[RunsLong]
 public sealed class WorldMapWindowTests : IDisposable
 {
     private readonly ScriptRun _play = new();
