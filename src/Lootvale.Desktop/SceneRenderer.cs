@@ -147,11 +147,15 @@ public sealed unsafe class SceneRenderer : IDisposable
         var viewProj = view * cam.ProjectionMatrix * DepthToGl;
         int width = DrawnWidth, height = DrawnHeight;
         bool keep = KeepStillPicture && _still.Fits(width, height);
+        // A shaken view (a delivery's jolt) lasts a few frames and comes back to where it was: drawn straight into
+        // the window, it leaves the kept picture of the view at rest as it is, and the frames after the jolt show
+        // that picture again instead of drawing it anew (and none is drawn and copied for each shaken frame).
+        bool shaken = keep && shake != Vector2.Zero;
         _batcher.Collect(world, viewProj, keep, height);
 
         Rlgl.DrawRenderBatchActive();
         bool joined = false, inParts = false;
-        if (keep)
+        if (keep && !shaken)
         {
             ulong viewKey = StillPicture.ViewKeyFor(viewProj, camPos, bg, LightDirection, LightColor, SkyAmbient, GroundAmbient, FogRange);
             ulong key = StillPicture.KeyFor(viewKey, _batcher.StillHash);
@@ -207,6 +211,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             Raylib.ClearBackground(ToColor(bg));
         }
+        if (shaken) DrawLayer(viewProj, camPos, bg, still: true); // first, as the kept picture lies under what moves
         DrawLayer(viewProj, camPos, bg, still: false);
         if (!keep) DrawLayer(viewProj, camPos, bg, still: true); // empty unless the batcher sorted still shapes out
 
