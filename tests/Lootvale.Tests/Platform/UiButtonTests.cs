@@ -134,7 +134,7 @@ public class UiButtonTests
     }
 
     [Fact]
-    public void Held_feedback_tints_and_shrinks_the_button_and_lets_go_after_release()
+    public void Held_feedback_tints_and_shrinks_the_button_and_lets_go_after_release_exactly_to_rest()
     {
         var ui = new UiTestWorld();
         var button = ui.ButtonBox(ui.Root, "ok", new(0, 0), new(300, 120), new List<string>());
@@ -150,20 +150,9 @@ public class UiButtonTests
         ui.Host.Frames(30);
         Assert.True(rt.FeedbackScale > 0.999f, $"feedback scale {rt.FeedbackScale}");
         Assert.True(image.Tint.R > 0.999f, $"tint {image.Tint}");
-    }
 
-    [Fact]
-    public void Feedback_arrives_at_rest_exactly_so_the_interface_stops_changing_soon_after_a_release()
-    {
-        var ui = new UiTestWorld();
-        var button = ui.ButtonBox(ui.Root, "ok", new(0, 0), new(300, 120), new List<string>());
-        var image = button.Node.GetComponent<Image>()!;
-        var rt = button.Node.GetComponent<RectTransform>()!;
-        ui.Host.Next(i => { i.PointerPosition = Centre; i.PointerPressed = true; i.PointerHeld = true; });
-        ui.Host.Frames(30);
-        ui.Host.Next(i => { i.PointerHeld = false; i.PointerReleased = true; });
-        ui.Host.Frames(40);
-
+        // And exactly at rest soon after, so the interface stops changing (and being painted again).
+        ui.Host.Frames(10);
         Assert.True(rt.FeedbackScale == 1f && image.Tint == button.NormalTint,
             $"40 frames after the release: scale 1 - {1f - rt.FeedbackScale:E2}, tint {image.Tint}");
     }
