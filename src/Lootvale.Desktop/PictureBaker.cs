@@ -38,9 +38,6 @@ internal sealed class PictureBaker : IDisposable
     private double _bakingTime;
     private int _batch;
 
-    /// <summary>Pictures made.</summary>
-    public int Count => _pictures.Count;
-
     /// <summary>Goes up each time a picture is made.</summary>
     public int Version { get; private set; }
 

@@ -104,8 +104,6 @@ public sealed class HeistStartWindowTests : HeistEdgeWindowTests
         Assert.True(offered.Visible && offered.Text == "$2.76K", $"the welcome-back panel offers '{offered.Text}' (visible {offered.Visible})");
         Keep("welcome.png");
     }
-
-    /// <summary>The cottage's last floor with one object left: the house completes within seconds of the start.</summary>
 }
 
 /// <summary>The special-robber panel left open across a completion.</summary>
