@@ -117,6 +117,9 @@ internal sealed class UiRenderer
         bool complete = FontFace.Borrowed == borrowed;
         _picture.End(complete ? key : 0);
         _paintedAll = complete;
+        var solid = _picture.SolidTiles;
+        solid.Clear();
+        UiOpaqueArea.Mark(items, windowW, windowH, screen, solid);
         return true;
     }
 
