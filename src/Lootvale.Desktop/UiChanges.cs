@@ -86,6 +86,7 @@ internal sealed class UiChanges
         _lastH = windowH;
         _lastScreen = screen;
         if (all) return null;
+        MergeOverlapping();
         var union = default(PixelRect);
         long area = 0;
         for (int i = 0; i < _dirtyCount; i++)
@@ -116,5 +117,27 @@ internal sealed class UiChanges
         }
         if (best >= 0 && (bestGrowth <= r.Area || _dirtyCount == _dirtyParts.Length)) _dirtyParts[best] = _dirtyParts[best].Union(r);
         else _dirtyParts[_dirtyCount++] = r;
+    }
+
+    /// <summary>
+    /// Joins parts that overlap, until none do: parts are painted one after another, and a region two of them
+    /// share would take a see-through element (the settings' dim) twice.
+    /// </summary>
+    private void MergeOverlapping()
+    {
+        for (bool joined = true; joined;)
+        {
+            joined = false;
+            for (int i = 0; i < _dirtyCount && !joined; i++)
+                for (int j = i + 1; j < _dirtyCount && !joined; j++)
+                {
+                    var a = _dirtyParts[i];
+                    var b = _dirtyParts[j];
+                    if (a.X >= b.Right || b.X >= a.Right || a.Y >= b.Bottom || b.Y >= a.Bottom) continue;
+                    _dirtyParts[i] = a.Union(b);
+                    _dirtyParts[j] = _dirtyParts[--_dirtyCount];
+                    joined = true;
+                }
+        }
     }
 }

@@ -72,4 +72,29 @@ public class UiChangesTests
 
         Assert.True(all ? part is null : part is { IsEmpty: true }, $"{change}: {part?.ToString() ?? "all of it"}");
     }
+
+    [Fact]
+    public void Changes_whose_parts_would_overlap_are_painted_as_parts_apart_that_do_not()
+    {
+        // Painted part by part, a region two parts share would take a see-through element (the settings' dim) twice.
+        Image a = Shape("a"), b = Shape("b"), dim = Shape("dim");
+        dim.Color = new Rgba(0, 0, 0, 0.6f);
+        var wide = new UiDrawItem(dim, dim.RectTransform, Matrix3x2.Identity, new Vector2(540, 960), Vector2.Zero, false, default);
+        var changes = new UiChanges();
+        changes.Since(new[] { Item(a, 270, 480), Item(b, 340, 510), wide }, 540, 960, Screen, lastComplete: false);
+        a.Color = new Rgba(1, 0, 0);
+        b.Color = new Rgba(0, 1, 0);
+
+        var part = changes.Since(new[] { Item(a, 270, 480), Item(b, 340, 510), wide }, 540, 960, Screen, lastComplete: true);
+
+        var parts = changes.Parts.ToArray();
+        bool apart = true;
+        for (int i = 0; i < parts.Length; i++)
+            for (int j = i + 1; j < parts.Length; j++)
+                apart &= parts[i].X >= parts[j].Right || parts[j].X >= parts[i].Right || parts[i].Y >= parts[j].Bottom || parts[j].Y >= parts[i].Bottom;
+        // Both changed rects (window pixels 220..320 by 460..500 and 290..390 by 430..470) are inside the parts.
+        bool covered = parts.Any(p => p.X <= 220 && p.Right >= 320 && p.Y <= 460 && p.Bottom >= 500)
+            && parts.Any(p => p.X <= 290 && p.Right >= 390 && p.Y <= 430 && p.Bottom >= 470);
+        Assert.True(part is not null && apart && covered, $"{part?.ToString() ?? "all of it"}: {string.Join(", ", parts)}");
+    }
 }
