@@ -113,14 +113,14 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>Clears to the camera's background and draws the scene. <paramref name="shake"/> moves the view
     /// sideways and up in the camera's own plane (world units).</summary>
-    public void Draw(GameWorld world, Vector2 shake) => Draw(world, shake, null);
+    public void Draw(GameWorld world, Vector2 shake) => Draw(world, shake, null, null);
 
     /// <summary>
     /// Draws the scene with the interface's kept picture over it. With the still picture kept too, the two are
     /// joined once into one picture whenever either changes, and each frame only what moved is drawn over it, with
-    /// the interface laid over again where the two meet.
+    /// the interface laid over again where the two meet. The <paramref name="pulse"/>'s quad is laid over it all.
     /// </summary>
-    internal void Draw(GameWorld world, Vector2 shake, UiPicture? overlay)
+    internal void Draw(GameWorld world, Vector2 shake, UiPicture? overlay, UiPulseLayer? pulse)
     {
         Stats.Clear();
         DrewWhole = true;
@@ -134,6 +134,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             Raylib.ClearBackground(new Color(20, 24, 32, 255));
             overlay?.Show();
+            pulse?.Show();
             return;
         }
         var bg = cam.Background;
@@ -169,7 +170,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 var stillChange = PictureChange.Since(_shownStill, _still.Key, _still.PreviousKey, _still.LastChange);
                 var uiChange = PictureChange.Since(_shownUi, overlay!.Key, overlay.PreviousKey, overlay.LastChange);
                 if (backWasValid && stillChange is { } a && uiChange is { } b && _lastMoving.Width == width && _lastMoving.Height == height)
-                    ShowChangedParts(a, b, _shownUi != overlay.Key ? overlay.LastChangeParts : default, height);
+                    ShowChangedParts(a, b, _shownUi != overlay.Key ? overlay.LastChangeParts : default, pulse, height);
                 else
                 {
                     _still.ShowColor(width, height);
@@ -226,6 +227,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             else if (joined) overlay.Show(_moving);
             else overlay.Show();
         }
+        pulse?.Show();
 
         // Back to what raylib's 2D drawing expects.
         Rlgl.EnableDepthMask();
@@ -259,13 +261,14 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// and where the still picture or the interface changed since (the interface is laid over all of that after
     /// the moving things), and the still depth under what moves now.
     /// </summary>
-    private void ShowChangedParts(PixelRect stillChange, PixelRect uiChange, ReadOnlySpan<PixelRect> uiParts, int height)
+    private void ShowChangedParts(PixelRect stillChange, PixelRect uiChange, ReadOnlySpan<PixelRect> uiParts, UiPulseLayer? pulse, int height)
     {
         _damage.CopyFrom(_moving);
         _damage.Add(_lastMoving);
         _damage.Mark(stillChange);
         if (uiParts.IsEmpty) _damage.Mark(uiChange);
         else foreach (var p in uiParts) _damage.Mark(p);
+        pulse?.Damage(_damage);
         int n = _moving.Cover(_parts);
         for (int i = 0; i < n; i++) _still.ShowDepth(_parts[i], height);
         _still.ShowColorOn(_damage);

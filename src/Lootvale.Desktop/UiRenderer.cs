@@ -20,6 +20,7 @@ internal sealed class UiRenderer
     private readonly UiPainter _painter = new();
     private readonly UiImageDrawer _images;
     private readonly UiPicture _picture = new();
+    private readonly UiPulseLayer _pulse = new();
     private UiFonts? _fonts;
     private Graphic?[] _lastGraphic = new Graphic?[256];
     private ulong[] _lastHash = new ulong[256];
@@ -50,6 +51,9 @@ internal sealed class UiRenderer
     /// <summary>Keep the painted interface as a picture between changes (where the window takes it as it is).</summary>
     public bool KeepPicture { get; set; }
 
+    /// <summary>Draw pulsing elements over the kept picture from a small picture of their own (<see cref="UiPulseLayer"/>).</summary>
+    public bool PulseApart { get; set; } = true;
+
     /// <summary>Times the interface was painted since start.</summary>
     public int Paints { get; private set; }
 
@@ -69,12 +73,16 @@ internal sealed class UiRenderer
     public void Unload()
     {
         _picture.Dispose();
+        _pulse.Dispose();
         _fonts?.Unload();
         _fonts = null;
     }
 
     /// <summary>The kept picture of the interface; valid this frame after <see cref="PreparePicture"/> said so.</summary>
     public UiPicture Picture => _picture;
+
+    /// <summary>The pulsing elements drawn over the kept picture instead of in it; active this frame after <see cref="PreparePicture"/> said so.</summary>
+    public UiPulseLayer Pulse => _pulse;
 
     /// <summary>
     /// Lays out the interface and, when it is kept as a picture, paints the picture again if anything in it changed.
@@ -85,6 +93,7 @@ internal sealed class UiRenderer
     {
         Vertices = 0;
         Painted = false;
+        _pulse.Drop();
         var fonts = _fonts;
         if (fonts is null) return false;
         var items = Layout(world, fonts);
@@ -93,7 +102,11 @@ internal sealed class UiRenderer
         if (!KeepPicture || Raylib.GetRenderWidth() != windowW || Raylib.GetRenderHeight() != windowH || !_picture.Fits(windowW, windowH))
             return false;
         var screen = world.Input.ScreenSize;
-        ulong key = UiPictureKey.Of(items, windowW, windowH, screen);
+        // A pulsing button is drawn over the picture from a small one of its own, which spares painting it again
+        // in the big picture at every step of its pulse.
+        if (PulseApart) _pulse.Find(world, items, windowW, windowH, screen);
+        if (_pulse.NeedsPaint) PaintPulse(fonts, windowW, windowH, screen);
+        ulong key = UiPictureKey.Of(items, windowW, windowH, screen, _pulse);
         // Model pictures made since the last painting replace the icons painted in their place.
         int pictures = _images.Pictures?.Version ?? 0;
         if (pictures != _picturesVersion)
@@ -109,6 +122,8 @@ internal sealed class UiRenderer
         int borrowed = FontFace.Borrowed;
         if (items.Count > 0)
         {
+            Paints++;
+            Painted = true;
             // Apart changes far apart (a timer at the top, a label at the bottom) are painted apart.
             if (parts.Length > 1) foreach (var part in parts) Paint(items, fonts, windowW, windowH, screen, _picture, part);
             else Paint(items, fonts, windowW, windowH, screen, _picture, dirty);
@@ -118,6 +133,19 @@ internal sealed class UiRenderer
         _picture.End(complete ? key : 0);
         _paintedAll = complete;
         return true;
+    }
+
+    private void PaintPulse(UiFonts fonts, int windowW, int windowH, System.Numerics.Vector2 screen)
+    {
+        if (!_pulse.BeginPaint())
+        {
+            _pulse.Drop();
+            return;
+        }
+        int borrowed = FontFace.Borrowed;
+        var area = _pulse.Area;
+        Paint(_pulse.LargestItems, fonts, windowW, windowH, screen, null, shift: new Vector2(area.X, area.Y));
+        _pulse.EndPaint(FontFace.Borrowed == borrowed);
     }
 
     /// <summary>
@@ -141,8 +169,10 @@ internal sealed class UiRenderer
         for (int i = 0; i < n; i++)
         {
             var item = items[i];
-            ulong h = UiPictureKey.Item(item);
-            var bounds = Extent(item, toWindow, sx, sy, windowH);
+            // An element drawn over the picture is not in it: a constant key and no extent.
+            bool live = _pulse.Holds(i);
+            ulong h = live ? UiPulseLayer.ItemKey : UiPictureKey.Item(item);
+            var bounds = live ? new Vector4(0, 0, -1, -1) : Extent(item, toWindow, sx, sy, windowH);
             if (!all)
             {
                 if (!ReferenceEquals(item.Graphic, _lastGraphic[i])) all = true;
@@ -194,7 +224,7 @@ internal sealed class UiRenderer
         else _dirtyParts[_dirtyCount++] = r;
     }
 
-    private static (float Sx, float Sy, Matrix3x2 ToWindow) WindowMapping(float windowW, float windowH, Vector2 screen)
+    internal static (float Sx, float Sy, Matrix3x2 ToWindow) WindowMapping(float windowW, float windowH, Vector2 screen)
     {
         float sx = screen.X > 0 ? windowW / screen.X : 1f;
         float sy = screen.Y > 0 ? windowH / screen.Y : 1f;
@@ -209,6 +239,8 @@ internal sealed class UiRenderer
         if (fonts is null) return;
         var items = Layout(world, fonts);
         if (items.Count == 0) return;
+        Paints++;
+        Painted = true;
         Paint(items, fonts, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), world.Input.ScreenSize, null);
     }
 
@@ -221,12 +253,12 @@ internal sealed class UiRenderer
     }
 
     /// <param name="dirty">When given, only this window rectangle is painted (the picture keeps the rest).</param>
+    /// <param name="shift">Window pixels the painting is moved up and left by (a picture of a part of the window).</param>
     private void Paint(IReadOnlyList<UiDrawItem> items, UiFonts fonts, float windowW, float windowH, Vector2 screen, UiPicture? picture,
-        PixelRect? dirty = null)
+        PixelRect? dirty = null, Vector2 shift = default)
     {
-        Paints++;
-        Painted = true;
         var (sx, sy, toWindow) = WindowMapping(windowW, windowH, screen);
+        toWindow.Translation -= shift;
         float dpi = windowW > 0 ? MathF.Max(1f, Raylib.GetRenderWidth() / windowW) : 1f;
         float fringe = 1f / dpi;
 
@@ -241,6 +273,7 @@ internal sealed class UiRenderer
         var scissor = none;
         for (int i = 0; i < items.Count; i++)
         {
+            if (picture is not null && _pulse.Holds(i)) continue;
             var item = items[i];
             var want = none;
             if (item.Clipped)
@@ -302,7 +335,7 @@ internal sealed class UiRenderer
     /// for soft edges, outlines, shadows and glyphs reaching past their line, cut to its clip. Empty (max below min)
     /// for clear elements, which paint nothing.
     /// </summary>
-    private static Vector4 Extent(in UiDrawItem item, in Matrix3x2 toWindow, float sx, float sy, float windowH)
+    internal static Vector4 Extent(in UiDrawItem item, in Matrix3x2 toWindow, float sx, float sy, float windowH)
     {
         var empty = new Vector4(0, 0, -1, -1);
         float reach;
