@@ -14,14 +14,19 @@ namespace Lootvale.Desktop;
 /// - Any other change of what they show (a text, a colour, the layout moving them) makes the small picture again;
 ///   so does a graphic of theirs coming, going or being replaced.
 /// - An element cut by a mask would keep its clip in place as it scales: such elements stay in the big picture.
-/// - An ease overshooting its end, or a pressed button's feedback growing it, would scale the small picture up and
-///   blur it: beyond the scale it was painted at, the elements stay in the big picture.
+/// - A pressed button's feedback growing it would scale the small picture up and blur it, a pulse to twice the size
+///   would shrink it by half and lose thin lines: beyond the scale it was painted at, or for a pulse that wide, the
+///   elements stay in the big picture (and pulses whose ease overshoots its ends are not offered).
+/// - Only one pulsing node is drawn apart (the first offered); any other pulses in the big picture.
 /// - A kept back buffer must be drawn again under the quad of this frame and of the last (<see cref="Damage"/>).
 /// </summary>
 internal sealed class UiPulseLayer : IDisposable
 {
     /// <summary>What an element drawn here adds to the big picture's key in place of its own: it is not in it.</summary>
     public const ulong ItemKey = 0x4C49_5645_5055_4C53UL;
+
+    /// <summary>The smallest step of a pulse, against its largest, still drawn by shrinking the picture of the largest.</summary>
+    private const float MinShrink = 0.8f;
 
     /// <summary>Room (window pixels) the picture keeps around the elements' extent, for the quad's soft edge.</summary>
     private const int Margin = 2;
@@ -94,6 +99,8 @@ internal sealed class UiPulseLayer : IDisposable
         var local = node.LocalScale;
         float scale = local.X * rect.FeedbackScale;
         if (local.X != local.Y || !(scale > 0f) || scale > pulse.Largest * 1.0001f) return false;
+        // Shrunk much below the picture, the quad would lose the lines of its letters: the big picture paints it.
+        if (pulse.Smallest < pulse.Largest * MinShrink) return false;
         for (int i = first; i < end; i++) if (items[i].Clipped) return false;
         var pivot = (rect.CanvasMatrix * Matrix3x2.CreateScale(rect.ScreenScale)).Translation;
         float c = scale / pulse.Largest;

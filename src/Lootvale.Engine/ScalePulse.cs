@@ -1,4 +1,4 @@
 namespace Lootvale.Platform;
 
-/// <summary>A node whose scale pulses without end, and the largest scale the pulse reaches (see <see cref="TweenRunner.ScalePulses"/>).</summary>
-public readonly record struct ScalePulse(Node Node, float Largest);
+/// <summary>A node whose scale pulses without end between two scales (see <see cref="TweenRunner.ScalePulses"/>).</summary>
+public readonly record struct ScalePulse(Node Node, float Smallest, float Largest);

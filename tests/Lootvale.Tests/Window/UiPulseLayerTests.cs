@@ -35,14 +35,16 @@ public class UiPulseLayerTests
         return items;
     }
 
-    private void Pulse(Vector3 to, int loops = -1) =>
-        _ui.World.Tweens.Scale(_button.Node, to, 0.8f).SetEase(Ease.InOutSine).SetLoops(loops, LoopType.Yoyo);
+    private void Pulse(Vector3 to, int loops = -1, Ease ease = Ease.InOutSine) =>
+        _ui.World.Tweens.Scale(_button.Node, to, 0.8f).SetEase(ease).SetLoops(loops, LoopType.Yoyo);
 
     [Theory]
     [InlineData("pulses", true)]
     [InlineData("another element beside it, drawn later", true)]
     [InlineData("pulses a few times only", false)]
     [InlineData("pulses wider than high", false)]
+    [InlineData("pulses to twice its size", false)]
+    [InlineData("punches past its ends", false)]
     [InlineData("its pulse was stopped", false)]
     [InlineData("nothing pulses", false)]
     [InlineData("an element drawn later covers part of it", false)]
@@ -58,6 +60,8 @@ public class UiPulseLayerTests
                 break;
             case "pulses a few times only": Pulse(new Vector3(1.1f), 4); break;
             case "pulses wider than high": Pulse(new Vector3(1.2f, 1.1f, 1f)); break;
+            case "pulses to twice its size": Pulse(new Vector3(2f)); break;
+            case "punches past its ends": Pulse(new Vector3(1.1f), ease: Ease.Punch); break;
             case "its pulse was stopped":
                 Pulse(new Vector3(1.1f));
                 _ui.Host.Frames(5);
