@@ -25,13 +25,14 @@ internal static unsafe class ColorTarget
         Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         if (depth)
         {
-            // Depth with stencil, as the window's, when it can be had (the stencil is never used, only copied along).
-            target.Depth.Id = Rlgl.LoadTextureDepth(width, height, true);
+            // Depth with stencil, as the window's, when it can be had (the stencil is never used, only copied along);
+            // a texture, so shaders can test against it.
+            target.Depth.Id = Rlgl.LoadTextureDepth(width, height, false);
             target.Depth.Width = width;
             target.Depth.Height = height;
-            bool stencil = WindowFormats.MakeWindowDepth(target.Depth.Id, width, height);
-            Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
-            if (stencil) Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Stencil, FramebufferAttachTextureType.Renderbuffer, 0);
+            bool stencil = WindowFormats.MakeWindowDepthTexture(target.Depth.Id, width, height);
+            Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+            if (stencil) Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Stencil, FramebufferAttachTextureType.Texture2D, 0);
             DepthWithStencil = stencil;
         }
         bool complete = Rlgl.FramebufferComplete(target.Id);

@@ -24,6 +24,7 @@ public sealed class GameHost
     private readonly PictureBaker _pictures = new();
     private readonly FramePacing _pacing = new();
     private readonly Screenshots _shots;
+    private readonly FrameCheck? _check = FrameCheck.FromEnvironment();
     private ScriptRunner? _script;
     private readonly FrameBenchmark? _bench;
     private bool _wasFocused;
@@ -221,6 +222,7 @@ public sealed class GameHost
         _renderer.Stats.UiVertices = _ui.Vertices;
         _renderer.Stats.UiPainted = _ui.Painted ? 1 : 0;
         bool ok = _shots.SaveDrawn(scriptShot, finalShot);
+        _check?.Frame(_world, _shake.Offset, _renderer, _ui);
         if (_renderer.PresentInParts)
             _renderer.BackBufferKept = PartialPresent.End(_renderer.ChangedParts, _renderer.DrewWhole, _renderer.DrawnWidth, _renderer.DrawnHeight);
         else Raylib.EndDrawing();
@@ -233,6 +235,7 @@ public sealed class GameHost
         _ui.Unload();
         _ui.Pictures = null;
         _pictures.Dispose();
+        _check?.Dispose();
         _renderer.Dispose();
         _input.Dispose();
         _world.Audio.Backend = null;

@@ -98,4 +98,22 @@ internal static class RenderShaders
             finalColor = vec4(vColor.rgb, vColor.a * a);
         }
         """;
+
+    /// <summary>
+    /// The kept still picture laid into the window with its depth, for raylib's own textured rectangles: colour
+    /// from the picture, depth from its depth texture at the same texel.
+    /// </summary>
+    public const string StillFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform sampler2D uDepth;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord);
+            gl_FragDepth = texture(uDepth, fragTexCoord).r;
+        }
+        """;
 }

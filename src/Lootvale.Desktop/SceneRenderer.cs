@@ -36,6 +36,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly ScreenTiles _moving = new();
     private readonly ScreenTiles _lastMoving = new();
     private readonly ScreenTiles _damage = new();
+    private readonly ScreenTiles _hidden = new();
     private readonly PixelRect[] _parts = new PixelRect[12];
     private int _partCount;
     private bool _backValid;
@@ -170,7 +171,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 var stillChange = PictureChange.Since(_shownStill, _still.Key, _still.PreviousKey, _still.LastChange);
                 var uiChange = PictureChange.Since(_shownUi, overlay!.Key, overlay.PreviousKey, overlay.LastChange);
                 if (backWasValid && stillChange is { } a && uiChange is { } b && _lastMoving.Width == width && _lastMoving.Height == height)
-                    ShowChangedParts(a, b, _shownUi != overlay.Key ? overlay.LastChangeParts : default, pulse, height);
+                    ShowChangedParts(a, b, _shownUi != overlay.Key ? overlay.LastChangeParts : default, overlay.SolidTiles, pulse, height);
                 else
                 {
                     _still.ShowColor(width, height);
@@ -259,19 +260,25 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>
     /// Over the last frame kept in the window, the still scene again where things moved last frame or move now
     /// and where the still picture or the interface changed since (the interface is laid over all of that after
-    /// the moving things), and the still depth under what moves now.
+    /// the moving things), and the still depth under what moves now. What moves under solid interface
+    /// (<paramref name="solid"/>) is never seen: it is shut out of those tiles, which are not laid again for it.
     /// </summary>
-    private void ShowChangedParts(PixelRect stillChange, PixelRect uiChange, ReadOnlySpan<PixelRect> uiParts, UiPulseLayer? pulse, int height)
+    private void ShowChangedParts(PixelRect stillChange, PixelRect uiChange, ReadOnlySpan<PixelRect> uiParts, ScreenTiles solid,
+        UiPulseLayer? pulse, int height)
     {
+        _hidden.CopyFrom(_moving);
+        _hidden.KeepOnly(solid);
+        _moving.Remove(solid);
         _damage.CopyFrom(_moving);
         _damage.Add(_lastMoving);
         _damage.Mark(stillChange);
         if (uiParts.IsEmpty) _damage.Mark(uiChange);
         else foreach (var p in uiParts) _damage.Mark(p);
         pulse?.Damage(_damage);
-        int n = _moving.Cover(_parts);
-        for (int i = 0; i < n; i++) _still.ShowDepth(_parts[i], height);
-        _still.ShowColorOn(_damage);
+        // Colour and depth in one pass over every tile laid again (the moving things are drawn over it): a copy of
+        // the depth alone costs more on a software renderer than drawing both.
+        _still.ShowOn(_damage);
+        if (_hidden.Any()) WindowDepth.Shut(_hidden, height);
         _partCount = _damage.Cover(_parts);
         DrewWhole = false;
     }

@@ -6,7 +6,7 @@ namespace Lootvale.Desktop;
 /// </summary>
 internal sealed class ScreenTiles
 {
-    public const int Size = 32;
+    public const int Size = 16;
 
     private bool[] _on = Array.Empty<bool>();
 
@@ -65,6 +65,16 @@ internal sealed class ScreenTiles
         while (r >= 0 && SameRun(column, last, r)) r--;
         return r < row - 1;
     }
+
+    /// <summary>Unmarks every tile the other grid marks (a grid of the same size; else nothing changes).</summary>
+    public void Remove(ScreenTiles other)
+    {
+        if (other.Columns != Columns || other.Rows != Rows) return;
+        for (int i = 0; i < _on.Length; i++) _on[i] &= !other._on[i];
+    }
+
+    /// <summary>Whether any tile is marked.</summary>
+    public bool Any() => Array.IndexOf(_on, true) >= 0;
 
     /// <summary>Marks every tile the other grid marks (a grid of the same size; else all of them).</summary>
     public void Add(ScreenTiles other)
@@ -126,6 +136,47 @@ internal sealed class ScreenTiles
         }
         return n;
     }
+
+    /// <summary>
+    /// Marks every tile wholly inside the window rectangle from (x0, y0) to (x1, y1); a tile cut by the window's
+    /// right or bottom edge counts as the part of it inside the window.
+    /// </summary>
+    public void MarkInside(float x0, float y0, float x1, float y1)
+    {
+        if (!(x1 > x0 && y1 > y0) || Columns == 0) return;
+        int c0 = Math.Max(0, (int)MathF.Ceiling(x0 / Size)), r0 = Math.Max(0, (int)MathF.Ceiling(y0 / Size));
+        int c1 = x1 >= Width ? Columns - 1 : (int)MathF.Floor(x1 / Size) - 1;
+        int r1 = y1 >= Height ? Rows - 1 : (int)MathF.Floor(y1 / Size) - 1;
+        for (int r = r0; r <= Math.Min(r1, Rows - 1); r++)
+            for (int c = c0; c <= Math.Min(c1, Columns - 1); c++) _on[r * Columns + c] = true;
+    }
+
+    /// <summary>
+    /// The marked tiles as window rectangles (top-left origin), one per block of rows whose marks run alike: each run
+    /// of a row, taken down the rows below that run exactly alike. Calls <paramref name="each"/> for every one.
+    /// </summary>
+    public void ForEachBlock<TState>(ref TState state, BlockAction<TState> each)
+    {
+        for (int r = 0; r < Rows; r++)
+        {
+            for (int c = 0; c < Columns; c++)
+            {
+                if (!_on[r * Columns + c]) continue;
+                int end = c;
+                while (end + 1 < Columns && _on[r * Columns + end + 1]) end++;
+                if (!RunStartsAbove(c, r))
+                {
+                    int last = r;
+                    while (last + 1 < Rows && SameRun(c, end, last + 1)) last++;
+                    int x0 = c * Size, y0 = r * Size;
+                    each(ref state, new PixelRect(x0, y0, Math.Min(Width, (end + 1) * Size) - x0, Math.Min(Height, (last + 1) * Size) - y0));
+                }
+                c = end;
+            }
+        }
+    }
+
+    public delegate void BlockAction<TState>(ref TState state, PixelRect block);
 
     /// <summary>Marks every tile the window rectangle from (x0, y0) to (x1, y1) touches.</summary>
     public void Mark(float x0, float y0, float x1, float y1)

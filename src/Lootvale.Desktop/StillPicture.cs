@@ -24,6 +24,8 @@ internal sealed class StillPicture : IDisposable
     private ulong _key;
     private ulong _viewKey;
     private int _depthMask = DepthBit;
+    private Shader _withDepth;
+    private int _withDepthTexture;
 
     /// <summary>Makes (or remakes) the buffer for a window of this size; false when none can be made.</summary>
     public bool Fits(int width, int height)
@@ -56,6 +58,7 @@ internal sealed class StillPicture : IDisposable
     public static ulong KeyFor(ulong viewKey, ulong shapes) => viewKey ^ shapes ^ (shapes >> 29);
 
     public bool Holds(ulong key) => _has && _key == key;
+
 
     /// <summary>Whether the picture was drawn with this view (so only what changed among its shapes needs drawing).</summary>
     public bool SameView(ulong viewKey) => _has && _viewKey == viewKey;
@@ -128,18 +131,36 @@ internal sealed class StillPicture : IDisposable
     /// </summary>
     public void ShowColorOn(ScreenTiles tiles) => DrawOnTiles(_target.Texture, tiles);
 
-    /// <summary>Copies the depth (with its stencil, when it has one) into the window in this window rectangle.</summary>
-    public void ShowDepth(PixelRect r, int height)
+    /// <summary>
+    /// Covers the marked tiles of the window with the picture's colour and its depth: unblended textured quads whose
+    /// shader writes the depth texture's value, in one batch, passing the depth test whatever the window holds.
+    /// </summary>
+    public void ShowOn(ScreenTiles tiles)
     {
-        if (!r.IsEmpty) Copy(_target.Id, 0, r.X, height - r.Bottom, r.Right, height - r.Y, _depthMask);
+        if (_withDepth.Id == 0)
+        {
+            _withDepth = Raylib.LoadShaderFromMemory(null, RenderShaders.StillFragment);
+            _withDepthTexture = Raylib.GetShaderLocation(_withDepth, "uDepth");
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        WindowDepth.TestAlways();
+        Raylib.BeginShaderMode(_withDepth);
+        DrawOnTiles(_target.Texture, tiles, (_withDepth, _withDepthTexture, _target.Depth));
+        Raylib.EndShaderMode();
+        WindowDepth.TestNearer();
     }
 
     /// <summary>Covers the marked tiles of the window with a picture's texture, unblended, in one batch.</summary>
-    internal static void DrawOnTiles(Texture2D tex, ScreenTiles tiles)
+    /// <param name="depth">The shader in use and its sampler for the depth laid along (the depth test left to the caller).</param>
+    internal static void DrawOnTiles(Texture2D tex, ScreenTiles tiles, (Shader Shader, int Location, Texture2D Texture)? depth = null)
     {
         int w = tex.Width, h = tex.Height;
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthTest();
+        // A batch drawn forgets the textures its shader samples besides its own: given after the last one.
+        if (depth is { } d) Raylib.SetShaderValueTexture(d.Shader, d.Location, d.Texture);
+        else Rlgl.DisableDepthTest();
         Rlgl.DisableColorBlend();
         for (int r = 0; r < tiles.Rows; r++)
         {
@@ -185,5 +206,7 @@ internal sealed class StillPicture : IDisposable
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         _target = default;
         _has = false;
+        if (_withDepth.Id != 0) Raylib.UnloadShader(_withDepth);
+        _withDepth = default;
     }
 }

@@ -17,6 +17,7 @@ internal sealed class UiPicture : IDisposable
     private RenderTexture2D _target;
     private ulong _key;
     private readonly ScreenTiles _painted = new();
+    private readonly ScreenTiles _solid = new();
     private readonly PixelRect[] _parts = new PixelRect[4];
     private int _partCount;
 
@@ -28,6 +29,8 @@ internal sealed class UiPicture : IDisposable
         Dispose();
         _target = ColorTarget.Load(width, height, windowLayout: false);
         _painted.Fit(width, height);
+        _solid.Fit(width, height);
+        _solid.Clear();
         return _target.Id != 0;
     }
 
@@ -102,6 +105,9 @@ internal sealed class UiPicture : IDisposable
 
     /// <summary>The tiles the picture has paint on.</summary>
     public ScreenTiles PaintedTiles => _painted;
+
+    /// <summary>The tiles where the picture is wholly opaque: the scene under them never shows.</summary>
+    public ScreenTiles SolidTiles => _solid;
 
     /// <summary>Something is painted in this window rectangle (top-left origin).</summary>
     public void Mark(float x0, float y0, float x1, float y1) => _painted.Mark(x0, y0, x1, y1);

@@ -125,13 +125,16 @@ internal sealed class UiRenderer
             Paints++;
             Painted = true;
             // Apart changes far apart (a timer at the top, a label at the bottom) are painted apart.
-            if (parts.Length > 1) foreach (var part in parts) Paint(items, fonts, windowW, windowH, screen, _picture, part);
-            else Paint(items, fonts, windowW, windowH, screen, _picture, dirty);
+            if (parts.Length > 1) foreach (var part in parts) Paint(items, fonts, windowW, windowH, screen, _picture, part, apart: true);
+            else Paint(items, fonts, windowW, windowH, screen, _picture, dirty, apart: true);
         }
         // Text drawn with a stand-in atlas (its own size still loading) is painted again, all of it, next frame.
         bool complete = FontFace.Borrowed == borrowed;
         _picture.End(complete ? key : 0);
         _paintedAll = complete;
+        var solid = _picture.SolidTiles;
+        solid.Clear();
+        UiOpaqueArea.Mark(items, windowW, windowH, screen, solid, _pulse);
         return true;
     }
 
@@ -232,7 +235,7 @@ internal sealed class UiRenderer
         return (sx, sy, new Matrix3x2(sx, 0, 0, -sy, 0, windowH));
     }
 
-    /// <summary>Paints the interface straight into the window (no kept picture).</summary>
+    /// <summary>Paints the interface straight into the window (no kept picture), every element of it.</summary>
     public void Draw(GameWorld world)
     {
         var fonts = _fonts;
@@ -254,8 +257,9 @@ internal sealed class UiRenderer
 
     /// <param name="dirty">When given, only this window rectangle is painted (the picture keeps the rest).</param>
     /// <param name="shift">Window pixels the painting is moved up and left by (a picture of a part of the window).</param>
+    /// <param name="apart">The items are this frame's draw list: those drawn apart (<see cref="Pulse"/>) are left out.</param>
     private void Paint(IReadOnlyList<UiDrawItem> items, UiFonts fonts, float windowW, float windowH, Vector2 screen, UiPicture? picture,
-        PixelRect? dirty = null, Vector2 shift = default)
+        PixelRect? dirty = null, Vector2 shift = default, bool apart = false)
     {
         var (sx, sy, toWindow) = WindowMapping(windowW, windowH, screen);
         toWindow.Translation -= shift;
@@ -273,7 +277,7 @@ internal sealed class UiRenderer
         var scissor = none;
         for (int i = 0; i < items.Count; i++)
         {
-            if (picture is not null && _pulse.Holds(i)) continue;
+            if (apart && _pulse.Holds(i)) continue;
             var item = items[i];
             var want = none;
             if (item.Clipped)

@@ -17,8 +17,9 @@ internal static unsafe class WindowFormats
     private const int Rgba = 0x1908;
     private const int Bgra = 0x80E1;
     private const int UnsignedByte = 0x1401;
-    private const int Renderbuffer = 0x8D41;
     private const int Depth24Stencil8 = 0x88F0;
+    private const int DepthStencil = 0x84F9;
+    private const int UnsignedInt248 = 0x84FA;
 
     private static bool? _available;
 
@@ -30,7 +31,7 @@ internal static unsafe class WindowFormats
             bool ok = false;
             if (OperatingSystem.IsLinux() && NativeLibrary.TryLoad(LibGl, out var lib))
             {
-                ok = NativeLibrary.TryGetExport(lib, "glTexImage2D", out _) && NativeLibrary.TryGetExport(lib, "glRenderbufferStorage", out _);
+                ok = NativeLibrary.TryGetExport(lib, "glTexImage2D", out _);
             }
             _available = ok;
             return ok;
@@ -48,13 +49,13 @@ internal static unsafe class WindowFormats
         return true;
     }
 
-    /// <summary>Stores the renderbuffer <paramref name="renderbuffer"/> as depth with stencil, the window's layout; false when it cannot.</summary>
-    public static bool MakeWindowDepth(uint renderbuffer, int width, int height)
+    /// <summary>Stores the depth texture <paramref name="texture"/> as depth with stencil, the window's layout; false when it cannot.</summary>
+    public static bool MakeWindowDepthTexture(uint texture, int width, int height)
     {
         if (!Available) return false;
-        glBindRenderbuffer(Renderbuffer, renderbuffer);
-        glRenderbufferStorage(Renderbuffer, Depth24Stencil8, width, height);
-        glBindRenderbuffer(Renderbuffer, 0);
+        glBindTexture(Texture2D, texture);
+        glTexImage2D(Texture2D, 0, Depth24Stencil8, width, height, 0, DepthStencil, UnsignedInt248, null);
+        glBindTexture(Texture2D, 0);
         return true;
     }
 
@@ -62,7 +63,4 @@ internal static unsafe class WindowFormats
 
     [DllImport(LibGl)] private static extern void glTexImage2D(int target, int level, int internalFormat, int width, int height, int border, int format, int type, void* pixels);
 
-    [DllImport(LibGl)] private static extern void glBindRenderbuffer(int target, uint renderbuffer);
-
-    [DllImport(LibGl)] private static extern void glRenderbufferStorage(int target, int internalFormat, int width, int height);
 }
