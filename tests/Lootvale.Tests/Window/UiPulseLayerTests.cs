@@ -134,4 +134,22 @@ public class UiPulseLayerTests
         Assert.True(before == during && withButton != withButtonDuring && afterChange != during,
             $"with the pulse apart {before:x} -> {during:x}; in the picture {withButton:x} -> {withButtonDuring:x}; another element {afterChange:x}");
     }
+
+    [Fact]
+    public void A_button_drawn_apart_hides_nothing_in_the_interface_picture()
+    {
+        Pulse(new Vector3(1.1f));
+        _ui.Host.Frames(10);
+        var items = Find();
+        var inPicture = new ScreenTiles();
+        inPicture.Fit(1080, 1920);
+        var apart = new ScreenTiles();
+        apart.Fit(1080, 1920);
+
+        UiOpaqueArea.Mark(items, 1080, 1920, Screen, inPicture);
+        UiOpaqueArea.Mark(items, 1080, 1920, Screen, apart, _layer);
+
+        // Solid as it is, the button is not in the picture: the scene under it shows wherever its quad has shrunk.
+        Assert.True(_layer.Active && inPicture.Any() && !apart.Any(), $"drawn apart {_layer.Active}, solid tiles in the picture {inPicture.Any()}, apart {apart.Any()}");
+    }
 }
