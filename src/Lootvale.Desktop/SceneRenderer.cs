@@ -37,6 +37,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly ScreenTiles _lastMoving = new();
     private readonly ScreenTiles _damage = new();
     private readonly ScreenTiles _hidden = new();
+    private readonly ScreenTiles _laid = new();
     private readonly PixelRect[] _parts = new PixelRect[12];
     private int _partCount;
     private bool _backValid;
@@ -276,8 +277,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         else foreach (var p in uiParts) _damage.Mark(p);
         pulse?.Damage(_damage);
         // Colour and depth in one pass over every tile laid again (the moving things are drawn over it): a copy of
-        // the depth alone costs more on a software renderer than drawing both.
-        _still.ShowOn(_damage);
+        // the depth alone costs more on a software renderer than drawing both. Not under solid interface, which
+        // hides whatever lies under it when it is laid over these tiles.
+        _laid.CopyFrom(_damage);
+        _laid.Remove(solid);
+        _still.ShowOn(_laid);
         if (_hidden.Any()) WindowDepth.Shut(_hidden, height);
         _partCount = _damage.Cover(_parts);
         DrewWhole = false;

@@ -22,16 +22,9 @@ internal sealed class UiRenderer
     private readonly UiPicture _picture = new();
     private readonly UiPulseLayer _pulse = new();
     private UiFonts? _fonts;
-    private Graphic?[] _lastGraphic = new Graphic?[256];
-    private ulong[] _lastHash = new ulong[256];
-    private Vector4[] _lastBounds = new Vector4[256];
-    private int _lastCount;
-    private int _lastW, _lastH;
-    private Vector2 _lastScreen;
+    private readonly UiChanges _changes = new();
     private bool _paintedAll;
     private int _picturesVersion;
-    private readonly PixelRect[] _dirtyParts = new PixelRect[4];
-    private int _dirtyCount;
 
     /// <summary>Milliseconds after which a glyph atlas no label was painted with is unloaded.</summary>
     private const long AtlasIdleMs = 15_000;
@@ -116,8 +109,8 @@ internal sealed class UiRenderer
         }
         else if (_picture.Holds(key)) return true;
 
-        var dirty = Changed(items, windowW, windowH, screen);
-        var parts = dirty is null ? ReadOnlySpan<PixelRect>.Empty : _dirtyParts.AsSpan(0, _dirtyCount);
+        var dirty = _changes.Since(items, windowW, windowH, screen, _paintedAll, _pulse);
+        var parts = dirty is null ? ReadOnlySpan<PixelRect>.Empty : _changes.Parts;
         _picture.Begin(dirty, parts);
         int borrowed = FontFace.Borrowed;
         if (items.Count > 0)
@@ -138,7 +131,7 @@ internal sealed class UiRenderer
         return true;
     }
 
-    private void PaintPulse(UiFonts fonts, int windowW, int windowH, System.Numerics.Vector2 screen)
+    private void PaintPulse(UiFonts fonts, int windowW, int windowH, Vector2 screen)
     {
         if (!_pulse.BeginPaint())
         {
@@ -149,82 +142,6 @@ internal sealed class UiRenderer
         var area = _pulse.Area;
         Paint(_pulse.LargestItems, fonts, windowW, windowH, screen, null, shift: new Vector2(area.X, area.Y));
         _pulse.EndPaint(FontFace.Borrowed == borrowed);
-    }
-
-    /// <summary>
-    /// The part of the window to paint again, from what changed since the last painting: the old and new extent
-    /// of every element whose key changed. Null for all of it: the first time, after an incomplete painting, when
-    /// elements came, went or changed places, or when most of the window changed anyway.
-    /// </summary>
-    private PixelRect? Changed(IReadOnlyList<UiDrawItem> items, int windowW, int windowH, Vector2 screen)
-    {
-        int n = items.Count;
-        bool all = !_paintedAll || n != _lastCount || windowW != _lastW || windowH != _lastH || screen != _lastScreen;
-        if (_lastGraphic.Length < n)
-        {
-            int cap = Math.Max(n, _lastGraphic.Length * 2);
-            Array.Resize(ref _lastGraphic, cap);
-            Array.Resize(ref _lastHash, cap);
-            Array.Resize(ref _lastBounds, cap);
-        }
-        var (sx, sy, toWindow) = WindowMapping(windowW, windowH, screen);
-        _dirtyCount = 0;
-        for (int i = 0; i < n; i++)
-        {
-            var item = items[i];
-            // An element drawn over the picture is not in it: a constant key and no extent.
-            bool live = _pulse.Holds(i);
-            ulong h = live ? UiPulseLayer.ItemKey : UiPictureKey.Item(item);
-            var bounds = live ? new Vector4(0, 0, -1, -1) : Extent(item, toWindow, sx, sy, windowH);
-            if (!all)
-            {
-                if (!ReferenceEquals(item.Graphic, _lastGraphic[i])) all = true;
-                else if (h != _lastHash[i])
-                {
-                    AddDirty(_lastBounds[i], windowW, windowH);
-                    AddDirty(bounds, windowW, windowH);
-                }
-            }
-            _lastGraphic[i] = item.Graphic;
-            _lastHash[i] = h;
-            _lastBounds[i] = bounds;
-        }
-        for (int i = n; i < _lastCount && i < _lastGraphic.Length; i++) _lastGraphic[i] = null;
-        _lastCount = n;
-        _lastW = windowW;
-        _lastH = windowH;
-        _lastScreen = screen;
-        if (all) return null;
-        var union = default(PixelRect);
-        long area = 0;
-        for (int i = 0; i < _dirtyCount; i++)
-        {
-            union = union.Union(_dirtyParts[i]);
-            area += _dirtyParts[i].Area;
-        }
-        if (union.IsEmpty) return default(PixelRect); // what changed paints nothing visible
-        if (area * 2 > (long)windowW * windowH) return null;
-        return union;
-    }
-
-    /// <summary>
-    /// Adds an element's extent to the parts to paint again: into the part it grows least (when that costs less
-    /// than a part of its own), else as a part of its own while there is room.
-    /// </summary>
-    private void AddDirty(Vector4 bounds, int windowW, int windowH)
-    {
-        if (!(bounds.Z > bounds.X)) return;
-        var r = PixelRect.FromCorners(bounds.X - 1, bounds.Y - 1, bounds.Z + 1, bounds.W + 1, windowW, windowH);
-        if (r.IsEmpty) return;
-        int best = -1;
-        long bestGrowth = long.MaxValue;
-        for (int i = 0; i < _dirtyCount; i++)
-        {
-            long growth = _dirtyParts[i].Union(r).Area - _dirtyParts[i].Area;
-            if (growth < bestGrowth) { bestGrowth = growth; best = i; }
-        }
-        if (best >= 0 && (bestGrowth <= r.Area || _dirtyCount == _dirtyParts.Length)) _dirtyParts[best] = _dirtyParts[best].Union(r);
-        else _dirtyParts[_dirtyCount++] = r;
     }
 
     internal static (float Sx, float Sy, Matrix3x2 ToWindow) WindowMapping(float windowW, float windowH, Vector2 screen)
