@@ -64,9 +64,6 @@ internal sealed class UiPulseLayer : IDisposable
     /// <summary>Where the small picture lies in the window at the largest scale (top-left origin).</summary>
     public PixelRect Area => _area;
 
-    /// <summary>Times the small picture was painted since start.</summary>
-    public int Paints { get; private set; }
-
     /// <summary>The window rectangle the quad covers this frame (empty when none is drawn).</summary>
     public PixelRect Shown => Active ? _shown : default;
 
@@ -220,7 +217,6 @@ internal sealed class UiPulseLayer : IDisposable
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         _made = complete;
-        Paints++;
     }
 
     /// <summary>Marks the tiles to draw again on a kept back buffer: under this frame's quad and under the last one.</summary>
