@@ -115,6 +115,7 @@ public sealed class GameHost
         bool keep = !Multisampled && Environment.GetEnvironmentVariable("LOOTVALE_KEEP_PICTURES") != "0";
         _renderer.KeepStillPicture = keep;
         _ui.KeepPicture = keep;
+        _ui.PulseApart = Environment.GetEnvironmentVariable("LOOTVALE_PULSE_APART") != "0";
         _renderer.PresentInParts = keep && PartialPresent.Available;
         _input.Fill(_world.Input);
         _world.Input.EndFrame();
@@ -216,7 +217,7 @@ public sealed class GameHost
         // A kept interface picture is laid over the scene by the scene renderer (joined with its own kept picture);
         // else the interface is painted over the scene here.
         bool kept = _ui.PreparePicture(_world);
-        _renderer.Draw(_world, _shake.Offset, kept ? _ui.Picture : null);
+        _renderer.Draw(_world, _shake.Offset, kept ? _ui.Picture : null, kept ? _ui.Pulse : null);
         if (!kept) _ui.Draw(_world);
         _renderer.Stats.UiVertices = _ui.Vertices;
         _renderer.Stats.UiPainted = _ui.Painted ? 1 : 0;

@@ -115,14 +115,14 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>Clears to the camera's background and draws the scene. <paramref name="shake"/> moves the view
     /// sideways and up in the camera's own plane (world units).</summary>
-    public void Draw(GameWorld world, Vector2 shake) => Draw(world, shake, null);
+    public void Draw(GameWorld world, Vector2 shake) => Draw(world, shake, null, null);
 
     /// <summary>
     /// Draws the scene with the interface's kept picture over it. With the still picture kept too, the two are
     /// joined once into one picture whenever either changes, and each frame only what moved is drawn over it, with
-    /// the interface laid over again where the two meet.
+    /// the interface laid over again where the two meet. The <paramref name="pulse"/>'s quad is laid over it all.
     /// </summary>
-    internal void Draw(GameWorld world, Vector2 shake, UiPicture? overlay)
+    internal void Draw(GameWorld world, Vector2 shake, UiPicture? overlay, UiPulseLayer? pulse)
     {
         Stats.Clear();
         DrewWhole = true;
@@ -136,6 +136,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             Raylib.ClearBackground(new Color(20, 24, 32, 255));
             overlay?.Show();
+            pulse?.Show();
             return;
         }
         var bg = cam.Background;
@@ -171,7 +172,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 var stillChange = PictureChange.Since(_shownStill, _still.Key, _still.PreviousKey, _still.LastChange);
                 var uiChange = PictureChange.Since(_shownUi, overlay!.Key, overlay.PreviousKey, overlay.LastChange);
                 if (backWasValid && stillChange is { } a && uiChange is { } b && _lastMoving.Width == width && _lastMoving.Height == height)
-                    ShowChangedParts(a, b, _shownUi != overlay.Key ? overlay.LastChangeParts : default, overlay.SolidTiles, height);
+                    ShowChangedParts(a, b, _shownUi != overlay.Key ? overlay.LastChangeParts : default, overlay.SolidTiles, pulse, height);
                 else
                 {
                     _still.ShowColor(width, height);
@@ -228,6 +229,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             else if (joined) overlay.Show(_moving);
             else overlay.Show();
         }
+        pulse?.Show();
 
         // Back to what raylib's 2D drawing expects.
         Rlgl.EnableDepthMask();
@@ -262,7 +264,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// the moving things), and the still depth under what moves now. What moves under solid interface
     /// (<paramref name="solid"/>) is never seen: it is shut out of those tiles, which are not laid again for it.
     /// </summary>
-    private void ShowChangedParts(PixelRect stillChange, PixelRect uiChange, ReadOnlySpan<PixelRect> uiParts, ScreenTiles solid, int height)
+    private void ShowChangedParts(PixelRect stillChange, PixelRect uiChange, ReadOnlySpan<PixelRect> uiParts, ScreenTiles solid,
+        UiPulseLayer? pulse, int height)
     {
         _hidden.CopyFrom(_moving);
         _hidden.KeepOnly(solid);
@@ -272,6 +275,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _damage.Mark(stillChange);
         if (uiParts.IsEmpty) _damage.Mark(uiChange);
         else foreach (var p in uiParts) _damage.Mark(p);
+        pulse?.Damage(_damage);
         // Colour and depth in one pass over every tile laid again (the moving things are drawn over it): a copy of
         // the depth alone costs more on a software renderer than drawing both. Not under solid interface, which
         // hides whatever lies under it when it is laid over these tiles.

@@ -35,7 +35,9 @@ internal sealed class UiChanges
     /// incomplete painting, when the window changed, when elements kept changed their order, or when most of the
     /// window changed anyway.
     /// </summary>
-    public PixelRect? Since(IReadOnlyList<UiDrawItem> items, int windowW, int windowH, Vector2 screen, bool lastComplete)
+    /// <param name="apart">Elements it draws this frame are not in the picture: they count as painting nothing.</param>
+    public PixelRect? Since(IReadOnlyList<UiDrawItem> items, int windowW, int windowH, Vector2 screen, bool lastComplete,
+        UiPulseLayer? apart = null)
     {
         int n = items.Count;
         bool all = !lastComplete || windowW != _lastW || windowH != _lastH || screen != _lastScreen;
@@ -53,8 +55,10 @@ internal sealed class UiChanges
         for (int i = 0; i < n; i++)
         {
             var item = items[i];
-            ulong h = UiPictureKey.Item(item);
-            var bounds = UiRenderer.Extent(item, toWindow, sx, sy, windowH);
+            // An element drawn over the picture is not in it: a constant key and no extent.
+            bool drawnApart = apart is not null && apart.Holds(i);
+            ulong h = drawnApart ? UiPulseLayer.ItemKey : UiPictureKey.Item(item);
+            var bounds = drawnApart ? new Vector4(0, 0, -1, -1) : UiRenderer.Extent(item, toWindow, sx, sy, windowH);
             _hash[i] = h;
             _bounds[i] = bounds;
             if (all) continue;

@@ -16,7 +16,9 @@ internal static class UiOpaqueArea
     private const float Fringe = 2f;
 
     /// <summary>Marks the tiles the interface's solid shapes cover (window of <paramref name="windowH"/> rows).</summary>
-    public static void Mark(IReadOnlyList<UiDrawItem> items, float windowW, float windowH, Vector2 screen, ScreenTiles tiles)
+    /// <param name="apart">Elements it draws are not in the interface's picture: they hide nothing there.</param>
+    public static void Mark(IReadOnlyList<UiDrawItem> items, float windowW, float windowH, Vector2 screen, ScreenTiles tiles,
+        UiPulseLayer? apart = null)
     {
         float sx = screen.X > 0 ? windowW / screen.X : 1f;
         float sy = screen.Y > 0 ? windowH / screen.Y : 1f;
@@ -25,7 +27,7 @@ internal static class UiOpaqueArea
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            if (item.Graphic is not Image image || !Solid(image)) continue;
+            if (item.Graphic is not Image image || !Solid(image) || (apart is not null && apart.Holds(i))) continue;
             var m = item.ToScreen * toWindow;
             // Unrotated only: then the rect maps to a window rectangle.
             if (MathF.Abs(m.M12) > 1e-4f || MathF.Abs(m.M21) > 1e-4f) continue;

@@ -71,6 +71,12 @@ internal sealed class UiPicture : IDisposable
             Raylib.ClearBackground(new Color(0, 0, 0, 0));
             _painted.Clear();
         }
+        BeginPremultiplied();
+    }
+
+    /// <summary>Painting from here on adds premultiplied colour and coverage (see the class summary).</summary>
+    public static void BeginPremultiplied()
+    {
         Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }

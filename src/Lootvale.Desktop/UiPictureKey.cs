@@ -11,7 +11,8 @@ namespace Lootvale.Desktop;
 /// </summary>
 internal static class UiPictureKey
 {
-    public static ulong Of(IReadOnlyList<UiDrawItem> items, int windowW, int windowH, System.Numerics.Vector2 screen)
+    /// <param name="pulse">Elements it draws this frame stand for themselves: they are not in the picture.</param>
+    public static ulong Of(IReadOnlyList<UiDrawItem> items, int windowW, int windowH, System.Numerics.Vector2 screen, UiPulseLayer? pulse = null)
     {
         var h = new HashCode();
         h.Add(windowW);
@@ -19,7 +20,8 @@ internal static class UiPictureKey
         h.Add(screen);
         h.Add(items.Count);
         ulong key = (ulong)(uint)h.ToHashCode();
-        for (int i = 0; i < items.Count; i++) key = (key ^ Item(items[i])) * 1099511628211UL;
+        for (int i = 0; i < items.Count; i++)
+            key = (key ^ (pulse is not null && pulse.Holds(i) ? UiPulseLayer.ItemKey : Item(items[i]))) * 1099511628211UL;
         return key == 0 ? 1 : key;
     }
 

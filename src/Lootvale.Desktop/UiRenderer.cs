@@ -20,6 +20,7 @@ internal sealed class UiRenderer
     private readonly UiPainter _painter = new();
     private readonly UiImageDrawer _images;
     private readonly UiPicture _picture = new();
+    private readonly UiPulseLayer _pulse = new();
     private UiFonts? _fonts;
     private readonly UiChanges _changes = new();
     private bool _paintedAll;
@@ -43,6 +44,9 @@ internal sealed class UiRenderer
     /// <summary>Keep the painted interface as a picture between changes (where the window takes it as it is).</summary>
     public bool KeepPicture { get; set; }
 
+    /// <summary>Draw pulsing elements over the kept picture from a small picture of their own (<see cref="UiPulseLayer"/>).</summary>
+    public bool PulseApart { get; set; } = true;
+
     /// <summary>Times the interface was painted since start.</summary>
     public int Paints { get; private set; }
 
@@ -62,12 +66,16 @@ internal sealed class UiRenderer
     public void Unload()
     {
         _picture.Dispose();
+        _pulse.Dispose();
         _fonts?.Unload();
         _fonts = null;
     }
 
     /// <summary>The kept picture of the interface; valid this frame after <see cref="PreparePicture"/> said so.</summary>
     public UiPicture Picture => _picture;
+
+    /// <summary>The pulsing elements drawn over the kept picture instead of in it; active this frame after <see cref="PreparePicture"/> said so.</summary>
+    public UiPulseLayer Pulse => _pulse;
 
     /// <summary>
     /// Lays out the interface and, when it is kept as a picture, paints the picture again if anything in it changed.
@@ -78,6 +86,7 @@ internal sealed class UiRenderer
     {
         Vertices = 0;
         Painted = false;
+        _pulse.Drop();
         var fonts = _fonts;
         if (fonts is null) return false;
         var items = Layout(world, fonts);
@@ -86,7 +95,11 @@ internal sealed class UiRenderer
         if (!KeepPicture || Raylib.GetRenderWidth() != windowW || Raylib.GetRenderHeight() != windowH || !_picture.Fits(windowW, windowH))
             return false;
         var screen = world.Input.ScreenSize;
-        ulong key = UiPictureKey.Of(items, windowW, windowH, screen);
+        // A pulsing button is drawn over the picture from a small one of its own, which spares painting it again
+        // in the big picture at every step of its pulse.
+        if (PulseApart) _pulse.Find(world, items, windowW, windowH, screen);
+        if (_pulse.NeedsPaint) PaintPulse(fonts, windowW, windowH, screen);
+        ulong key = UiPictureKey.Of(items, windowW, windowH, screen, _pulse);
         // Model pictures made since the last painting replace the icons painted in their place.
         int pictures = _images.Pictures?.Version ?? 0;
         if (pictures != _picturesVersion)
@@ -96,15 +109,17 @@ internal sealed class UiRenderer
         }
         else if (_picture.Holds(key)) return true;
 
-        var dirty = _changes.Since(items, windowW, windowH, screen, _paintedAll);
+        var dirty = _changes.Since(items, windowW, windowH, screen, _paintedAll, _pulse);
         var parts = dirty is null ? ReadOnlySpan<PixelRect>.Empty : _changes.Parts;
         _picture.Begin(dirty, parts);
         int borrowed = FontFace.Borrowed;
         if (items.Count > 0)
         {
+            Paints++;
+            Painted = true;
             // Apart changes far apart (a timer at the top, a label at the bottom) are painted apart.
-            if (parts.Length > 1) foreach (var part in parts) Paint(items, fonts, windowW, windowH, screen, _picture, part);
-            else Paint(items, fonts, windowW, windowH, screen, _picture, dirty);
+            if (parts.Length > 1) foreach (var part in parts) Paint(items, fonts, windowW, windowH, screen, _picture, part, apart: true);
+            else Paint(items, fonts, windowW, windowH, screen, _picture, dirty, apart: true);
         }
         // Text drawn with a stand-in atlas (its own size still loading) is painted again, all of it, next frame.
         bool complete = FontFace.Borrowed == borrowed;
@@ -112,8 +127,21 @@ internal sealed class UiRenderer
         _paintedAll = complete;
         var solid = _picture.SolidTiles;
         solid.Clear();
-        UiOpaqueArea.Mark(items, windowW, windowH, screen, solid);
+        UiOpaqueArea.Mark(items, windowW, windowH, screen, solid, _pulse);
         return true;
+    }
+
+    private void PaintPulse(UiFonts fonts, int windowW, int windowH, Vector2 screen)
+    {
+        if (!_pulse.BeginPaint())
+        {
+            _pulse.Drop();
+            return;
+        }
+        int borrowed = FontFace.Borrowed;
+        var area = _pulse.Area;
+        Paint(_pulse.LargestItems, fonts, windowW, windowH, screen, null, shift: new Vector2(area.X, area.Y));
+        _pulse.EndPaint(FontFace.Borrowed == borrowed);
     }
 
     internal static (float Sx, float Sy, Matrix3x2 ToWindow) WindowMapping(float windowW, float windowH, Vector2 screen)
@@ -124,13 +152,15 @@ internal sealed class UiRenderer
         return (sx, sy, new Matrix3x2(sx, 0, 0, -sy, 0, windowH));
     }
 
-    /// <summary>Paints the interface straight into the window (no kept picture).</summary>
+    /// <summary>Paints the interface straight into the window (no kept picture), every element of it.</summary>
     public void Draw(GameWorld world)
     {
         var fonts = _fonts;
         if (fonts is null) return;
         var items = Layout(world, fonts);
         if (items.Count == 0) return;
+        Paints++;
+        Painted = true;
         Paint(items, fonts, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), world.Input.ScreenSize, null);
     }
 
@@ -143,12 +173,13 @@ internal sealed class UiRenderer
     }
 
     /// <param name="dirty">When given, only this window rectangle is painted (the picture keeps the rest).</param>
+    /// <param name="shift">Window pixels the painting is moved up and left by (a picture of a part of the window).</param>
+    /// <param name="apart">The items are this frame's draw list: those drawn apart (<see cref="Pulse"/>) are left out.</param>
     private void Paint(IReadOnlyList<UiDrawItem> items, UiFonts fonts, float windowW, float windowH, Vector2 screen, UiPicture? picture,
-        PixelRect? dirty = null)
+        PixelRect? dirty = null, Vector2 shift = default, bool apart = false)
     {
-        Paints++;
-        Painted = true;
         var (sx, sy, toWindow) = WindowMapping(windowW, windowH, screen);
+        toWindow.Translation -= shift;
         float dpi = windowW > 0 ? MathF.Max(1f, Raylib.GetRenderWidth() / windowW) : 1f;
         float fringe = 1f / dpi;
 
@@ -163,6 +194,7 @@ internal sealed class UiRenderer
         var scissor = none;
         for (int i = 0; i < items.Count; i++)
         {
+            if (apart && _pulse.Holds(i)) continue;
             var item = items[i];
             var want = none;
             if (item.Clipped)

@@ -124,6 +124,30 @@ public sealed class TweenRunner
         return new TweenState();
     }
 
+    // ---- asking about tweens ----
+
+    /// <summary>
+    /// Fills <paramref name="into"/> with the nodes whose scale pulses without end between two scales (a started,
+    /// endlessly looping scale tween, alike on x and y at both ends, with an ease that stays between them) and those
+    /// two scales; returns how many (at most the span's length). A renderer may draw such a node from one picture
+    /// of it made at the larger scale.
+    /// </summary>
+    public int ScalePulses(Span<ScalePulse> into)
+    {
+        int n = 0;
+        for (int i = 0; i < _active.Count && n < into.Length; i++)
+        {
+            var s = _active[i];
+            if (s.Dead || !s.Started || s.Kind != TweenKind.Scale || s.Loops >= 0 || s.Node is not { IsAlive: true } node) continue;
+            if (s.From.X != s.From.Y || s.To.X != s.To.Y || !(s.From.X > 0f) || !(s.To.X > 0f) || Overshoots(s.Ease)) continue;
+            into[n++] = new ScalePulse(node, MathF.Min(s.From.X, s.To.X), MathF.Max(s.From.X, s.To.X));
+        }
+        return n;
+    }
+
+    /// <summary>Whether the ease leaves [0, 1] on the way (the value then passes its ends).</summary>
+    private static bool Overshoots(Ease ease) => ease is Ease.InBack or Ease.OutBack or Ease.OutElastic or Ease.Punch;
+
     // ---- stopping tweens ----
 
     /// <summary>
