@@ -26,7 +26,7 @@ internal static unsafe class ColorTarget
         if (depth)
         {
             // Depth with stencil, as the window's, when it can be had (the stencil is never used, only copied along);
-            // a texture, so shaders can test against it.
+            // a texture, so a shader can lay it into the window along with the colour.
             target.Depth.Id = Rlgl.LoadTextureDepth(width, height, false);
             target.Depth.Width = width;
             target.Depth.Height = height;

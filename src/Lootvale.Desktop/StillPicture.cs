@@ -59,7 +59,6 @@ internal sealed class StillPicture : IDisposable
 
     public bool Holds(ulong key) => _has && _key == key;
 
-
     /// <summary>Whether the picture was drawn with this view (so only what changed among its shapes needs drawing).</summary>
     public bool SameView(ulong viewKey) => _has && _viewKey == viewKey;
 
